@@ -1,0 +1,55 @@
+using System.CommandLine;
+
+namespace VanDu.Desktop;
+
+/// <summary>The command line of the desktop program. New options add one field here and one in <see cref="DesktopOptions"/>.</summary>
+internal static class DesktopCommandLine
+{
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the record store (default: the user's application data)", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window on the headless platform, in real time" };
+        var quitAfter = new Option<double?>("--quit-after") { Description = "End the program after this many seconds", HelpName = "SECONDS" };
+        quitAfter.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
+            {
+                r.AddError("--quit-after needs a positive number of seconds");
+            }
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG a few seconds after start", HelpName = "FILE" };
+        var logLevel = new Option<LogLevel>("--log-level")
+        {
+            Description = "Lowest level written to the log file (Debug, Info, Warning, Error)",
+            DefaultValueFactory = _ => LogLevel.Info,
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel };
+        root.SetAction(parse => run(new DesktopOptions
+        {
+            DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
+            Headless = parse.GetValue(headless),
+            QuitAfter = parse.GetValue(quitAfter),
+            Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+            LogLevel = parse.GetValue(logLevel),
+        }));
+        return root;
+    }
+
+    /// <summary>Parses without running: the options, or the errors the parser found.</summary>
+    public static (DesktopOptions? Options, IReadOnlyList<string> Errors) Parse(string[] args)
+    {
+        DesktopOptions? parsed = null;
+        var result = Build(o =>
+        {
+            parsed = o;
+            return 0;
+        }).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return (null, [.. result.Errors.Select(e => e.Message)]);
+        }
+        result.Invoke();
+        return (parsed, []);
+    }
+}

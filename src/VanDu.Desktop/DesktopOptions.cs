@@ -1,0 +1,22 @@
+namespace VanDu.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record DesktopOptions
+{
+    /// <summary>How long after start the screenshot is taken: long enough for the first screen to settle.</summary>
+    public static readonly TimeSpan ScreenshotDelay = TimeSpan.FromSeconds(3);
+
+    /// <summary>The record store's folder (the user's application data folder when not given).</summary>
+    public string DataDir { get; init; } = DesktopPaths.DefaultDataFolder;
+
+    /// <summary>Run on the headless platform in real time, with no window.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds after which the program ends by itself.</summary>
+    public double? QuitAfter { get; init; }
+
+    /// <summary>PNG file for a picture of the window a few seconds after start (windowed runs only).</summary>
+    public string? Screenshot { get; init; }
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+}

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+
+namespace VanDu.Desktop;
+
+/// <summary>
+/// Runs the client on the headless platform in real time: fixed updates at the same rate as the window,
+/// a repaint at the target frame rate, until the time is up, the client quits, or the run is cancelled.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public static int Run(DesktopOptions options, ILogSink log, Func<IGameHost> factory, CancellationToken cancel)
+    {
+        using var headless = new HeadlessPlatform(new HeadlessOptions
+        {
+            DataFolder = options.DataDir,
+            ResourcesRoot = DesktopPaths.ResourcesRoot,
+            CredentialKeyFile = DesktopPaths.CredentialKeyFile,
+            ClockStart = DateTimeOffset.UtcNow,
+        });
+        var platform = new RealTimeHeadlessPlatform(headless, log);
+        Engine.Use(platform);
+        var host = factory();
+        var steps = new FixedStepClock();
+        var watch = Stopwatch.StartNew();
+        if (!Guard(log, "start", host.Start))
+        {
+            return 1;
+        }
+        TimeSpan last = TimeSpan.Zero;
+        while (!cancel.IsCancellationRequested && !headless.App.QuitRequested
+            && (options.QuitAfter is not { } limit || watch.Elapsed.TotalSeconds < limit))
+        {
+            TimeSpan now = watch.Elapsed;
+            steps.TimeScale = headless.App.TimeScale;
+            int n = steps.Advance(now - last);
+            last = now;
+            for (int i = 0; i < n; i++)
+            {
+                Guard(log, "update", host.FixedUpdate);
+            }
+            if (headless.Input.Pending > 0)
+            {
+                Guard(log, "input", () => host.GuiEvent(false));
+            }
+            // A long run keeps only the current frame's draw log.
+            headless.Renderer.ClearLog();
+            Guard(log, "paint", () => host.GuiEvent(true));
+            var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(headless.App.TargetFrameRate, 10, 240));
+            var wait = now + frame - watch.Elapsed;
+            if (wait > TimeSpan.Zero)
+            {
+                cancel.WaitHandle.WaitOne(wait);
+            }
+        }
+        Guard(log, "quit", host.Quit);
+        log.Write(LogLevel.Info, $"headless run ended after {watch.Elapsed.TotalSeconds:F1} s");
+        return 0;
+    }
+
+    private static bool Guard(ILogSink log, string what, Action action)
+    {
+        try
+        {
+            action();
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Write(LogLevel.Error, $"{what} failed: {e}");
+            return false;
+        }
+    }
+}
+
+/// <summary>
+/// The headless platform with the machine's real clock, the run's log file and silent audio (the recording
+/// back end would keep every call of a long run in memory).
+/// </summary>
+internal sealed class RealTimeHeadlessPlatform(HeadlessPlatform inner, ILogSink log) : IPlatform
+{
+    public IRenderer Renderer => inner.Renderer;
+    public ITextureFactory Textures => inner.Textures;
+    public IFontSystem Fonts => inner.Fonts;
+    public IInput Input => inner.Input;
+    public IFileStore Files => inner.Files;
+    public IResources Resources => inner.Resources;
+    public IAudio Audio { get; } = new SilentAudio();
+    public IAppHost App => inner.App;
+    public ICredentialProtector Credentials => inner.Credentials;
+    public IClock Clock { get; } = new SystemClock();
+    public ILogSink Log => log;
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using Microsoft.Xna.Framework.Input;
+
+namespace VanDu.Desktop.Mono;
+
+/// <summary>
+/// Turns the engine's polled keyboard and mouse states into the client's input events (differences between
+/// two polls) and queues typed characters from the window. The desktop has no touch keyboard.
+/// </summary>
+internal sealed class MonoInput : IInput
+{
+    private const int WheelNotch = 120;
+
+    private readonly ConcurrentQueue<InputEvent> queue = new();
+    private KeyboardState lastKeys;
+    private MouseState lastMouse;
+    private bool primed;
+    private int wheelRemainder;
+
+    public (int X, int Y) PointerPosition { get; private set; }
+
+    public bool IsTouchKeyboardVisible => false;
+
+    public bool TryDequeue(out InputEvent e) => queue.TryDequeue(out e);
+
+    public bool HasPending => !queue.IsEmpty;
+
+    public bool IsKeyDown(PlatformKey key) => KeyMap.EngineKey(key) is { } k && lastKeys.IsKeyDown(k);
+
+    public void ShowTouchKeyboard(string text, bool password)
+    {
+    }
+
+    public void HideTouchKeyboard()
+    {
+    }
+
+    /// <summary>A typed character from the window; control characters arrive as keys instead.</summary>
+    public void OnTextInput(char c)
+    {
+        if (!char.IsControl(c))
+        {
+            queue.Enqueue(new InputEvent(InputKind.Text, Char: c));
+        }
+    }
+
+    /// <summary>
+    /// Compares the new states with the last and queues what changed. <paramref name="inside"/> tells whether
+    /// the pointer is over the window; moves outside it are reported only while a button is held (a drag).
+    /// Returns the number of events queued.
+    /// </summary>
+    public int Poll(KeyboardState keys, MouseState mouse, bool inside = true)
+    {
+        int before = queue.Count;
+        if (!primed)
+        {
+            // The first poll only learns the state: keys held while the window opened are not presses.
+            lastKeys = keys;
+            lastMouse = mouse;
+            PointerPosition = (mouse.X, mouse.Y);
+            primed = true;
+            return 0;
+        }
+        bool shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
+        foreach (var (engine, key) in KeyMap.Pairs)
+        {
+            bool now = keys.IsKeyDown(engine), was = lastKeys.IsKeyDown(engine);
+            if (now != was)
+            {
+                queue.Enqueue(new InputEvent(now ? InputKind.KeyDown : InputKind.KeyUp, key, shift));
+            }
+        }
+        bool down = mouse.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        bool moved = mouse.X != lastMouse.X || mouse.Y != lastMouse.Y;
+        if (moved && (inside || wasDown))
+        {
+            queue.Enqueue(new InputEvent(InputKind.PointerMove, X: mouse.X, Y: mouse.Y));
+        }
+        if (down && !wasDown && inside)
+        {
+            queue.Enqueue(new InputEvent(InputKind.PointerDown, X: mouse.X, Y: mouse.Y));
+        }
+        else if (!down && wasDown)
+        {
+            queue.Enqueue(new InputEvent(InputKind.PointerUp, X: mouse.X, Y: mouse.Y));
+        }
+        // Fine-grained wheels report fractions of a notch; whole notches are passed on, the rest kept.
+        wheelRemainder += mouse.ScrollWheelValue - lastMouse.ScrollWheelValue;
+        int notches = wheelRemainder / WheelNotch;
+        if (notches != 0)
+        {
+            wheelRemainder -= notches * WheelNotch;
+            queue.Enqueue(new InputEvent(InputKind.Wheel, X: mouse.X, Y: mouse.Y, Delta: notches));
+        }
+        if (inside || down)
+        {
+            PointerPosition = (mouse.X, mouse.Y);
+        }
+        lastKeys = keys;
+        lastMouse = mouse;
+        return queue.Count - before;
+    }
+}
