@@ -67,7 +67,14 @@ public static class Sound
         }
     }
 
-    public static void playSound(int id, float volume) => play(id + l1, volume);
+    /// <summary>Effect <paramref name="id"/>; a number outside the effects never reaches into the loop slots.</summary>
+    public static void playSound(int id, float volume)
+    {
+        if (player != null && id >= 0 && id < player.Length - l1)
+        {
+            play(id + l1, volume);
+        }
+    }
 
     public static void playSound1(int slot, float volume) => play(slot, volume);
 

@@ -1,0 +1,45 @@
+using System.Buffers.Binary;
+using VanDu.Client.Platform;
+
+namespace VanDu.Client.Tests.SoundRules;
+
+/// <summary>A headless platform installed for one test, with the sound statics reset before and after.</summary>
+public sealed class SoundFixture : IDisposable
+{
+    public SoundFixture(string? resourcesRoot = null)
+    {
+        Platform = new HeadlessPlatform(new HeadlessOptions { ResourcesRoot = resourcesRoot });
+        Engine.Use(Platform);
+        Reset();
+    }
+
+    public HeadlessPlatform Platform { get; }
+
+    public RecordingAudio Audio => Platform.Audio;
+
+    /// <summary>Calls that play or stop something (loads left out).</summary>
+    public IReadOnlyList<AudioCall> Playback => [.. Audio.Calls.Where(c => c.Op != AudioOp.Load)];
+
+    public void Store(string key, int value)
+    {
+        var data = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(data, value);
+        Platform.Files.WriteAtomic(key, data);
+    }
+
+    public int? Stored(string key) =>
+        Platform.Files.Read(key) is { Length: 4 } d ? BinaryPrimitives.ReadInt32BigEndian(d) : null;
+
+    private static void Reset()
+    {
+        Sound.resetForTests();
+        SoundMn.resetForTests();
+        SoundSettings.resetForTests();
+    }
+
+    public void Dispose()
+    {
+        Reset();
+        Platform.Dispose();
+    }
+}
