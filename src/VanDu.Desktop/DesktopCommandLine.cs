@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace VanDu.Desktop;
 
@@ -9,14 +10,21 @@ internal static class DesktopCommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the record store (default: the user's application data)", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window on the headless platform, in real time" };
-        var quitAfter = new Option<double?>("--quit-after") { Description = "End the program after this many seconds", HelpName = "SECONDS" };
-        quitAfter.Validators.Add(r =>
+        var quitAfter = new Option<double?>("--quit-after")
         {
-            if (r.GetValueOrDefault<double?>() is { } s && !(s > 0 && double.IsFinite(s)))
+            Description = "End the program after this many seconds",
+            HelpName = "SECONDS",
+            CustomParser = r =>
             {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s))
+                {
+                    return s;
+                }
                 r.AddError("--quit-after needs a positive number of seconds");
-            }
-        });
+                return null;
+            },
+        };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG a few seconds after start", HelpName = "FILE" };
         var logLevel = new Option<LogLevel>("--log-level")
         {

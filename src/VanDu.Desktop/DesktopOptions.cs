@@ -3,9 +3,6 @@ namespace VanDu.Desktop;
 /// <summary>What the command line asked for.</summary>
 internal sealed record DesktopOptions
 {
-    /// <summary>How long after start the screenshot is taken: long enough for the first screen to settle.</summary>
-    public static readonly TimeSpan ScreenshotDelay = TimeSpan.FromSeconds(3);
-
     /// <summary>The record store's folder (the user's application data folder when not given).</summary>
     public string DataDir { get; init; } = DesktopPaths.DefaultDataFolder;
 
@@ -18,5 +15,11 @@ internal sealed record DesktopOptions
     /// <summary>PNG file for a picture of the window a few seconds after start (windowed runs only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>How long after start the screenshot is taken: long enough for the first screen to settle.</summary>
+    public TimeSpan ScreenshotDelay { get; init; } = TimeSpan.FromSeconds(3);
+
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>The credential key file (tests point it at a temporary folder).</summary>
+    public string KeyFile { get; init; } = DesktopPaths.CredentialKeyFile;
 }

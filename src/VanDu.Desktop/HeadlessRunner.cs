@@ -14,7 +14,7 @@ internal static class HeadlessRunner
         {
             DataFolder = options.DataDir,
             ResourcesRoot = DesktopPaths.ResourcesRoot,
-            CredentialKeyFile = DesktopPaths.CredentialKeyFile,
+            CredentialKeyFile = options.KeyFile,
             ClockStart = DateTimeOffset.UtcNow,
         });
         var platform = new RealTimeHeadlessPlatform(headless, log);

@@ -97,7 +97,7 @@ internal sealed class VanDuGame : Game
 
     protected override void LoadContent()
     {
-        platform = new MonoPlatform(this, options.DataDir, log);
+        platform = new MonoPlatform(this, options.DataDir, options.KeyFile, log);
         Engine.Use(platform);
         Window.TextInput += (_, e) => platform.Input.OnTextInput(e.Character);
         running.Start();
@@ -146,7 +146,7 @@ internal sealed class VanDuGame : Game
         {
             platform.Renderer.EndFrame();
         }
-        if (options.Screenshot is { } path && !screenshotTaken && running.Elapsed >= DesktopOptions.ScreenshotDelay)
+        if (options.Screenshot is { } path && !screenshotTaken && running.Elapsed >= options.ScreenshotDelay)
         {
             screenshotTaken = true;
             try

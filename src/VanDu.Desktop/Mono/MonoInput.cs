@@ -92,7 +92,7 @@ internal sealed class MonoInput : IInput
             wheelRemainder -= notches * WheelNotch;
             queue.Enqueue(new InputEvent(InputKind.Wheel, X: mouse.X, Y: mouse.Y, Delta: notches));
         }
-        if (inside || down)
+        if (inside || down || wasDown)
         {
             PointerPosition = (mouse.X, mouse.Y);
         }

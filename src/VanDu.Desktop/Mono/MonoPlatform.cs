@@ -3,7 +3,7 @@ namespace VanDu.Desktop.Mono;
 /// <summary>The desktop platform: the engine's window, drawing, input and sound, the user's folders for the rest.</summary>
 internal sealed class MonoPlatform : IPlatform, IDisposable
 {
-    public MonoPlatform(VanDuGame game, string dataFolder, ILogSink log)
+    public MonoPlatform(VanDuGame game, string dataFolder, string keyFile, ILogSink log)
     {
         Log = log;
         Renderer = new MonoRenderer(game.GraphicsDevice);
@@ -13,7 +13,7 @@ internal sealed class MonoPlatform : IPlatform, IDisposable
         Fonts = new MonoFontSystem(Resources);
         Audio = new MonoAudio(log);
         App = new MonoAppHost(game, DeviceIdentity.LoadOrCreate(DesktopPaths.DeviceIdFile(Files.RootPath)), log);
-        Credentials = new AesGcmCredentialProtector(DesktopPaths.CredentialKeyFile);
+        Credentials = new AesGcmCredentialProtector(keyFile);
     }
 
     public MonoRenderer Renderer { get; }

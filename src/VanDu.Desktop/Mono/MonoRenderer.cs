@@ -10,8 +10,8 @@ namespace VanDu.Desktop.Mono;
 /// </summary>
 internal sealed class MonoRenderer : IRenderer, IDisposable
 {
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private static readonly RasterizerState Plain = new() { CullMode = CullMode.None, ScissorTestEnable = false };
+    private readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly RasterizerState Plain = new() { CullMode = CullMode.None, ScissorTestEnable = false };
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
