@@ -43,6 +43,14 @@ public static class ClientInfo
     /// </summary>
     public static string guestPassword = DefaultGuestPassword;
 
+    /// <summary>In-app purchase counters the server sends; kept, but nothing reads them.</summary>
+    public static int curINAPP;
+    public static int maxINAPP;
+
+    /// <summary>Advertising ids the server sends; this platform shows no advertising.</summary>
+    public static string publicID = string.Empty;
+    public static string strAdmob = string.Empty;
+
     /// <summary>Reads the optional packaged "/info" resource; null when the package has none.</summary>
     public static Func<byte[]?> readInfoResource = defaultInfoResource;
 
@@ -74,5 +82,9 @@ public static class ClientInfo
         serverIndex = 0;
         guestPassword = DefaultGuestPassword;
         readInfoResource = defaultInfoResource;
+        curINAPP = 0;
+        maxINAPP = 0;
+        publicID = string.Empty;
+        strAdmob = string.Empty;
     }
 }
