@@ -17,6 +17,8 @@ public static partial class CharMessages
 
     public sealed record Teleport(int charId, int type, bool isMe);
 
+    public sealed record PowerInfo(string text, int value);
+
     public sealed record DuelOffer(int kind, int challengerId, int unused, string text);
 
     internal static void register(DispatchTable t)
@@ -98,6 +100,12 @@ public static partial class CharMessages
         t.on(-123, "PLAYER_MP_PERCENT", m => readMpPercent(m));
         t.on(-119, "RANK", m => readRank(m));
         t.on(-116, "CAN_AUTO_PLAY", m => readCanAutoPlay(m));
+        t.on(-115, "POWER_INFO", m =>
+        {
+            myReader r = m.reader();
+            string text = r.readUTF();
+            ProtocolEvents.publish(new PowerInfo(text, r.readShort()));
+        });
         t.on(-113, "SKILL_SHORTCUTS", m => readSkillShortcuts(m));
         t.on(-106, "TIMED_ICON", m => readTimedIcon(m));
         t.on(123, "SET_POSITION", m => readSetPosition(m));
