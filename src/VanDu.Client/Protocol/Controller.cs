@@ -83,6 +83,15 @@ public partial class Controller : IMessageHandler
         msg.cleanup();
     }
 
+    /// <summary>Container -28: reads the sub-command and runs its handler.</summary>
+    public void messageNotMap(Message msg) => table.dispatchContainer(-28, msg);
+
+    /// <summary>Container -29: reads the sub-command and runs its handler.</summary>
+    public void messageNotLogin(Message msg) => table.dispatchContainer(-29, msg);
+
+    /// <summary>Container -30: reads the sub-command and runs its handler.</summary>
+    public void messageSubCommand(Message msg) => table.dispatchContainer(-30, msg);
+
     public void onConnectOK(bool isMain1)
     {
         isMain = isMain1;

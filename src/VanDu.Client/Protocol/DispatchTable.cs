@@ -54,35 +54,42 @@ public sealed class DispatchTable
     public bool dispatch(Message msg)
     {
         sbyte command = msg.command;
-        Entry entry;
-        string code;
         if (containers.Contains(command))
         {
-            sbyte sub;
-            try
-            {
-                sub = msg.reader().readByte();
-            }
-            catch (Exception)
-            {
-                Cout.Log("empty container " + command);
-                return true;
-            }
-            if (!subs.TryGetValue((command, sub), out entry))
-            {
-                Cout.Log("ignored sub-command " + command + "/" + sub);
-                return true;
-            }
-            code = command + "/" + sub;
+            dispatchContainer(command, msg);
+            return true;
         }
-        else if (!commands.TryGetValue(command, out entry))
+        if (!commands.TryGetValue(command, out Entry entry))
         {
             return false;
         }
-        else
+        run(entry, command.ToString(System.Globalization.CultureInfo.InvariantCulture), msg);
+        return true;
+    }
+
+    /// <summary>Reads the sub-command byte of a container message and runs its row; an unknown sub-command is ignored.</summary>
+    public void dispatchContainer(sbyte command, Message msg)
+    {
+        sbyte sub;
+        try
         {
-            code = command.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            sub = msg.reader().readByte();
         }
+        catch (Exception)
+        {
+            Cout.Log("empty container " + command);
+            return;
+        }
+        if (!subs.TryGetValue((command, sub), out Entry entry))
+        {
+            Cout.Log("ignored sub-command " + command + "/" + sub);
+            return;
+        }
+        run(entry, command + "/" + sub, msg);
+    }
+
+    private static void run(Entry entry, string code, Message msg)
+    {
         try
         {
             entry.handler(msg);
@@ -91,6 +98,5 @@ public sealed class DispatchTable
         {
             Cout.LogError("Loi " + entry.name + " (" + code + "): " + e.GetType().Name + " " + e.Message);
         }
-        return true;
     }
 }

@@ -81,6 +81,16 @@ public class ControllerTests : ProtocolTestBase
     }
 
     [Fact]
+    public void container_entry_points_read_their_sub_command()
+    {
+        Controller.gI().messageNotMap(new Message(-28, hex("12 0000002A")));
+        Controller.gI().messageSubCommand(new Message(-30, hex("15 00000009")));
+        Controller.gI().messageNotLogin(new Message(-29, hex("63")));
+
+        Assert.Equal(["RenameDialog { charId = 42 }", "BoxCoins { coins = 9 }"], ProtocolEvents.published.Select(e => e.ToString()));
+    }
+
+    [Fact]
     public void effect_data_carries_both_arrays()
     {
         receive(-66, "0009 00000002 0A0B 01 00000001 0C");
