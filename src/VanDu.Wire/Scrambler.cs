@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace VanDu.Wire;
 
 /// <summary>
@@ -17,6 +19,10 @@ public sealed class Scrambler
     public const int MaxKeyLength = 127;
 
     private volatile byte[]? key;
+
+    // The key repeated past one vector's width, so a block starting at any key position reads its key bytes
+    // in one piece; only used by the span forms.
+    private byte[] extended = [];
     private int curR;
     private int curW;
 
@@ -46,6 +52,13 @@ public sealed class Scrambler
         }
         curR = 0;
         curW = 0;
+        int width = Vector<byte>.Count;
+        var ext = new byte[chainedKey.Length + width];
+        for (int i = 0; i < ext.Length; i++)
+        {
+            ext[i] = chainedKey[i % chainedKey.Length];
+        }
+        extended = ext;
         key = chainedKey.ToArray();
     }
 
@@ -106,7 +119,19 @@ public sealed class Scrambler
             return;
         }
         int c = cur;
-        for (int i = 0; i < data.Length; i++)
+        int i = 0;
+        int width = Vector<byte>.Count;
+        byte[] ext = extended;
+        if (Vector.IsHardwareAccelerated && ext.Length >= k.Length + width)
+        {
+            for (; i + width <= data.Length; i += width)
+            {
+                Span<byte> block = data.Slice(i, width);
+                (new Vector<byte>(block) ^ new Vector<byte>(ext, c)).CopyTo(block);
+                c = (c + width) % k.Length;
+            }
+        }
+        for (; i < data.Length; i++)
         {
             data[i] ^= k[c];
             if (++c == k.Length)

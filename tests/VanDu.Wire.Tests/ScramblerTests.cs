@@ -48,4 +48,30 @@ public class ScramblerTests
     {
         Assert.Throws<ArgumentException>(() => new Scrambler().setKey(new byte[length]));
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(7, 3)]
+    [InlineData(127, 100)]
+    public void LongSpansMatchByteByByte(int keyLength, int startOffset)
+    {
+        var key = new byte[keyLength];
+        new Random(keyLength).NextBytes(key);
+        var data = new byte[1000];
+        new Random(1).NextBytes(data);
+        var bulk = new Scrambler();
+        var single = new Scrambler();
+        bulk.setKey(key);
+        single.setKey(key);
+        for (int i = 0; i < startOffset; i++)
+        {
+            bulk.writeKey(0);
+            single.writeKey(0);
+        }
+        byte[] a = data.ToArray();
+        bulk.writeKey(a.AsSpan());
+        byte[] b = data.Select(single.writeKey).ToArray();
+        Assert.Equal(b, a);
+        Assert.Equal(single.writePosition, bulk.writePosition);
+    }
 }

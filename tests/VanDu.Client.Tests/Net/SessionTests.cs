@@ -158,6 +158,31 @@ public sealed class SessionTests : IDisposable
         Assert.True(session.isConnected());
     }
 
+    [Fact]
+    public void PacketLogRecordsBothDirectionsAndHidesTheKey()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"vandu-session-{Guid.NewGuid():N}.log");
+        try
+        {
+            PacketLog.Open(path);
+            TcpClient c = connectAndAccept();
+            TinyServer.write(c, KeyFrameNoSecond);
+            TinyServer.write(c, 0x0B, 0x03, 0x06, 0x00);
+            Assert.True(Wait.until(() => session.receivedCount == 1));
+            session.close();
+            PacketLog.Close();
+            string[] lines = File.ReadAllLines(path);
+            Assert.EndsWith(" main out cmd=-27 len=0 [hidden]", lines[0]);
+            Assert.EndsWith(" main in cmd=-27 len=11 [hidden]", lines[1]);
+            Assert.EndsWith(" main in cmd=10 len=1 01", lines[2]);
+        }
+        finally
+        {
+            PacketLog.Close();
+            File.Delete(path);
+        }
+    }
+
     [Theory]
     [InlineData("", 14445)]
     [InlineData("127.0.0.1", 0)]
