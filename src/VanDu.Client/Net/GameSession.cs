@@ -141,7 +141,7 @@ public partial class GameSession : ISession
 
     public void close() => cleanNetwork();
 
-    /// <summary>Not specified further by the protocol: the address in use is always the one asked for.</summary>
+    /// <summary>Always true: a session only ever connects to the address it was asked for.</summary>
     public bool isCompareIPConnect() => true;
 
     /// <summary>

@@ -1,7 +1,7 @@
-using VanDu.Wire;
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Net;
 

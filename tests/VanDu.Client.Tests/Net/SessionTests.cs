@@ -1,5 +1,5 @@
-using VanDu.Wire;
 using System.Net.Sockets;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Net;
 
