@@ -11,6 +11,9 @@ public static class UiForge
     private const uint Wood = 0xFF5A3A1E, WoodDark = 0xFF3C2412, WoodLight = 0xFF7A5230;
     private const uint Parchment = 0xFFF0E6C3, Ink = 0xFF3C1400;
 
+    // Buttons carry dark captions, so their faces are light brass rather than wood.
+    private const uint Brass = 0xFFE2C27A, BrassLight = 0xFFF6DFA0, BrassDark = 0xFFB08A44;
+
     public static void Generate(string contentRoot)
     {
         string dir = Path.Combine(contentRoot, "res", "x4", "mainImage");
@@ -44,7 +47,7 @@ public static class UiForge
     private static ForgeCanvas ButtonSlice(int part, bool focused)
     {
         var c = new ForgeCanvas(10, 24);
-        uint body = focused ? WoodLight : Wood;
+        uint body = focused ? BrassLight : Brass;
         c.Fill(0, 0, 10, 24, body);
         c.Fill(0, 2, 10, 10, Blend(body, GoldLight, 0.12f));
         c.Fill(0, 0, 10, 1, Gold);
@@ -70,7 +73,7 @@ public static class UiForge
         for (int y = 0; y < s; y++)
         {
             // A soft vertical gradient reads as a raised plank.
-            c.Fill(0, y, s, 1, Blend(focused ? WoodLight : Wood, WoodDark, y / (float)s * 0.6f));
+            c.Fill(0, y, s, 1, Blend(focused ? BrassLight : Brass, BrassDark, y / (float)s * 0.6f));
         }
         Rim(c, 0, 0, s, s, focused ? GoldLight : Gold);
         Rim(c, 2, 2, s - 4, s - 4, GoldDark);
