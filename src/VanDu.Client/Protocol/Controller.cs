@@ -1,15 +1,96 @@
 namespace VanDu.Client;
 
-/// <summary>Receives every message of both sessions and routes it to its handler.</summary>
+/// <summary>
+/// Receives every message of both sessions. <see cref="Controller2"/> sees each message first; the rest go
+/// through this dispatcher's table, filled by the message families in Handlers/.
+/// </summary>
 public partial class Controller : IMessageHandler
 {
-    private static Controller? instance;
+    private static Controller? me;
+    private static Controller? me2;
 
-    public static Controller gI() => instance ??= new Controller();
+    private static readonly DispatchTable table = buildTable();
+
+    /// <summary>Runs once per received message before it is read (the shell restarts its loading timer here).</summary>
+    public static Action? onEveryMessage;
+
+    public static Controller gI() => me ??= new Controller();
+
+    public static Controller gI2() => me2 ??= new Controller();
+
+    private static DispatchTable buildTable()
+    {
+        var t = new DispatchTable();
+        LoginMessages.register(t);
+        WorldMessages.register(t);
+        CharMessages.register(t);
+        ShopTaskMessages.register(t);
+        NpcMessages.register(t);
+        ClanMessages.register(t);
+        TradeMessages.register(t);
+        SystemMessages.register(t);
+        EventMessages.register(t);
+        return t;
+    }
+
+    /// <summary>Whether this dispatcher or <see cref="Controller2"/> has a row for the command (and sub-command).</summary>
+    public static bool isHandled(int command, int? sub = null)
+    {
+        if (sub is int s)
+        {
+            return table.contains(command, s) || Controller2.table.contains(command, s);
+        }
+        return table.contains(command) || Controller2.table.contains(command);
+    }
+
+    /// <summary>The handler name for a command, for logs and tests; null when nothing handles it.</summary>
+    public static string? handlerName(int command, int? sub = null)
+    {
+        foreach (DispatchTable t in new[] { table, Controller2.table })
+        {
+            DispatchTable.Entry e;
+            bool found = sub is int s
+                ? t.tryGet(unchecked((sbyte)command), unchecked((sbyte)s), out e)
+                : t.tryGet(unchecked((sbyte)command), out e);
+            if (found)
+            {
+                return e.name;
+            }
+        }
+        return null;
+    }
+
+    internal static DispatchTable mainTable => table;
 
     public virtual void onMessage(Message msg)
     {
+        if (msg == null)
+        {
+            return;
+        }
+        try
+        {
+            onEveryMessage?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Cout.LogError("onEveryMessage: " + e.Message);
+        }
+        if (!Controller2.readMessage(msg) && !table.dispatch(msg))
+        {
+            Cout.Log("ignored command " + msg.command);
+        }
+        msg.cleanup();
     }
+
+    /// <summary>Container -28: reads the sub-command and runs its handler.</summary>
+    public void messageNotMap(Message msg) => table.dispatchContainer(-28, msg);
+
+    /// <summary>Container -29: reads the sub-command and runs its handler.</summary>
+    public void messageNotLogin(Message msg) => table.dispatchContainer(-29, msg);
+
+    /// <summary>Container -30: reads the sub-command and runs its handler.</summary>
+    public void messageSubCommand(Message msg) => table.dispatchContainer(-30, msg);
 
     public void onConnectOK(bool isMain1)
     {
@@ -27,5 +108,16 @@ public partial class Controller : IMessageHandler
     {
         isMain = isMain1;
         isDisconnected = true;
+    }
+
+    public static void resetForTests()
+    {
+        isConnectOK = false;
+        isConnectionFail = false;
+        isDisconnected = false;
+        isMain = true;
+        isLoadingData = false;
+        isStopReadMessage = false;
+        onEveryMessage = null;
     }
 }

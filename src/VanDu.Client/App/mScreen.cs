@@ -1,0 +1,149 @@
+namespace VanDu.Client;
+
+/// <summary>Base of every screen: three soft-key commands and the shared soft-key handling.</summary>
+public class mScreen
+{
+    public static int ITEM_HEIGHT;
+    public static int cmdW = 68;
+    public static int cmdH = 26;
+    public static int yOpenKeyBoard = 100;
+
+    /// <summary>Which bar button is under the finger: 0 left, 1 centre, 2 right, -1 none.</summary>
+    public static int keyTouch = -1;
+    public static int keyMouse = -1;
+
+    public Command? left;
+    public Command? center;
+    public Command? right;
+    public Command? cmdClose;
+
+    public static void resetForTests()
+    {
+        ITEM_HEIGHT = 0;
+        cmdW = 68;
+        cmdH = 26;
+        keyTouch = -1;
+        keyMouse = -1;
+    }
+
+    public virtual void switchToMe()
+    {
+        GameCanvas.clearKeyPressed();
+        GameCanvas.clearKeyHold();
+        var previous = GameCanvas.currentScreen;
+        if (previous != null && previous != this)
+        {
+            previous.unLoad();
+        }
+        GameCanvas.currentScreen = this;
+    }
+
+    public virtual void unLoad()
+    {
+    }
+
+    public virtual void keyPress(int keyCode)
+    {
+    }
+
+    public virtual void update()
+    {
+    }
+
+    public virtual void updateKey()
+    {
+        bool chat = ShellHooks.isChatFieldShown?.Invoke() == true;
+        var l = chat ? ShellHooks.chatLeft?.Invoke() : left;
+        var c = chat ? ShellHooks.chatCenter?.Invoke() : center;
+        var r = chat ? ShellHooks.chatRight?.Invoke() : right;
+        int fireKey = Main.isPC ? 25 : 5;
+        if (c != null && (GameCanvas.keyPressed[fireKey] || getCmdPointerLast(c)))
+        {
+            fire(fireKey, c);
+        }
+        if (l != null && (GameCanvas.keyPressed[12] || getCmdPointerLast(l)))
+        {
+            fire(12, l);
+        }
+        if (r != null && (GameCanvas.keyPressed[13] || getCmdPointerLast(r)))
+        {
+            fire(13, r);
+        }
+    }
+
+    private static void fire(int key, Command cmd)
+    {
+        GameCanvas.keyPressed[key] = false;
+        keyTouch = -1;
+        GameCanvas.isPointerJustRelease = false;
+        cmd.performAction();
+    }
+
+    public virtual void paint(mGraphics g)
+    {
+        g.translate(-g.getTranslateX(), -g.getTranslateY());
+        g.setClip(0, 0, GameCanvas.w, GameCanvas.h + 1);
+        bool chatOnDesktop = Main.isPC && ShellHooks.isChatFieldShown?.Invoke() == true;
+        if (!chatOnDesktop && GameCanvas.currentDialog == null && !GameCanvas.menu.showMenu)
+        {
+            Paint.paintCmdBar(g, left, center, right);
+        }
+    }
+
+    /// <summary>
+    /// True when the pointer has just tapped the command: positioned commands by their own rectangle, bar
+    /// commands by their zone on the bar of the open dialog, else of the current screen, else of the chat field.
+    /// </summary>
+    public static bool getCmdPointerLast(Command? cmd)
+    {
+        if (cmd == null || cmd.isKeyOnly)
+        {
+            return false;
+        }
+        if (!cmd.isBarCommand())
+        {
+            return cmd.isPointerPressInside();
+        }
+        int zone = barZoneOf(cmd);
+        if (zone < 0)
+        {
+            return false;
+        }
+        int zx = zone == 0 ? 0 : zone == 1 ? (GameCanvas.w - cmdW) / 2 : GameCanvas.w - cmdW;
+        if (!GameCanvas.isPointerHoldIn(zx, GameCanvas.h - cmdH - 5, cmdW, cmdH + 10))
+        {
+            return false;
+        }
+        if (GameCanvas.isPointerDown)
+        {
+            keyTouch = zone;
+        }
+        return GameCanvas.isPointerClick && GameCanvas.isPointerJustRelease;
+    }
+
+    private static int barZoneOf(Command cmd)
+    {
+        var d = GameCanvas.currentDialog;
+        if (d != null)
+        {
+            return zoneIn(cmd, d.left, d.center, d.right);
+        }
+        var s = GameCanvas.currentScreen;
+        if (s != null)
+        {
+            int z = zoneIn(cmd, s.left, s.center, s.right);
+            if (z >= 0)
+            {
+                return z;
+            }
+        }
+        if (ShellHooks.isChatFieldShown?.Invoke() == true)
+        {
+            return zoneIn(cmd, ShellHooks.chatLeft?.Invoke(), ShellHooks.chatCenter?.Invoke(), ShellHooks.chatRight?.Invoke());
+        }
+        return -1;
+    }
+
+    private static int zoneIn(Command cmd, Command? l, Command? c, Command? r) =>
+        ReferenceEquals(cmd, l) ? 0 : ReferenceEquals(cmd, c) ? 1 : ReferenceEquals(cmd, r) ? 2 : -1;
+}
