@@ -32,7 +32,9 @@ internal static class DesktopCommandLine
             DefaultValueFactory = _ => LogLevel.Info,
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel };
+        var packetLog = new Option<string?>("--packet-log") { Description = "Write every frame's command and length to a file", HelpName = "FILE" };
+
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
@@ -40,6 +42,7 @@ internal static class DesktopCommandLine
             QuitAfter = parse.GetValue(quitAfter),
             Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             LogLevel = parse.GetValue(logLevel),
+            PacketLog = parse.GetValue(packetLog) is { Length: > 0 } packets ? Path.GetFullPath(packets) : null,
         }));
         return root;
     }

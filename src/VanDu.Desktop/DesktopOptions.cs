@@ -20,6 +20,9 @@ internal sealed record DesktopOptions
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>File for a line per frame sent or received (payloads with secrets left out).</summary>
+    public string? PacketLog { get; init; }
+
     /// <summary>The credential key file (tests point it at a temporary folder).</summary>
     public string KeyFile { get; init; } = DesktopPaths.CredentialKeyFile;
 }

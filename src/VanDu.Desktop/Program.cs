@@ -1,16 +1,34 @@
+using VanDu.Client;
+
 namespace VanDu.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
 
-    /// <summary>The client the window runs. The shell's entry object replaces the smoke host when it exists.</summary>
-    internal static IGameHost CreateClient() => new SmokeHost();
+    /// <summary>The client the window (or the headless runner) drives. <see cref="SmokeHost"/> stands in to check the platform alone.</summary>
+    internal static IGameHost CreateClient()
+    {
+        SoundWiring.install();
+        return new Main();
+    }
 
     private static int Run(DesktopOptions options)
     {
         using var log = new FileLogSink(DesktopPaths.LogFolder(options.DataDir), options.LogLevel, Console.Error);
         log.Write(LogLevel.Info, $"Vân Du starting: data folder {options.DataDir}{(options.Headless ? ", headless" : "")}");
+        if (options.PacketLog != null)
+        {
+            try
+            {
+                PacketLog.Open(options.PacketLog);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Write(LogLevel.Error, "cannot open the packet log: " + e.Message);
+                return 2;
+            }
+        }
         if (options.Headless)
         {
             if (options.Screenshot != null)

@@ -1,4 +1,4 @@
-using System.Buffers.Binary;
+using VanDu.Client;
 
 namespace VanDu.Desktop;
 
@@ -23,8 +23,7 @@ internal sealed class SmokeHost : IGameHost
     public void Start()
     {
         var p = Engine.Current;
-        byte[]? level = p.Files.Exists("levelScreenKN") ? p.Files.Read("levelScreenKN") : null;
-        bool small = level is { Length: 4 } && BinaryPrimitives.ReadInt32BigEndian(level) == 1;
+        bool small = ShellStore.loadInt("levelScreenKN") == 1;
         p.App.SetWindowSize(small ? 720 : 1024, small ? 320 : 600, false);
         p.App.TimeScale = 1.5f;
         p.App.TargetFrameRate = 30;

@@ -13,6 +13,7 @@ public class CommandLineTests
         Assert.False(options.Headless);
         Assert.Null(options.QuitAfter);
         Assert.Null(options.Screenshot);
+        Assert.Null(options.PacketLog);
         Assert.Equal(LogLevel.Info, options.LogLevel);
         Assert.Equal(DesktopPaths.DefaultDataFolder, options.DataDir);
         Assert.EndsWith(Path.Combine("VanDu", "data"), options.DataDir);
@@ -22,13 +23,14 @@ public class CommandLineTests
     public void Every_option_reaches_the_run()
     {
         var (options, errors) = DesktopCommandLine.Parse(
-            ["--data-dir", "store", "--headless", "--quit-after", "2.5", "--screenshot", "shot.png", "--log-level", "warning"]);
+            ["--data-dir", "store", "--headless", "--quit-after", "2.5", "--screenshot", "shot.png", "--log-level", "warning", "--packet-log", "frames.txt"]);
         Assert.Empty(errors);
         Assert.Equal(Path.GetFullPath("store"), options!.DataDir);
         Assert.True(options.Headless);
         Assert.Equal(2.5, options.QuitAfter);
         Assert.Equal(Path.GetFullPath("shot.png"), options.Screenshot);
         Assert.Equal(LogLevel.Warning, options.LogLevel);
+        Assert.Equal(Path.GetFullPath("frames.txt"), options.PacketLog);
     }
 
     [Theory]

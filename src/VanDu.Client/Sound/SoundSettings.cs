@@ -1,8 +1,9 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Reads and stores the integer settings the sound switch needs. The record store plugs in here when it
-/// exists; until then the values live in the data folder as 4-byte big-endian integers, as the store keeps them.
+/// Reads and stores the integer settings of the sound switch. The full record store plugs in here when it
+/// exists; until then the values go to the data folder in the store's own integer form (one byte: the low
+/// 8 bits, read back sign-extended, -1 when absent), so the store reads them unchanged later.
 /// </summary>
 public static class SoundSettings
 {
@@ -17,15 +18,7 @@ public static class SoundSettings
         saveInt = DefaultSave;
     }
 
-    private static int DefaultLoad(string key)
-    {
-        if (!Engine.IsInstalled)
-        {
-            return -1;
-        }
-        byte[]? data = Engine.Current.Files.Read(key);
-        return data is { Length: 4 } ? System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data) : -1;
-    }
+    private static int DefaultLoad(string key) => Engine.IsInstalled ? ShellStore.loadInt(key) : -1;
 
     private static void DefaultSave(string key, int value)
     {
@@ -33,8 +26,13 @@ public static class SoundSettings
         {
             return;
         }
-        Span<byte> data = stackalloc byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(data, value);
-        Engine.Current.Files.WriteAtomic(key, data);
+        try
+        {
+            Engine.Current.Files.WriteAtomic(key, [(byte)value]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Cout.LogWarning("sound setting not stored: " + e.Message);
+        }
     }
 }

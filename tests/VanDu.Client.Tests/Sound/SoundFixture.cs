@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using VanDu.Client.Platform;
 
 namespace VanDu.Client.Tests.SoundRules;
@@ -22,13 +21,11 @@ public sealed class SoundFixture : IDisposable
 
     public void Store(string key, int value)
     {
-        var data = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(data, value);
-        Platform.Files.WriteAtomic(key, data);
+        Platform.Files.WriteAtomic(key, [(byte)value]);
     }
 
     public int? Stored(string key) =>
-        Platform.Files.Read(key) is { Length: 4 } d ? BinaryPrimitives.ReadInt32BigEndian(d) : null;
+        Platform.Files.Read(key) is { Length: 1 } d ? (sbyte)d[0] : null;
 
     private static void Reset()
     {
