@@ -7,11 +7,7 @@ public static class Program
     public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
 
     /// <summary>The client the window (or the headless runner) drives. <see cref="SmokeHost"/> stands in to check the platform alone.</summary>
-    internal static IGameHost CreateClient()
-    {
-        SoundWiring.install();
-        return new Main();
-    }
+    internal static IGameHost CreateClient() => new Main();
 
     private static int Run(DesktopOptions options)
     {

@@ -13,6 +13,7 @@ public static class ClientWiring
         Service.reconnectMain = GameCanvas.connect;
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
+        SoundWiring.install();
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>
