@@ -23,7 +23,7 @@ internal sealed class ShellTestPlatform : IPlatform, IAppHost, IInput, IFileStor
     public IInput Input => this;
     public IFileStore Files => this;
     public IResources Resources => this;
-    public IAudio Audio => throw new NotSupportedException();
+    public IAudio Audio { get; } = new RecordingAudio();
     public IAppHost App => this;
     public ICredentialProtector Credentials => throw new NotSupportedException();
     public IClock Clock => this;

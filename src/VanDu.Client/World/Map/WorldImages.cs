@@ -8,7 +8,7 @@ namespace VanDu.Client;
 public static class WorldImages
 {
     /// <summary>Decodes PNG bytes into an image; null when the bytes are not a picture.</summary>
-    public static Func<byte[], Image?> createImage = decodeDefault;
+    public static Func<byte[], Image?> createImage = bytes => Image.createImage(bytes);
 
     /// <summary>A packaged picture by its path (four-times art scaled to the zoom).</summary>
     public static Func<string, Image?> loadImage = GameCanvas.loadImage;
@@ -23,27 +23,9 @@ public static class WorldImages
     /// <summary>A 1x1 stand-in kept where a picture is missing, so it is not looked for on every frame.</summary>
     public static Image placeholder() => new() { w = mGraphics.zoomLevel, h = mGraphics.zoomLevel };
 
-    private static Image? decodeDefault(byte[] bytes)
-    {
-        if (bytes == null || bytes.Length == 0 || !Engine.IsInstalled)
-        {
-            return null;
-        }
-        try
-        {
-            ITexture? t = Engine.Current.Textures.Decode(bytes);
-            return t == null ? null : new Image { texture = t, w = t.Width, h = t.Height };
-        }
-        catch (Exception e)
-        {
-            Cout.LogWarning("image decode: " + e.Message);
-            return null;
-        }
-    }
-
     public static void resetForTests()
     {
-        createImage = decodeDefault;
+        createImage = bytes => Image.createImage(bytes);
         loadImage = GameCanvas.loadImage;
         loadImageRMS = key =>
         {
