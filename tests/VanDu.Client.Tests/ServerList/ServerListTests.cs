@@ -1,5 +1,5 @@
-using VanDu.Wire;
 using VanDu.Client.Tests.Store;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.ServerList;
 

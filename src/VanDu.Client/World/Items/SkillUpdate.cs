@@ -33,26 +33,26 @@ public static class SkillUpdate
             case -1:
                 return upgrade(skillId, lists);
             case 1:
-            {
-                sbyte v = reader.readByte();
-                if (find(lists.vSkill, skillId) is { template: { } t })
                 {
-                    for (int i = 0; i < 20; i++)
+                    sbyte v = reader.readByte();
+                    if (find(lists.vSkill, skillId) is { template: { } t })
                     {
-                        ImgByName.getImagePath("Skills_" + t.id + "_" + v + "_" + i);
+                        for (int i = 0; i < 20; i++)
+                        {
+                            ImgByName.getImagePath("Skills_" + t.id + "_" + v + "_" + i);
+                        }
                     }
+                    return null;
                 }
-                return null;
-            }
             case 0:
-            {
-                short exp = reader.readShort();
-                if (find(lists.vSkill, skillId) is { } s)
                 {
-                    s.curExp = exp;
+                    short exp = reader.readShort();
+                    if (find(lists.vSkill, skillId) is { } s)
+                    {
+                        s.curExp = exp;
+                    }
+                    return null;
                 }
-                return null;
-            }
             default:
                 return null;
         }
