@@ -8,6 +8,19 @@ public static class ClientWiring
 {
     public static void install()
     {
+        Rms.markMainThread();
+        ShellHooks.rmsUpdate = Rms.update;
+        RecordStoreHook.store = new RmsRecordStore();
+        ImageRecordSource.Load = Rms.loadRMS;
+        MapStore.loadRMS = Rms.loadRMS;
+        MapStore.saveRMS = Rms.saveRMS;
+        MapStore.deleteRMS = Rms.DeleteStorage;
+        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
+        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
+        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
+        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
+        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
+        ImageRequests.gameTick = () => GameCanvas.gameTick;
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
@@ -26,5 +39,12 @@ public static class ClientWiring
         ClientInfo.canvasW = GameCanvas.w;
         ClientInfo.canvasH = GameCanvas.h;
         ClientInfo.isTouch = GameCanvas.isTouch;
+    }
+
+    private sealed class RmsRecordStore : IRecordStore
+    {
+        public byte[]? Load(string key) => Rms.loadRMS(key);
+
+        public void Save(string key, byte[] data) => Rms.saveRMS(key, data);
     }
 }

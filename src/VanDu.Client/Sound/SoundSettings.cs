@@ -18,21 +18,7 @@ public static class SoundSettings
         saveInt = DefaultSave;
     }
 
-    private static int DefaultLoad(string key) => Engine.IsInstalled ? ShellStore.loadInt(key) : -1;
+    private static int DefaultLoad(string key) => Rms.loadRMSInt(key);
 
-    private static void DefaultSave(string key, int value)
-    {
-        if (!Engine.IsInstalled)
-        {
-            return;
-        }
-        try
-        {
-            Engine.Current.Files.WriteAtomic(key, [(byte)value]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Cout.LogWarning("sound setting not stored: " + e.Message);
-        }
-    }
+    private static void DefaultSave(string key, int value) => Rms.saveRMSInt(key, value);
 }
