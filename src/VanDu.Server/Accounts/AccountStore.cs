@@ -36,7 +36,8 @@ internal sealed class AccountStore : IDisposable
             CREATE TABLE IF NOT EXISTS characters (
                 id INTEGER PRIMARY KEY AUTOINCREMENT,
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
-                name TEXT NOT NULL UNIQUE COLLATE NOCASE,
+                name TEXT NOT NULL,
+                name_key TEXT NOT NULL UNIQUE,
                 gender INTEGER NOT NULL, head INTEGER NOT NULL, class_id INTEGER NOT NULL,
                 map_id INTEGER NOT NULL, x INTEGER NOT NULL, y INTEGER NOT NULL,
                 power INTEGER NOT NULL DEFAULT 0, potential INTEGER NOT NULL DEFAULT 0,
@@ -124,14 +125,15 @@ internal sealed class AccountStore : IDisposable
     {
         using var tx = db.BeginTransaction();
         using var cmd = Command("""
-            INSERT INTO characters(account_id, name, gender, head, class_id, map_id, x, y, power, potential, hp, mp,
+            INSERT INTO characters(account_id, name, name_key, gender, head, class_id, map_id, x, y, power, potential, hp, mp,
                 coins, gems, gems_bound, created_at)
-            VALUES ($a, $n, $g, $h, $c, $m, $x, $y, $p, $pt, $hp, $mp, $co, $ge, $gb, $t)
-            ON CONFLICT(name) DO NOTHING RETURNING id
+            VALUES ($a, $n, $k, $g, $h, $c, $m, $x, $y, $p, $pt, $hp, $mp, $co, $ge, $gb, $t)
+            ON CONFLICT(name_key) DO NOTHING RETURNING id
             """);
         cmd.Transaction = tx;
         cmd.Parameters.AddWithValue("$a", c.AccountId);
         cmd.Parameters.AddWithValue("$n", c.Name);
+        cmd.Parameters.AddWithValue("$k", NameKey(c.Name));
         cmd.Parameters.AddWithValue("$g", c.Gender);
         cmd.Parameters.AddWithValue("$h", c.Head);
         cmd.Parameters.AddWithValue("$c", c.ClassId);
@@ -161,6 +163,9 @@ internal sealed class AccountStore : IDisposable
         WriteItems(tx, c.Id, c.Items);
         tx.Commit();
     }
+
+    /// <summary>Names are unique regardless of case in every script ("Trùng" and "TRÙNG" are one name).</summary>
+    private static string NameKey(string name) => name.Normalize(System.Text.NormalizationForm.FormC).ToLowerInvariant();
 
     private const string SelectCharacter =
         "SELECT id, account_id, name, gender, head, class_id, map_id, x, y, power, potential, hp, mp, coins, gems, gems_bound FROM characters";

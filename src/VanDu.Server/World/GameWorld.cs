@@ -165,8 +165,21 @@ internal sealed partial class GameWorld : IInbox
         Stats.PlayersOnline = players.Count;
     }
 
+    private const int MaxDeferred = 64;
+
     private void Dispatch(Player player, Frame frame)
     {
+        if (player.RequestPending)
+        {
+            // Keep the client's order: what it sent after a login or a creation is handled once that is done.
+            if (player.Deferred.Count >= MaxDeferred)
+            {
+                player.Connection.Close("too many requests while waiting");
+                return;
+            }
+            player.Deferred.Enqueue(frame);
+            return;
+        }
         var reader = new myReader(frame.payload);
         int sub = NoSub;
         if (frame.command is -28 or -29 or -30)
@@ -300,6 +313,10 @@ internal sealed partial class GameWorld : IInbox
                 return;
             }
             next(t.Result);
+            while (!p.RequestPending && !p.Connection.IsClosed && p.Deferred.TryDequeue(out var frame))
+            {
+                Dispatch(p, frame);
+            }
         }), TaskScheduler.Default);
     }
 }

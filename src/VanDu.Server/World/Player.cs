@@ -18,7 +18,10 @@ internal sealed class Player(ClientConnection connection)
     public ClientConnection Connection { get; } = connection;
     public Stage Stage { get; set; } = Stage.Connected;
     public int Zoom { get; set; } = 1;
+    /// <summary>A database or password step is under way; requests that arrive meanwhile wait in <see cref="Deferred"/>.</summary>
     public bool RequestPending { get; set; }
+
+    public Queue<VanDu.Wire.Frame> Deferred { get; } = new();
     public int LoginFailures { get; set; }
     public AccountRow? Account { get; set; }
     public List<CharacterRow> Characters { get; set; } = [];
