@@ -7,9 +7,14 @@ namespace VanDu.Server.World;
 /// <summary>Maps, zones, movement, exits and NPC menus.</summary>
 internal sealed partial class GameWorld
 {
-    /// <summary>Fastest legitimate travel (flying with a speed buff) in pixels per second, and the slack for jitter.</summary>
+    /// <summary>Fastest legitimate travel (flying with a speed buff) in pixels per second.</summary>
     private const int MaxSpeed = 480;
-    private const int MoveSlack = 120;
+
+    /// <summary>
+    /// Moves may arrive in bursts (network jitter), so each player has a travel budget that refills at
+    /// <see cref="MaxSpeed"/> up to this many pixels and is spent by each move.
+    /// </summary>
+    private const int MoveBudgetCap = 600;
 
     /// <summary>How far outside an exit's rectangle the reported position may be and still use it.</summary>
     private const int ExitMargin = 72;
@@ -68,6 +73,7 @@ internal sealed partial class GameWorld
         p.MapReady = false;
         p.MoveDirty = false;
         p.LastMoveAt = Environment.TickCount64;
+        p.MoveBudget = MoveBudgetCap;
         string name = map.Id < data.MapNames.Count ? data.MapNames[map.Id] : "";
         p.Send(WorldMessages.MapEntry(map, name, zone, c.X, c.Y, arrival));
         z.Broadcast(WorldMessages.PlayerEnters(c, data), p);
@@ -119,17 +125,18 @@ internal sealed partial class GameWorld
         }
         long now = Environment.TickCount64;
         long dt = Math.Max(0, now - p.LastMoveAt);
-        long allowed = MoveSlack + MaxSpeed * dt / 1000;
-        long dx = x - c.X, dy = y - c.Y;
-        if (!InsideMap(z.Map, x, y) || dx * dx + dy * dy > allowed * allowed)
+        p.LastMoveAt = now;
+        p.MoveBudget = Math.Min(MoveBudgetCap, p.MoveBudget + MaxSpeed * dt / 1000.0);
+        double distance = Math.Sqrt((double)(x - c.X) * (x - c.X) + (double)(y - c.Y) * (y - c.Y));
+        if (!InsideMap(z.Map, x, y) || distance > p.MoveBudget)
         {
             // Not a walk anyone could make: keep the old position and put the client back there.
             p.Send(WorldMessages.SetPosition(p.Id, c.X, c.Y));
             return;
         }
+        p.MoveBudget -= distance;
         c.X = x;
         c.Y = y;
-        p.LastMoveAt = now;
         p.MoveDirty = true;
     }
 

@@ -39,6 +39,7 @@ internal sealed class Player(ClientConnection connection)
 
     public bool MoveDirty { get; set; }
     public long LastMoveAt { get; set; }
+    public double MoveBudget { get; set; }
     public long LastChatAt { get; set; }
     public long LastSavedAt { get; set; }
 

@@ -20,7 +20,7 @@ internal sealed class RawClient : IAsyncDisposable
 {
     private static readonly HashSet<sbyte> LongForm = [11, 12, 66, -87, -74, -67, -66, -32, -28];
 
-    private readonly TcpClient tcp = new();
+    private readonly TcpClient tcp = new() { NoDelay = true };
     private NetworkStream stream = null!;
     private byte[]? key;
     private int curR;
@@ -125,7 +125,19 @@ internal sealed class RawClient : IAsyncDisposable
             {
                 throw new TimeoutException("no matching frame; got " + string.Join(", ", Log.TakeLast(12)));
             }
-            var r = await ReadAsync(left) ?? throw new IOException("server closed; got " + string.Join(", ", Log.TakeLast(12)));
+            Received? r;
+            try
+            {
+                r = await ReadAsync(left);
+            }
+            catch (OperationCanceledException)
+            {
+                throw new TimeoutException("no matching frame; got " + string.Join(", ", Log.TakeLast(12)));
+            }
+            if (r == null)
+            {
+                throw new IOException("server closed; got " + string.Join(", ", Log.TakeLast(12)));
+            }
             if (match(r))
             {
                 return r;
