@@ -29,9 +29,14 @@ internal sealed class RawClient : IAsyncDisposable
     public byte[] RawKeyFramePayload { get; private set; } = [];
     public List<Received> Log { get; } = [];
 
-    public static async Task<RawClient> ConnectAsync(int port, bool handshake = true)
+    public static async Task<RawClient> ConnectAsync(int port, bool handshake = true, int? receiveBuffer = null)
     {
         var c = new RawClient();
+        if (receiveBuffer is int size)
+        {
+            // A small window makes a client that does not read fill the server's side quickly.
+            c.tcp.ReceiveBufferSize = size;
+        }
         await c.tcp.ConnectAsync("127.0.0.1", port);
         c.stream = c.tcp.GetStream();
         if (handshake)
