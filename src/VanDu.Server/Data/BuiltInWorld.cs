@@ -32,7 +32,7 @@ internal static class BuiltInWorld
         var maps = new Dictionary<int, MapDef>
         {
             [0] = Map(0, 0, [Exit(right: true, "Đồi Gió", 1, 60, GroundY)],
-                [new NpcDef(0, 300, GroundY, 15, 0, "Ngươi muốn đi đâu?",
+                [new NpcDef(0, 300, GroundY, 1, 0, "Ngươi muốn đi đâu?",
                 [
                     new NpcMenuEntry("Đến Làng Sương", 7, 200, GroundY, null),
                     new NpcMenuEntry("Đến Làng Cát", 14, 200, GroundY, null),
@@ -43,8 +43,8 @@ internal static class BuiltInWorld
                 [], [new MobSpawnDef(0, 500, GroundY, 1, 100), new MobSpawnDef(0, 800, GroundY, 1, 100)]),
             [2] = Map(2, 0, [Exit(right: false, "Đồi Gió", 1, Columns * 24 - 60, GroundY)],
                 [], [new MobSpawnDef(1, 600, GroundY, 2, 200)]),
-            [7] = Map(7, 1, [], [new NpcDef(1, 300, GroundY, 15, 1, "Trở về Làng Mây?", [new NpcMenuEntry("Đến Làng Mây", 0, 200, GroundY, null)])], []),
-            [14] = Map(14, 2, [], [new NpcDef(2, 300, GroundY, 15, 2, "Trở về Làng Mây?", [new NpcMenuEntry("Đến Làng Mây", 0, 200, GroundY, null)])], []),
+            [7] = Map(7, 1, [], [new NpcDef(1, 300, GroundY, 1, 1, "Trở về Làng Mây?", [new NpcMenuEntry("Đến Làng Mây", 0, 200, GroundY, null)])], []),
+            [14] = Map(14, 2, [], [new NpcDef(2, 300, GroundY, 1, 2, "Trở về Làng Mây?", [new NpcMenuEntry("Đến Làng Mây", 0, 200, GroundY, null)])], []),
         };
 
         short[][] hairs = [[64, 30, 31], [9, 29, 32], [6, 27, 28]];

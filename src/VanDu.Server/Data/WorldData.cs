@@ -98,8 +98,12 @@ internal sealed record ExitDef(short MinX, short MinY, short MaxX, short MaxY, b
 internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, short Avatar, string Greeting,
     IReadOnlyList<NpcMenuEntry> Menu);
 
-/// <summary>One choice of an NPC's menu: either a trip to another map or a line of speech.</summary>
-internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech);
+/// <summary>
+/// One choice of an NPC's menu: a trip to another map (one map for all, or one per race), or a line of speech.
+/// Target coordinates of -1 mean the target map's own arrival point.
+/// </summary>
+internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
+    IReadOnlyList<int>? MapByRace = null);
 
 internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
 

@@ -245,7 +245,10 @@ internal sealed partial class GameWorld
             return;
         }
         var entry = npc.Menu[select];
-        if (entry.TargetMap is int mapId && data.Maps.TryGetValue(mapId, out var target))
+        int? destination = entry.MapByRace is { Count: > 0 } byRace
+            ? byRace[Math.Clamp(p.Character!.Gender, 0, byRace.Count - 1)]
+            : entry.TargetMap;
+        if (destination is int mapId && data.Maps.TryGetValue(mapId, out var target))
         {
             Travel(p, target, entry.TargetX, entry.TargetY, arrival: 0);
             return;
