@@ -32,6 +32,9 @@ public sealed record ServerOptions
     /// <summary>PBKDF2 rounds for new passwords (lowered only by tests).</summary>
     public int PasswordIterations { get; init; } = Accounts.PasswordHasher.DefaultIterations;
 
+    /// <summary>Players per zone before the next zone is opened; null keeps each map's own limit.</summary>
+    public int? MaxPlayersPerZone { get; init; }
+
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
     public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);

@@ -47,19 +47,22 @@ internal sealed partial class GameWorld
     private int PickZone(MapDef map, int? wanted)
     {
         int Count(int z) => zones.TryGetValue((map.Id, z), out var mz) ? mz.Players.Count : 0;
-        if (wanted is int w && w >= 0 && w < map.ZoneCount && Count(w) < map.MaxPlayersPerZone)
+        int max = ZoneLimit(map);
+        if (wanted is int w && w >= 0 && w < map.ZoneCount && Count(w) < max)
         {
             return w;
         }
         for (int z = 0; z < map.ZoneCount; z++)
         {
-            if (Count(z) < map.MaxPlayersPerZone)
+            if (Count(z) < max)
             {
                 return z;
             }
         }
         return 0;
     }
+
+    private int ZoneLimit(MapDef map) => options.MaxPlayersPerZone ?? map.MaxPlayersPerZone;
 
     /// <summary>Puts the player in a zone and sends the map; the others hear of it at once, the player once its map is shown.</summary>
     private void JoinZone(Player p, MapDef map, int zone, int arrival)
@@ -188,7 +191,7 @@ internal sealed partial class GameWorld
         var list = new List<(int, int)>();
         for (int i = 0; i < z.Map.ZoneCount; i++)
         {
-            list.Add((zones.TryGetValue((z.Map.Id, i), out var mz) ? mz.Players.Count : 0, z.Map.MaxPlayersPerZone));
+            list.Add((zones.TryGetValue((z.Map.Id, i), out var mz) ? mz.Players.Count : 0, ZoneLimit(z.Map)));
         }
         p.Send(WorldMessages.ZoneList(list));
     }
