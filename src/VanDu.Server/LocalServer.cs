@@ -18,6 +18,7 @@ public sealed class LocalServer : IAsyncDisposable
     public const int DefaultPort = 14445;
 
     private readonly TcpListener listener;
+    private readonly TcpListener? dataListener;
     private readonly GameWorld world;
     private readonly DbWorker db;
     private readonly ILogger log;
@@ -26,6 +27,7 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly List<Task> connections = [];
     private readonly Lock connectionsLock = new();
     private Task acceptLoop = Task.CompletedTask;
+    private Task dataAcceptLoop = Task.CompletedTask;
     private int stopped;
 
     /// <summary>The port actually listened on (useful when the options asked for 0).</summary>
@@ -37,9 +39,10 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>World tick timings and the number of connections in the world.</summary>
     public WorldStats Stats => world.Stats;
 
-    private LocalServer(TcpListener listener, GameWorld world, DbWorker db, ILogger log, ConnectionLimits limits, string contentVersion)
+    private LocalServer(TcpListener listener, TcpListener? dataListener, GameWorld world, DbWorker db, ILogger log, ConnectionLimits limits, string contentVersion)
     {
         this.listener = listener;
+        this.dataListener = dataListener;
         this.world = world;
         this.db = db;
         this.log = log;
@@ -87,23 +90,31 @@ public sealed class LocalServer : IAsyncDisposable
         };
         var world = new GameWorld(worldData, pack, db, options, log);
         var listener = new TcpListener(IPAddress.Parse(options.Host), options.Port);
+        // The data session speaks the same protocol; its clients ask only for downloads, which need no login.
+        var dataListener = options.DataPort is int dp ? new TcpListener(IPAddress.Parse(options.Host), dp) : null;
         try
         {
             listener.Start();
+            dataListener?.Start();
         }
         catch
         {
+            listener.Stop();
             db.Dispose();
             throw;
         }
-        var server = new LocalServer(listener, world, db, log, limits, pack.ContentHash);
+        var server = new LocalServer(listener, dataListener, world, db, log, limits, pack.ContentHash);
         world.Start();
-        server.acceptLoop = server.AcceptLoopAsync();
+        server.acceptLoop = server.AcceptLoopAsync(listener);
+        if (dataListener != null)
+        {
+            server.dataAcceptLoop = server.AcceptLoopAsync(dataListener);
+        }
         log.LogInformation("listening on {Host}:{Port}, content {Version}", options.Host, server.Port, pack.ContentHash);
         return server;
     }
 
-    private async Task AcceptLoopAsync()
+    private async Task AcceptLoopAsync(TcpListener listener)
     {
         while (!stopping.IsCancellationRequested)
         {
@@ -145,7 +156,9 @@ public sealed class LocalServer : IAsyncDisposable
         }
         stopping.Cancel();
         listener.Stop();
+        dataListener?.Stop();
         await acceptLoop.ConfigureAwait(false);
+        await dataAcceptLoop.ConfigureAwait(false);
         await Task.Run(world.Stop).ConfigureAwait(false);
         Task[] open;
         lock (connectionsLock)

@@ -34,3 +34,28 @@ public sealed class HandshakeTests
         Assert.NotEqual(a.RawKeyFramePayload, b.RawKeyFramePayload);
     }
 }
+
+public sealed class DataSessionTests
+{
+    [Fact]
+    public async Task A_data_port_is_announced_in_the_key_frame_and_serves_downloads()
+    {
+        int dataPort;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            dataPort = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        await using var server = await TestServer.StartAsync(o => o with { DataPort = dataPort });
+        await using var main = await RawClient.ConnectAsync(server.Port);
+        var k = new Fields(main.RawKeyFramePayload);
+        k.Take(1 + main.RawKeyFramePayload[0]);
+        Assert.Equal("127.0.0.1", k.U());
+        Assert.Equal(dataPort, k.I());
+        Assert.Equal(1, k.B());
+
+        await using var data = await RawClient.ConnectAsync(dataPort);
+        await data.SendAsync(-87);
+        await data.ReadUntilAsync(-87);
+    }
+}
