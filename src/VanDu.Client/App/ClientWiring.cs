@@ -9,7 +9,7 @@ public static class ClientWiring
     public static void install()
     {
         Rms.markMainThread();
-        ShellHooks.rmsUpdate = Rms.update;
+        ShellHooks.rmsUpdate ??= Rms.update;
         RecordStoreHook.store = new RmsRecordStore();
         ImageRecordSource.Load = Rms.loadRMS;
         MapStore.loadRMS = Rms.loadRMS;
