@@ -17,11 +17,20 @@ public sealed class myReader
         buffer = data ?? [];
     }
 
+    /// <summary>
+    /// Reads the packaged data resource <paramref name="name"/> through <see cref="WireResources.loader"/>;
+    /// a missing resource gives an empty reader, so the first read fails like any damaged record.
+    /// </summary>
+    public myReader(string name)
+    {
+        buffer = WireResources.load(name) ?? [];
+    }
+
     public int available() => buffer.Length - posRead;
 
     private void need(int n)
     {
-        if (n < 0 || posRead + n > buffer.Length || posRead + n < 0)
+        if (n < 0 || n > buffer.Length - posRead)
         {
             throw new EndOfDataException("read past end");
         }
@@ -113,7 +122,7 @@ public sealed class myReader
 
     public int read(byte[] data, int offset, int count)
     {
-        if (data == null || offset < 0 || count < 0 || offset + count > data.Length)
+        if (data == null || offset < 0 || count < 0 || count > data.Length - offset)
         {
             throw new ArgumentOutOfRangeException(nameof(count));
         }
@@ -150,6 +159,13 @@ public sealed class myReader
     public void close() => buffer = [];
 
     public void Close() => close();
+
+    /// <summary>Skips <paramref name="n"/> bytes after checking they are there.</summary>
+    public void skip(int n)
+    {
+        need(n);
+        posRead += n;
+    }
 
     public static byte[] convertSbyteToByte(sbyte[] array)
     {

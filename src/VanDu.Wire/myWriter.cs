@@ -23,7 +23,8 @@ public sealed class myWriter
 
     public void checkLenght(int n)
     {
-        if (posWrite + n > lenght)
+        ArgumentOutOfRangeException.ThrowIfNegative(n);
+        if (n > lenght - posWrite)
         {
             var grown = new byte[lenght + n + 1024];
             Buffer.BlockCopy(buffer, 0, grown, 0, posWrite);
@@ -96,6 +97,11 @@ public sealed class myWriter
 
     public void write(byte[] array, int offset, int count)
     {
+        ArgumentNullException.ThrowIfNull(array);
+        if (offset < 0 || count < 0 || count > array.Length - offset)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
         checkLenght(count);
         Buffer.BlockCopy(array, offset, buffer, posWrite, count);
         posWrite += count;

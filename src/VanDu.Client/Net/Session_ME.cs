@@ -1,35 +1,13 @@
 namespace VanDu.Client;
 
-/// <summary>The main game session. Placeholder until the transport lands.</summary>
-public class Session_ME : ISession
+/// <summary>The main game session.</summary>
+public sealed class Session_ME : GameSession
 {
-    private static Session_ME? instance;
+    private static readonly Session_ME instance = new();
 
-    public static Session_ME gI() => instance ??= new Session_ME();
-
-    public bool isConnected() => false;
-
-    public void setHandler(IMessageHandler handler)
+    private Session_ME() : base(isMainSession: true, "main")
     {
     }
 
-    public void connect(string host, int port)
-    {
-    }
-
-    public void sendMessage(Message message)
-    {
-    }
-
-    public void close()
-    {
-    }
-
-    public void update()
-    {
-    }
-
-    public void clearSendingMessage()
-    {
-    }
+    public static Session_ME gI() => instance;
 }

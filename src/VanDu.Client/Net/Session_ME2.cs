@@ -1,35 +1,13 @@
 namespace VanDu.Client;
 
-/// <summary>The second (data) session. Placeholder until the transport lands.</summary>
-public class Session_ME2 : ISession
+/// <summary>The second session, to the data server the key frame names; it carries the bulk downloads.</summary>
+public sealed class Session_ME2 : GameSession
 {
-    private static Session_ME2? instance;
+    private static readonly Session_ME2 instance = new();
 
-    public static Session_ME2 gI() => instance ??= new Session_ME2();
-
-    public bool isConnected() => false;
-
-    public void setHandler(IMessageHandler handler)
+    private Session_ME2() : base(isMainSession: false, "data")
     {
     }
 
-    public void connect(string host, int port)
-    {
-    }
-
-    public void sendMessage(Message message)
-    {
-    }
-
-    public void close()
-    {
-    }
-
-    public void update()
-    {
-    }
-
-    public void clearSendingMessage()
-    {
-    }
+    public static Session_ME2 gI() => instance;
 }
