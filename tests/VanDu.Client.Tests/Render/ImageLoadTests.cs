@@ -1,0 +1,80 @@
+using VanDu.Client.Platform;
+
+namespace VanDu.Client.Tests.Render;
+
+[Collection("GameState")]
+public class ImageLoadTests
+{
+    private static byte[] Png(RenderScope s, int w, int h)
+    {
+        string path = Path.Combine(s.Platform.TempFolder, "p.png");
+        var r = new HeadlessRenderer(w, h);
+        r.SavePng(path);
+        return File.ReadAllBytes(path);
+    }
+
+    [Theory]
+    [InlineData(1, 7)]
+    [InlineData(2, 14)]
+    [InlineData(3, 21)]
+    [InlineData(4, 30)]
+    public void FourTimesArtIsScaledToTheZoom(int zoom, int physical)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "vandu-render-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            new HeadlessRenderer(30, 9).SavePng(Path.Combine(root, "res", "x4", "mainImage", "w30.png"));
+            using var s = new RenderScope(zoom, resourcesRoot: root);
+            var img = GameCanvas.loadImage("/mainImage/w30.png")!;
+            Assert.Equal((physical, 7, 2), (img.w, img.getWidth(), img.getHeight()));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void MissingArtIsNullAndCreateImageNamesTheResource()
+    {
+        using var s = new RenderScope();
+        Assert.Null(GameCanvas.loadImage("/mainImage/nothing_here.png"));
+        Assert.Null(GameCanvas.loadImageX4("/mainImage/nothing_here.png"));
+        var e = Assert.Throws<InvalidOperationException>(() => Image.createImage("res/x4/none"));
+        Assert.Equal("NULL POINTER EXCEPTION AT Image __createImage res/x4/none", e.Message);
+    }
+
+    [Fact]
+    public void PerZoomArtFallsBackToTheDownloadedRecord()
+    {
+        using var s = new RenderScope(zoom: 2);
+        byte[] png = Png(s, 6, 4);
+        string? asked = null;
+        ImageRecordSource.Load = name => { asked = name; return png; };
+        var img = GameCanvas.loadImageRMS("/img/abc/item12.png");
+        Assert.Equal("x2item12.png", asked);
+        Assert.Equal((6, 4, 3), (img!.w, img.h, img.getWidth()));
+        ImageRecordSource.Load = _ => [1, 2, 3];
+        Assert.Null(GameCanvas.loadImageRMS("/img/abc/item12.png"));
+    }
+
+    [Theory]
+    [InlineData(new byte[0], 0, 0)]
+    [InlineData(new byte[] { 1, 2, 3, 4 }, 0, 4)]
+    [InlineData(new byte[] { 1, 2 }, 1, 5)]
+    [InlineData(new byte[] { 1, 2 }, -1, 1)]
+    public void BadImageBytesGiveNoImage(byte[] data, int offset, int length)
+    {
+        using var s = new RenderScope();
+        Assert.Null(Image.createImage(data, offset, length));
+    }
+
+    [Fact]
+    public void RgbImageWithoutAlphaIsOpaque()
+    {
+        using var s = new RenderScope();
+        var img = Image.createRGBImage([0x00123456], 1, 1, false)!;
+        Assert.Equal(0xFF123456u, s.Platform.Textures.ReadPixels(img.texture!)[0]);
+        Assert.Null(Image.createRGBImage([1, 2], 2, 2, true));
+    }
+}
