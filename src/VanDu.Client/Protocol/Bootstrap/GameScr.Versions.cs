@@ -35,3 +35,9 @@ public partial class GameScr
         exps = [];
     }
 }
+
+public partial class GameScr
+{
+    /// <summary>Whether the server-wide chat line is drawn ("serverchat").</summary>
+    public static bool isPaintChatVip = true;
+}
