@@ -98,6 +98,8 @@ public class ServiceRoutingTests : ProtocolTestBase
     {
         public bool isConnected() => true;
 
+        public bool isConnecting() => false;
+
         public void setHandler(IMessageHandler handler)
         {
         }
