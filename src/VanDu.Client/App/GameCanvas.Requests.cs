@@ -3,11 +3,13 @@ namespace VanDu.Client;
 public partial class GameCanvas
 {
     /// <summary>
-    /// The server requests the global actions send. Each forwards to its request once the request catalogue is
-    /// in place; until then a hook left unset sends nothing.
+    /// The server requests the global actions send. Each is a replaceable seam so tests can watch what the canvas
+    /// asks for; by default it goes straight to the request catalogue. The NPC menu choices wait for the NPC model.
     /// </summary>
     public static class Requests
     {
+        static Requests() => resetForTests();
+
         /// <summary>8886: Service.addFriend(name).</summary>
         public static Action<object?>? onAddFriend;
 
@@ -81,22 +83,33 @@ public partial class GameCanvas
 
         public static void menuType4(int selected) => onMenuType4?.Invoke(selected);
 
+        private static List<int?> indexesOf(MyVector items)
+        {
+            var list = new List<int?>(items.size());
+            for (int i = 0; i < items.size(); i++)
+            {
+                list.Add(items.elementAt(i) is int v ? v : null);
+            }
+            return list;
+        }
+
+        /// <summary>Back to the request catalogue for every seam.</summary>
         public static void resetForTests()
         {
-            onAddFriend = null;
-            onAddPartyAccept = null;
-            onAddPartyCancel = null;
-            onAcceptPleaseParty = null;
-            onSetClientType = null;
-            onAndroidPack = null;
-            onSetClientType2 = null;
-            onAndroidPack2 = null;
-            onAcceptInviteTrade = null;
-            onCancelInviteTrade = null;
-            onCrystalCollectLock = null;
+            onAddFriend = name => Service.gI().addFriend(name?.ToString() ?? string.Empty);
+            onAddPartyAccept = id => Service.gI().addPartyAccept(id);
+            onAddPartyCancel = id => Service.gI().addPartyCancel(id);
+            onAcceptPleaseParty = name => Service.gI().acceptPleaseParty(name?.ToString() ?? string.Empty);
+            onSetClientType = () => Service.gI().setClientType();
+            onAndroidPack = () => Service.gI().androidPack();
+            onSetClientType2 = () => Service.gI().setClientType2();
+            onAndroidPack2 = () => Service.gI().androidPack2();
+            onAcceptInviteTrade = id => Service.gI().acceptInviteTrade(id);
+            onCancelInviteTrade = () => Service.gI().cancelInviteTrade();
+            onCrystalCollectLock = items => Service.gI().crystalCollectLock(indexesOf(items));
             onNpcMenuChoice = null;
-            onMenuId = null;
-            onClearAccProtect = null;
+            onMenuId = id => Service.gI().menuId(id);
+            onClearAccProtect = code => Service.gI().clearAccProtect(code);
             onMenuType4 = null;
         }
     }

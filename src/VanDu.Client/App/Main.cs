@@ -69,6 +69,7 @@ public class Main : IGameHost
         }
         main ??= this;
         mainThreadId = Environment.CurrentManagedThreadId;
+        ClientWiring.install();
         var app = Engine.Current.App;
         bool phone = app.IsPhone;
         isPC = !phone;
@@ -145,6 +146,7 @@ public class Main : IGameHost
         typeClient = 4;
         g = new mGraphics();
         midlet = new GameMidlet();
+        ClientWiring.syncClientInfo();
         ShellHooks.onLoadBackgrounds?.Invoke();
         Paint.loadbg();
         Menu.loadBg();

@@ -22,7 +22,6 @@ public partial class GameSession
             }
             Interlocked.Exchange(ref conn.timeConnected, Environment.TickCount64);
             startThread(() => sendLoop(conn), "sender");
-            startThread(() => new MessageCollector(this, conn).run(), "receiver");
             connectingFlag = false;
 
             // The key request goes straight to the stream, in the clear: the sender thread holds
@@ -30,6 +29,9 @@ public partial class GameSession
             conn.scrambler.clear();
             writeFrame(conn, FrameCodec.KeyCommand, []);
             handler.onConnectOK(isMainSession);
+            // The receiver starts only now, so the connection is always reported established before anything
+            // the server answers can end it.
+            startThread(() => new MessageCollector(this, conn).run(), "receiver");
         }
         catch (Exception e)
         {

@@ -96,7 +96,8 @@ public partial class GameSession : ISession
             {
                 return;
             }
-            long now = mSystem.currentTimeMillis();
+            // Spacing is real elapsed time, independent of the game clock (which tests and the wall clock may move).
+            long now = Environment.TickCount64;
             if (now < timeWaitConnect)
             {
                 return;

@@ -98,7 +98,7 @@ public partial class Service
     public bool isDataSessionReady()
     {
         ISession d = data;
-        return d.isConnected() && !(d is IConnectingSession c && c.isConnecting());
+        return d.isConnected() && !d.isConnecting();
     }
 
     /// <summary>Builds and sends over the main session. A failure while building drops the request.</summary>

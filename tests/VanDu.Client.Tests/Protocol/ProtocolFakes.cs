@@ -3,7 +3,7 @@ using VanDu.Wire;
 namespace VanDu.Client.Tests.Protocol;
 
 /// <summary>A session that keeps a copy of every payload handed to it.</summary>
-internal sealed class FakeSession : ISession, IConnectingSession
+internal sealed class FakeSession : ISession
 {
     public bool connected = true;
     public bool connecting;

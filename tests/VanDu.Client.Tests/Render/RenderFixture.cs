@@ -9,7 +9,9 @@ public sealed class RenderScope : IDisposable
     {
         Platform = new HeadlessPlatform(new HeadlessOptions
         {
-            ScreenWidth = width, ScreenHeight = height, ResourcesRoot = resourcesRoot,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            ResourcesRoot = resourcesRoot,
         });
         Engine.Use(Platform);
         mGraphics.zoomLevel = zoom;

@@ -1,0 +1,215 @@
+namespace VanDu.Content;
+
+/// <summary>What choosing an NPC menu entry does on the server.</summary>
+public enum MenuAction
+{
+    /// <summary>Closes the menu.</summary>
+    Close,
+    /// <summary>Says <see cref="NpcMenuEntry.Say"/> in a dialog.</summary>
+    Talk,
+    /// <summary>Moves the player to <see cref="NpcMenuEntry.Map"/> (at its arrival point or the given x/y).</summary>
+    Travel,
+    /// <summary>Opens shop <see cref="NpcMenuEntry.Shop"/>.</summary>
+    Shop,
+    /// <summary>Advances the player's task when this NPC is its current target.</summary>
+    Task,
+    /// <summary>Opens the nested <see cref="NpcMenuEntry.Entries"/>.</summary>
+    Submenu,
+}
+
+public sealed record NpcMenuEntry
+{
+    public string Text { get; init; } = "";
+    public MenuAction Action { get; init; }
+    public int? Map { get; init; }
+    public int? X { get; init; }
+    public int? Y { get; init; }
+    public int? Shop { get; init; }
+    public string? Say { get; init; }
+    /// <summary>Travel target by the player's race (0, 1, 2), used instead of <see cref="Map"/> when present.</summary>
+    public List<int>? MapByRace { get; init; }
+    public List<NpcMenuEntry>? Entries { get; init; }
+}
+
+/// <summary>An NPC kind. Ids are positions in the client's table, so the server fills gaps with blanks.</summary>
+public sealed record NpcTemplate
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public int Head { get; init; }
+    public int Body { get; init; }
+    public int Leg { get; init; }
+    /// <summary>Greeting shown above the menu.</summary>
+    public string Greeting { get; init; } = "";
+    public List<NpcMenuEntry> Menu { get; init; } = [];
+}
+
+/// <summary>A monster kind; <see cref="Type"/> is the movement kind (0 stand, 1 walk, 2 jump, 3 crawl, 4 fly, 5 fly head).</summary>
+public sealed record MobTemplate
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public int Type { get; init; } = 1;
+    public int Hp { get; init; }
+    public int Level { get; init; } = 1;
+    public int RangeMove { get; init; } = 60;
+    public int Speed { get; init; } = 1;
+    /// <summary>Projectile kind for ranged attacks; 0 = close attack.</summary>
+    public int DartType { get; init; }
+    /// <summary>Attack reach in pixels.</summary>
+    public int AttackRange { get; init; } = 40;
+    public int Damage { get; init; }
+    public int Exp { get; init; }
+    /// <summary>Seconds from death to revival.</summary>
+    public int Respawn { get; init; } = 10;
+    /// <summary>Body shape drawn by the forge: "slime", "beast", "bird", "plant", "golem", "bug".</summary>
+    public string Look { get; init; } = "slime";
+    /// <summary>Palette hue 0..359 for the forge.</summary>
+    public int Hue { get; init; }
+    public List<int> Drops { get; init; } = [];
+}
+
+public sealed record ItemOptionRef
+{
+    public int Id { get; init; }
+    public int Param { get; init; }
+}
+
+/// <summary>An item kind; <see cref="Gender"/> 3 means every race may use it.</summary>
+public sealed record ItemTemplate
+{
+    public int Id { get; init; }
+    public int Type { get; init; }
+    public int Gender { get; init; } = 3;
+    public string Name { get; init; } = "";
+    public string Description { get; init; } = "";
+    public int Level { get; init; }
+    public int StrRequire { get; init; }
+    public int Icon { get; init; }
+    /// <summary>Body or leg part shown when worn; -1 for none.</summary>
+    public int Part { get; init; } = -1;
+    public bool Stackable { get; init; }
+    public int PriceGold { get; init; }
+    public int PriceGem { get; init; }
+    public List<ItemOptionRef> Options { get; init; } = [];
+}
+
+/// <summary>Text of an item option; "#" stands for the value.</summary>
+public sealed record ItemOptionTemplate
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public int Type { get; init; }
+}
+
+/// <summary>One level of a skill; <see cref="SkillId"/> keys the client's skill table and the skill paint table.</summary>
+public sealed record SkillLevel
+{
+    public int SkillId { get; init; }
+    public int Point { get; init; }
+    public long PowRequire { get; init; }
+    public int ManaUse { get; init; }
+    public int CoolDown { get; init; }
+    public int Dx { get; init; }
+    public int Dy { get; init; }
+    public int MaxFight { get; init; } = 1;
+    public int Damage { get; init; }
+    public int Price { get; init; }
+    public string MoreInfo { get; init; } = "";
+}
+
+/// <summary>
+/// A skill kind. <see cref="Type"/>: 0 passive, 1 attack, 2 buff, 3 used alone, 4 special.
+/// <see cref="Look"/> chooses how the loader builds its paint table: "melee", "beam", "ball", "arrow", "buff".
+/// </summary>
+public sealed record SkillTemplate
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public int ManaUseType { get; init; }
+    public int Type { get; init; } = 1;
+    public int Icon { get; init; }
+    public string Description { get; init; } = "";
+    public string DamInfo { get; init; } = "";
+    public string Look { get; init; } = "melee";
+    public int Hue { get; init; }
+    public List<SkillLevel> Levels { get; init; } = [];
+    public int MaxPoint => Levels.Count;
+}
+
+/// <summary>A class; ids are positions in the client's class table.</summary>
+public sealed record ClassDef
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public List<SkillTemplate> Skills { get; init; } = [];
+}
+
+/// <summary>A race (the character's gender field): default parts, hair choices and home maps.</summary>
+public sealed record RaceDef
+{
+    public int Gender { get; init; }
+    public string Name { get; init; } = "";
+    public int ClassId { get; init; }
+    public List<int> Hairs { get; init; } = [];
+    public int Body { get; init; }
+    public int Leg { get; init; }
+    public int HomeMap { get; init; }
+    public int VillageMap { get; init; }
+    public int StationMap { get; init; }
+    /// <summary>Skin and cloth hues for the forge.</summary>
+    public int SkinHue { get; init; }
+    public int ClothHue { get; init; }
+}
+
+public sealed record ShopTab
+{
+    public string Name { get; init; } = "";
+    public List<int> Items { get; init; } = [];
+}
+
+public sealed record ShopDef
+{
+    public int Id { get; init; }
+    public int Npc { get; init; }
+    public string Name { get; init; } = "";
+    public List<ShopTab> Tabs { get; init; } = [];
+}
+
+/// <summary>One step of a task: talk to <see cref="Npc"/>, or kill <see cref="Count"/> of <see cref="Mob"/> on <see cref="Map"/>.</summary>
+public sealed record TaskStep
+{
+    public string Text { get; init; } = "";
+    public int? Npc { get; init; }
+    public int? Mob { get; init; }
+    public int? Map { get; init; }
+    public int Count { get; init; } = 1;
+}
+
+public sealed record TaskDef
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Detail { get; init; } = "";
+    public List<TaskStep> Steps { get; init; } = [];
+    public long RewardExp { get; init; }
+    public int RewardGold { get; init; }
+}
+
+/// <summary>One picture of a body part with its offset.</summary>
+public sealed record PartImage
+{
+    public int Icon { get; init; }
+    public int Dx { get; init; }
+    public int Dy { get; init; }
+}
+
+/// <summary>A character part template; <see cref="Type"/> 0 head (3 images), 1 body (17), 2 leg (14), 3 two images.</summary>
+public sealed record PartDef
+{
+    public int Id { get; init; }
+    public int Type { get; init; }
+    public List<PartImage> Images { get; init; } = [];
+
+    public static int ImageCount(int type) => type switch { 0 => 3, 1 => 17, 2 => 14, 3 => 2, _ => -1 };
+}
