@@ -22,4 +22,6 @@ public static partial class LoginMessages
     static partial void createSkill(Message msg) => DataBootstrap.readSkill(msg.reader());
 
     static partial void createItemNew(Message msg) => DataBootstrap.readItem(msg.reader());
+
+    static partial void readServerList(Message msg) => ServerListScreen.onServerListMessage(msg.reader());
 }

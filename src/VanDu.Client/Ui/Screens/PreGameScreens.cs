@@ -15,10 +15,11 @@ public static class PreGameScreens
 
     public static void install()
     {
-        RecordStoreHook.store ??= new FileRecordStore();
+        RecordStoreHook.store ??= new RmsRecordStore();
         PreGameUi.current = new ScreensUi();
         LoginAnswers.install();
-        ProtocolEvents.subscribe<LoginMessages.SwitchServer>(e => ServerListScreen.onSwitchServer(e.serverIndex));
+        ServerListScreen.installHooks();
+        ProtocolEvents.subscribe<LoginMessages.SwitchServer>(e => ServerListScreen.onServerSwitch(e.serverIndex));
         ProtocolEvents.subscribe<LoginMessages.BackToServerList>(_ =>
         {
             GameCanvas.endDlg();
@@ -40,10 +41,10 @@ public static class PreGameScreens
         {
             if (isMain)
             {
-                ServerListScreen.onConnectOK();
+                ServerListScreen.onConnected();
             }
         };
-        ShellHooks.onConnectionFailSplash = SplashScr.onConnectionFail;
+        ShellHooks.onConnectionFailSplash = ServerListScreen.onSplashConnectionFail;
         ShellHooks.onConnectionFailLogin = onConnectionLost;
         ShellHooks.onDisconnectedMain = _ => onConnectionLost();
         ShellHooks.stopAutoConnect = () =>

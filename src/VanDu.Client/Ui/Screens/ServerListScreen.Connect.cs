@@ -1,94 +1,16 @@
 namespace VanDu.Client;
 
-// Choosing a server, the connection retries and the server-ordered switch.
+// The screen's side of the connection start: the retry loop runs inside its update, and the data part's
+// hooks reach the shell, the sessions and the dialogs.
 public partial class ServerListScreen
 {
-    public const int WAIT_UPDATES = 100;
+    private void updateRetry() => updateConnectionWait();
 
-    /// <summary>Switches to the entry <see cref="ipSelect"/>; the retry loop opens the connection after the wait.</summary>
-    public void selectServer()
-    {
-        if (ipSelect < 0 || ipSelect >= address.Length)
-        {
-            return;
-        }
-        flagServer = WAIT_UPDATES;
-        GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
-        Session_ME.gI().close();
-        GameMidlet.IP = address[ipSelect];
-        GameMidlet.PORT = port[ipSelect];
-        GameMidlet.LANGUAGE = language[ipSelect];
-        ClientInfo.serverIndex = ipSelect;
-        PreGameRecords.saveInt("svselect", ipSelect);
-        LoginScr.serverName = nameServer[ipSelect];
-        initCommand();
-        loadScreen = isAutoConect = true;
-        countDieConnect = 0;
-        testConnect = -1;
-    }
+    private void updateAfterRetry() =>
+        updateAutoConnect(ShellHooks.isWaitingExtra?.Invoke() != true && ReferenceEquals(GameCanvas.currentScreen, this));
 
-    /// <summary>The first half of the retry loop, before the screen's own update.</summary>
-    private void updateRetry()
-    {
-        if (waitToLogin)
-        {
-            tWaitToLogin++;
-            if (tWaitToLogin == 50)
-            {
-                selectServer();
-            }
-            if (tWaitToLogin >= 100)
-            {
-                waitToLogin = false;
-                tWaitToLogin = 0;
-                LoginScr.getOrCreate().doLogin();
-                Service.gI().finishUpdate();
-            }
-        }
-        if (flagServer >= 1)
-        {
-            flagServer--;
-            if (flagServer == 0 || testConnect == 2)
-            {
-                // Only the wait this loop opened is closed: a dialog with the server's text stays.
-                flagServer = 0;
-                closeWaitDialog();
-            }
-        }
-        if (flagServer <= 0 && isAutoConect)
-        {
-            countDieConnect = countDieConnect >= 100000 ? 0 : countDieConnect + 1;
-        }
-    }
-
-    /// <summary>The second half: a new attempt every 100 updates, four times, then the change-server question.</summary>
-    private void updateAfterRetry()
-    {
-        if (ShellHooks.isWaitingExtra?.Invoke() == true || !loadScreen || !isAutoConect || testConnect == 2
-            || !ReferenceEquals(GameCanvas.currentScreen, this) || flagServer > 0)
-        {
-            return;
-        }
-        bool connected = Session_ME.gI().isConnected();
-        if (countDieConnect <= 4)
-        {
-            flagServer = WAIT_UPDATES;
-            GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
-            GameCanvas.connect();
-        }
-        else if (!connected)
-        {
-            GameCanvas.startYesNoDlg(mResources.maychutathoacmatsong + ". " + mResources.confirmChangeServer,
-                new Command(mResources.YES, this, 18, null), new Command(mResources.NO, this, 19, null));
-            flagServer = WAIT_UPDATES;
-        }
-        else
-        {
-            countDieConnect = 0;
-        }
-    }
-
-    private static void closeWaitDialog()
+    /// <summary>Closes the wait dialog the retry loop opened; any other dialog (a server's text) stays.</summary>
+    public static void closeWaitDialog()
     {
         if (GameCanvas.currentDialog == GameCanvas.msgdlg && GameCanvas.msgdlg.isWait)
         {
@@ -96,31 +18,45 @@ public partial class ServerListScreen
         }
     }
 
-    /// <summary>The main session came up: the selected entry is the one in use.</summary>
-    public static void onConnectOK()
+    /// <summary>Connects the server list's data part to the shell and the screens.</summary>
+    public static void installHooks()
     {
-        if (ipSelect >= 0 && ipSelect < address.Length)
+        ServerListHooks.setTarget = (host, p, lang) =>
         {
-            GameMidlet.IP = address[ipSelect];
-            GameMidlet.PORT = port[ipSelect];
-        }
-        testConnect = 2;
-        PreGameRecords.saveInt("svselect", ipSelect);
+            GameMidlet.IP = host;
+            GameMidlet.PORT = p;
+            GameMidlet.LANGUAGE = lang;
+            ClientInfo.serverIndex = ipSelect;
+        };
+        ServerListHooks.setServerName = name => LoginScr.serverName = name;
+        ServerListHooks.connect = GameCanvas.connect;
+        ServerListHooks.closeMain = () => Session_ME.gI().close();
+        ServerListHooks.isMainConnected = () => Session_ME.gI().isConnected();
+        ServerListHooks.showWait = () => GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
+        ServerListHooks.endDlg = closeWaitDialog;
+        ServerListHooks.askChangeServer = text =>
+        {
+            var s = GameCanvas.serverScreen ??= new ServerListScreen();
+            GameCanvas.startYesNoDlg(text, new Command(mResources.YES, s, 18, null), new Command(mResources.NO, s, 19, null));
+        };
+        ServerListHooks.showRestartMessage = text => GameCanvas.startOK(text, 8885, null);
+        ServerListHooks.showServerChooser = () => (GameCanvas.serverScr ??= new ServerScr()).switchToMe();
+        ServerListHooks.initCommand = () => GameCanvas.serverScreen?.initCommand();
+        ServerListHooks.resetToLoginScr = () => GameCanvas.instance?.doResetToLoginScr(GameCanvas.serverScreen ??= new ServerListScreen());
+        ServerListHooks.loginAgain = () =>
+        {
+            LoginScr.getOrCreate().doLogin();
+            Service.gI().finishUpdate();
+        };
     }
+}
 
-    /// <summary>48: the server moves the player to another entry; the login follows by itself.</summary>
-    public static void onSwitchServer(int index)
+public partial class ServerListScreen
+{
+    /// <summary>A fresh server-list screen over the list text in force, read again.</summary>
+    public static void doUpdateServer()
     {
-        if (index < 0 || index >= address.Length)
-        {
-            return;
-        }
-        ipSelect = index;
-        var screen = GameCanvas.serverScreen ??= new ServerListScreen();
-        GameCanvas.instance?.doResetToLoginScr(screen);
-        Session_ME.gI().close();
-        GameCanvas.endDlg();
-        waitToLogin = true;
-        tWaitToLogin = 0;
+        GameCanvas.serverScreen = new ServerListScreen();
+        GetServerList(linkDefault);
     }
 }

@@ -106,9 +106,7 @@ public partial class ServerListScreen
                 break;
             case 19:
                 GameCanvas.endDlg();
-                countDieConnect = 0;
-                testConnect = 0;
-                isAutoConect = true;
+                onChangeServerDeclined();
                 break;
             case 1000:
                 GameCanvas.connect();

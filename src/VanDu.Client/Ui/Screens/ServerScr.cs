@@ -100,7 +100,7 @@ public class ServerScr : mScreen, IActionListener
         Session_ME.gI().clearSendingMessage();
         ServerListScreen.ipSelect = index;
         var list = GameCanvas.serverScreen ??= new ServerListScreen();
-        list.selectServer();
+        ServerListScreen.selectServer();
         list.switchToMe();
     }
 

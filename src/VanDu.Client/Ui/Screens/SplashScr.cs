@@ -9,14 +9,10 @@ public class SplashScr : mScreen
     public const int START_AT = 30;
     public const int LEAVE_AT = 150;
 
-    /// <summary>Attempts on entry 0 after a failed first connection before the player is asked to restart.</summary>
-    public const int MAX_FALLBACK_TRIES = 3;
-
     public static int splashScrStat;
     public static int nData = -1;
     public static int maxData;
     public static SplashScr? instance;
-    public static int fallbackTries;
 
     public bool isCheckConnect;
     private bool disconnectRaised;
@@ -34,7 +30,6 @@ public class SplashScr : mScreen
         nData = -1;
         maxData = 0;
         instance = null;
-        fallbackTries = 0;
     }
 
     public override void update()
@@ -77,69 +72,7 @@ public class SplashScr : mScreen
     }
 
     /// <summary>A stored choice reconnects to it; a first start asks for a server.</summary>
-    public static void startConnection()
-    {
-        if (PreGameRecords.loadInt("svselect") != -1)
-        {
-            ServerListScreen.LoadIP();
-        }
-        else
-        {
-            (GameCanvas.serverScr ??= new ServerScr()).switchToMe();
-        }
-    }
-
-    /// <summary>Points the main session at the chosen entry and connects.</summary>
-    public static void loadIP()
-    {
-        int n = ServerListScreen.address.Length;
-        if (n == 0)
-        {
-            return;
-        }
-        int stored = PreGameRecords.loadInt("svselect");
-        if (stored != -1)
-        {
-            ServerListScreen.ipSelect = stored;
-            if (stored >= n)
-            {
-                ServerListScreen.ipSelect = Math.Clamp(ServerListScreen.serverPriority, 0, n - 1);
-                PreGameRecords.saveInt("svselect", ServerListScreen.ipSelect);
-            }
-        }
-        else
-        {
-            ServerListScreen.ipSelect = ServerListScreen.serverPriority is >= 0 && ServerListScreen.serverPriority < n
-                ? ServerListScreen.serverPriority : 0;
-            PreGameRecords.saveInt("svselect", ServerListScreen.ipSelect);
-        }
-        int i = ServerListScreen.ipSelect;
-        ClientInfo.serverIndex = i;
-        GameMidlet.IP = ServerListScreen.address[i];
-        GameMidlet.PORT = ServerListScreen.port[i];
-        LoginScr.serverName = ServerListScreen.nameServer[i];
-        GameCanvas.connect();
-    }
-
-    /// <summary>The first connection failed: entry 0 again, a few times, then the restart message.</summary>
-    public static void onConnectionFail()
-    {
-        if (ServerListScreen.address.Length == 0)
-        {
-            return;
-        }
-        fallbackTries++;
-        if (fallbackTries > MAX_FALLBACK_TRIES)
-        {
-            GameCanvas.startOK(mResources.pls_restart_game_error, 8885, null);
-            return;
-        }
-        ServerListScreen.ipSelect = 0;
-        ClientInfo.serverIndex = 0;
-        GameMidlet.IP = ServerListScreen.address[0];
-        PreGameRecords.saveInt("svselect", 0);
-        GameCanvas.connect();
-    }
+    public static void startConnection() => ServerListScreen.startUp();
 
     public override void paint(mGraphics g)
     {
