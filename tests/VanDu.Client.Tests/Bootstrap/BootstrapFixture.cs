@@ -1,6 +1,6 @@
-using VanDu.Wire;
 using VanDu.Client.Platform;
 using VanDu.Client.Tests.Protocol;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Bootstrap;
 
@@ -32,6 +32,9 @@ internal sealed class BootstrapFixture : IDisposable
         Service.resetForTests();
         Service.gI().setSessions(main, data);
         PreGameUi.current = ui;
+        ProtocolEvents.resetForTests();
+        LoginAnswers.resetForTests();
+        LoginAnswers.install();
         mGraphics.zoomLevel = 1;
     }
 
