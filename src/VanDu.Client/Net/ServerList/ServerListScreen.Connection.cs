@@ -213,7 +213,7 @@ public partial class ServerListScreen
         tWaitToLogin = 0;
     }
 
-    public static void resetForTests()
+    public static new void resetForTests()
     {
         nameServer = [];
         address = [];

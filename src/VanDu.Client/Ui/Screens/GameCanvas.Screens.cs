@@ -1,0 +1,26 @@
+namespace VanDu.Client;
+
+// The pre-game screens the canvas keeps.
+public partial class GameCanvas
+{
+    public static ServerListScreen? serverScreen;
+    public static ServerScr? serverScr;
+    public static LoginScr? loginScr;
+    public static ChooseCharScr? chooseCharScr;
+    public static RegisterScreen? registerScr;
+
+    public static void resetScreensForTests()
+    {
+        serverScreen = null;
+        serverScr = null;
+        loginScr = null;
+        chooseCharScr = null;
+        registerScr = null;
+    }
+}
+
+public partial class GameCanvas
+{
+    /// <summary>Sound on or off ("isPlaySound"); read by the splash screen.</summary>
+    public static bool isPlaySound = true;
+}

@@ -1,0 +1,131 @@
+namespace VanDu.Client;
+
+/// <summary>
+/// Connects the screens before the game to the shell: the program opens on the splash screen, connection
+/// events reach the server list, and the bootstrap messages reach the screens.
+/// </summary>
+public static class PreGameScreens
+{
+    // The client library is the application: its screens join the shell as soon as it is loaded, so every
+    // host (desktop, headless runner) opens on the splash screen without wiring of its own.
+#pragma warning disable CA2255
+    [System.Runtime.CompilerServices.ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void autoInstall() => install();
+
+    public static void install()
+    {
+        RecordStoreHook.store ??= new RmsRecordStore();
+        PreGameUi.current = new ScreensUi();
+        LoginAnswers.install();
+        ServerListScreen.installHooks();
+        ProtocolEvents.subscribe<LoginMessages.SwitchServer>(e => ServerListScreen.onServerSwitch(e.serverIndex));
+        ProtocolEvents.subscribe<LoginMessages.BackToServerList>(_ =>
+        {
+            GameCanvas.endDlg();
+            (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
+        });
+        ShellHooks.createFirstScreen = () =>
+        {
+            GameScr.loadClientVersions();
+            SplashScr.loadSplashScr();
+            var splash = new SplashScr();
+            GameCanvas.serverScreen ??= new ServerListScreen();
+            ServerListScreen.createDeleteRMS();
+            return splash;
+        };
+        ShellHooks.splashScr = () => SplashScr.instance;
+        ShellHooks.loginScr = () => GameCanvas.loginScr;
+        ShellHooks.serverListScr = () => GameCanvas.serverScreen ??= new ServerListScreen();
+        ShellHooks.onConnectOK = isMain =>
+        {
+            if (isMain)
+            {
+                ServerListScreen.onConnected();
+            }
+        };
+        ShellHooks.onConnectionFailSplash = ServerListScreen.onSplashConnectionFail;
+        ShellHooks.onConnectionFailLogin = onConnectionLost;
+        ShellHooks.onDisconnectedMain = _ => onConnectionLost();
+        ShellHooks.stopAutoConnect = () =>
+        {
+            ServerListScreen.isAutoConect = false;
+            ServerListScreen.countDieConnect = 0;
+        };
+        ShellHooks.onResetToLogin = () =>
+        {
+            LoginScr.isContinueToLogin = false;
+            ServerListScreen.countDieConnect = 0;
+            ServerListScreen.testConnect = -1;
+            ServerListScreen.loadScreen = true;
+            ServerListScreen.isAutoConect = true;
+        };
+        ShellHooks.doLogin = () => LoginScr.getOrCreate().doLogin();
+        ShellHooks.showServerList = () => (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
+        ShellHooks.newLoginScrAndLogin = () =>
+        {
+            GameCanvas.loginScr = new LoginScr();
+            GameCanvas.loginScr.doLogin();
+        };
+        ShellHooks.isLoginContinuing = () => LoginScr.isContinueToLogin;
+        ShellHooks.reloadResources = () =>
+        {
+            ResourceDownload.loadBigRMS?.Invoke();
+            (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
+        };
+        GameCanvas.loginSecondsLeft = () => LoginScr.timeLogin;
+        GameSession.connectionStatusChanged = status => ServerListScreen.testConnect = status;
+        Service.reconnectMain = GameCanvas.connect;
+    }
+
+    /// <summary>The main connection went away before the game: the server list tries again by itself.</summary>
+    private static void onConnectionLost()
+    {
+        ServerListScreen.isWait = false;
+        LoginScr.isContinueToLogin = false;
+        LoginScr.serverName = ServerListScreen.selectedServerName();
+        ServerListScreen.testConnect = 0;
+        ServerListScreen.loadScreen = true;
+    }
+
+    /// <summary>What the bootstrap messages do on screen.</summary>
+    private sealed class ScreensUi : IPreGameUi
+    {
+        public bool isLoginScrCurrent() => GameCanvas.loginScr != null && ReferenceEquals(GameCanvas.currentScreen, GameCanvas.loginScr);
+
+        public void showServerList() => (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
+
+        public void showDownloadOffer() => (GameCanvas.serverScreen ??= new ServerListScreen()).show2();
+
+        public void showChooseChar(int count)
+        {
+            var s = GameCanvas.chooseCharScr ??= new ChooseCharScr();
+            s.switchToMe();
+            s.updateChooseCharacter(count);
+        }
+
+        public void showCreateChar() => CreateCharScr.gI().switchToMe();
+
+        public void savePass() => GameCanvas.loginScr?.savePass();
+
+        public void doLogin() => LoginScr.getOrCreate().doLogin();
+
+        public void startLoginWait(int seconds)
+        {
+        }
+
+        public void showRegister(bool haveName)
+        {
+            GameCanvas.endDlg();
+            if (LoginScr.isContinueToLogin)
+            {
+                return;
+            }
+            new RegisterScreen(haveName).switchToMe();
+        }
+
+        public void showRefused(string text)
+        {
+        }
+    }
+}
