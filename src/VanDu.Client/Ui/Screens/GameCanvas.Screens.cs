@@ -18,9 +18,3 @@ public partial class GameCanvas
         registerScr = null;
     }
 }
-
-public partial class GameCanvas
-{
-    /// <summary>Sound on or off ("isPlaySound"); read by the splash screen.</summary>
-    public static bool isPlaySound = true;
-}
