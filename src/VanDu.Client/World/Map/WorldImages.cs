@@ -1,0 +1,54 @@
+namespace VanDu.Client;
+
+/// <summary>
+/// Picture sources the map and the animation data use. The packaged art goes through
+/// <see cref="GameCanvas.loadImage"/>; pictures that arrive as bytes (server messages, the record store)
+/// are decoded by <see cref="createImage"/>, which the image owner may replace with its own decoder.
+/// </summary>
+public static class WorldImages
+{
+    /// <summary>Decodes PNG bytes into an image; null when the bytes are not a picture.</summary>
+    public static Func<byte[], Image?> createImage = decodeDefault;
+
+    /// <summary>A packaged picture by its path (four-times art scaled to the zoom).</summary>
+    public static Func<string, Image?> loadImage = GameCanvas.loadImage;
+
+    /// <summary>A picture kept in the record store under a key; null when absent.</summary>
+    public static Func<string, Image?> loadImageRMS = key =>
+    {
+        byte[]? bytes = MapStore.loadRMS(key);
+        return bytes is { Length: > 0 } ? createImage(bytes) : null;
+    };
+
+    /// <summary>A 1x1 stand-in kept where a picture is missing, so it is not looked for on every frame.</summary>
+    public static Image placeholder() => new() { w = mGraphics.zoomLevel, h = mGraphics.zoomLevel };
+
+    private static Image? decodeDefault(byte[] bytes)
+    {
+        if (bytes == null || bytes.Length == 0 || !Engine.IsInstalled)
+        {
+            return null;
+        }
+        try
+        {
+            ITexture? t = Engine.Current.Textures.Decode(bytes);
+            return t == null ? null : new Image { texture = t, w = t.Width, h = t.Height };
+        }
+        catch (Exception e)
+        {
+            Cout.LogWarning("image decode: " + e.Message);
+            return null;
+        }
+    }
+
+    public static void resetForTests()
+    {
+        createImage = decodeDefault;
+        loadImage = GameCanvas.loadImage;
+        loadImageRMS = key =>
+        {
+            byte[]? bytes = MapStore.loadRMS(key);
+            return bytes is { Length: > 0 } ? createImage(bytes) : null;
+        };
+    }
+}
