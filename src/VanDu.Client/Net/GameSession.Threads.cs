@@ -118,7 +118,7 @@ public partial class GameSession
     }
 
     /// <summary>Handles the key frame on the receiver thread; false when it broke the protocol.</summary>
-    internal bool getKey(Connection conn, Frame frame)
+    internal bool getKey(Connection conn, VanDu.Wire.Frame frame)
     {
         if (conn.scrambler.isKeyed)
         {

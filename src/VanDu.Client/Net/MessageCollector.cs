@@ -17,8 +17,8 @@ internal sealed class MessageCollector(GameSession session, Connection conn)
             NetworkStream stream = conn.dataStream ?? throw new IOException("no stream");
             while (!conn.isClosed)
             {
-                Frame? read = FrameCodec.readServerFrame(stream, conn.scrambler);
-                if (read is not Frame frame)
+                VanDu.Wire.Frame? read = FrameCodec.readServerFrame(stream, conn.scrambler);
+                if (read is not VanDu.Wire.Frame frame)
                 {
                     break;
                 }
