@@ -1,0 +1,122 @@
+namespace VanDu.Server.Data;
+
+/// <summary>
+/// Everything the server needs to know about the world, in the shapes the protocol sends. It is built once at
+/// start from the content pack (or the small built-in world) and never changes while the server runs, so the
+/// world thread and the bootstrap builder can read it without locks.
+/// </summary>
+internal sealed record WorldData
+{
+    public required IReadOnlyList<string> MapNames { get; init; }
+    public required IReadOnlyList<NpcTemplateDef> NpcTemplates { get; init; }
+    public required IReadOnlyList<MobTemplateDef> MobTemplates { get; init; }
+    public required IReadOnlyList<string> SkillOptionNames { get; init; }
+    public required IReadOnlyList<SkillClassDef> Classes { get; init; }
+    public required IReadOnlyList<ItemOptionDef> ItemOptions { get; init; }
+    public required IReadOnlyList<ItemTemplateDef> Items { get; init; }
+    public required IReadOnlyList<short[]> HeadTwoFrames { get; init; }
+    public required IReadOnlyList<long> ExpTable { get; init; }
+    public required DataBlobs Blobs { get; init; }
+    public required IReadOnlyList<TileSetDef> TileSets { get; init; }
+    public required IReadOnlyList<BgItemTemplateDef> BgItemTemplates { get; init; }
+    public required IReadOnlyDictionary<int, MapDef> Maps { get; init; }
+    public required IReadOnlyList<RaceDef> Races { get; init; }
+    public required IReadOnlyList<string> PowerCaptions { get; init; }
+    public required TaskDef FirstTask { get; init; }
+
+    /// <summary>Icon pictures by zoom level (1..4) and icon id; the icon count is the largest id + 1.</summary>
+    public required IconSet Icons { get; init; }
+
+    /// <summary>Named pictures sent on request (66): name → frame count and PNG bytes, per zoom level.</summary>
+    public required IReadOnlyDictionary<string, NamedImageDef> NamedImages { get; init; }
+
+    /// <summary>Files of the resource download, per zoom level: server path and bytes.</summary>
+    public required Func<int, IReadOnlyList<ResourceFile>> ResourcesFor { get; init; }
+
+    public required IReadOnlyList<ResourceFile> Music { get; init; }
+}
+
+internal sealed record NpcTemplateDef(string Name, short Head, short Body, short Leg, IReadOnlyList<string[]> MenuRows);
+
+internal sealed record MobTemplateDef(sbyte Type, string Name, int Hp, sbyte RangeMove, sbyte Speed, sbyte DartType);
+
+internal sealed record SkillClassDef(string Name, IReadOnlyList<SkillTemplateDef> Templates);
+
+internal sealed record SkillTemplateDef(sbyte Id, string Name, sbyte MaxPoint, sbyte ManaUseType, sbyte Type, short IconId,
+    string DamInfo, string Description, IReadOnlyList<SkillDef> Skills);
+
+internal sealed record SkillDef(short SkillId, sbyte Point, long PowRequire, short ManaUse, int CoolDown, short Dx, short Dy,
+    sbyte MaxFight, short Damage, short Price, string MoreInfo);
+
+internal sealed record ItemOptionDef(string Name, sbyte Type);
+
+internal sealed record ItemTemplateDef(sbyte Type, sbyte Gender, string Name, string Description, sbyte Level, int StrRequire,
+    short IconId, short Part, bool IsUpToUp);
+
+/// <summary>The six blobs of the data download, already in their record layouts.</summary>
+internal sealed record DataBlobs(byte[] Dart, byte[] Arrow, byte[] Effect, byte[] Image, byte[] Part, byte[] Skill);
+
+/// <summary>One tile set's flag groups for -82: per group a flag value and the tile numbers that carry it.</summary>
+internal sealed record TileSetDef(IReadOnlyList<TileGroupDef> Groups);
+
+internal sealed record TileGroupDef(int Flag, sbyte[] Tiles);
+
+internal sealed record BgItemTemplateDef(short ImageId, sbyte Layer, short Dx, short Dy, (sbyte X, sbyte Y)[] Tiles);
+
+internal sealed record MapDef
+{
+    public required int Id { get; init; }
+    public required sbyte Planet { get; init; }
+    public required sbyte TileSet { get; init; }
+    public required sbyte Background { get; init; }
+    public required sbyte MapType { get; init; }
+    public required sbyte BgType { get; init; }
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+
+    /// <summary>Row-major tile numbers, Width × Height bytes.</summary>
+    public required byte[] Tiles { get; init; }
+
+    public required IReadOnlyList<ExitDef> Exits { get; init; }
+    public required IReadOnlyList<NpcDef> Npcs { get; init; }
+    public required IReadOnlyList<MobSpawnDef> Mobs { get; init; }
+    public required IReadOnlyList<(short TemplateId, short TileX, short TileY)> BgItems { get; init; }
+    public required int ZoneCount { get; init; }
+    public int MaxPlayersPerZone { get; init; } = 15;
+
+    /// <summary>Where a player appears when nothing better is known (first login, bad saved position).</summary>
+    public required (short X, short Y) Spawn { get; init; }
+
+    public int PixelWidth => Width * 24;
+    public int PixelHeight => Height * 24;
+}
+
+/// <summary>An exit rectangle in map pixels and where it leads.</summary>
+internal sealed record ExitDef(short MinX, short MinY, short MaxX, short MaxY, bool IsEnter, bool IsOffline, string Name,
+    int TargetMap, short TargetX, short TargetY);
+
+internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, short Avatar, string Greeting,
+    IReadOnlyList<NpcMenuEntry> Menu);
+
+/// <summary>
+/// One choice of an NPC's menu: a trip to another map (one map for all, or one per race), or a line of speech.
+/// Target coordinates of -1 mean the target map's own arrival point.
+/// </summary>
+internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
+    IReadOnlyList<int>? MapByRace = null);
+
+internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
+
+/// <summary>A playable race (gender): its default parts, its hair choices, its class and its home map.</summary>
+internal sealed record RaceDef(string Name, short[] Hairs, short Body, short Leg, sbyte ClassId, int HomeMap,
+    IReadOnlyList<short> StartSkills, IReadOnlyList<(short Template, int Quantity)> StartBag);
+
+internal sealed record TaskDef(short Id, sbyte Index, string Name, string Detail, IReadOnlyList<TaskStepDef> Steps);
+
+internal sealed record TaskStepDef(string Name, sbyte NpcId, short MapId, string Content, short Count);
+
+internal sealed record IconSet(int Count, Func<int, int, byte[]?> Png);
+
+internal sealed record NamedImageDef(sbyte Frames, Func<int, byte[]?> Png);
+
+internal sealed record ResourceFile(string Path, byte[] Bytes);

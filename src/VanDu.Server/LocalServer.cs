@@ -1,0 +1,161 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
+using VanDu.Server.Accounts;
+using VanDu.Server.Bootstrap;
+using VanDu.Server.Data;
+using VanDu.Server.Net;
+using VanDu.Server.World;
+
+namespace VanDu.Server;
+
+/// <summary>
+/// A running world server. Start it with <see cref="StartAsync"/>, stop it with <see cref="StopAsync"/> (or
+/// dispose it); it can run in-process beside the client or alone from the command line.
+/// </summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    public const int DefaultPort = 14445;
+
+    private readonly TcpListener listener;
+    private readonly GameWorld world;
+    private readonly DbWorker db;
+    private readonly ILogger log;
+    private readonly ConnectionLimits limits;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly List<Task> connections = [];
+    private readonly Lock connectionsLock = new();
+    private Task acceptLoop = Task.CompletedTask;
+    private int stopped;
+
+    /// <summary>The port actually listened on (useful when the options asked for 0).</summary>
+    public int Port { get; }
+
+    /// <summary>A short digest of the content being served; changes whenever any downloaded data changes.</summary>
+    public string ContentVersion { get; }
+
+    /// <summary>World tick timings and the number of connections in the world.</summary>
+    public WorldStats Stats => world.Stats;
+
+    private LocalServer(TcpListener listener, GameWorld world, DbWorker db, ILogger log, ConnectionLimits limits, string contentVersion)
+    {
+        this.listener = listener;
+        this.world = world;
+        this.db = db;
+        this.log = log;
+        this.limits = limits;
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        ContentVersion = contentVersion;
+    }
+
+    /// <summary>Loads the world, opens the database and starts listening.</summary>
+    public static Task<LocalServer> StartAsync(ServerOptions options, CancellationToken cancellationToken = default) =>
+        Task.Run(() => Start(options), cancellationToken);
+
+    /// <summary>True when nothing listens on <paramref name="port"/> of the loopback address.</summary>
+    public static bool IsPortFree(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            probe.Stop();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private static LocalServer Start(ServerOptions options)
+    {
+        var log = options.Logger.CreateLogger("VanDu.Server");
+        Directory.CreateDirectory(options.DataDir);
+        var worldData = WorldSource.Load(options.ContentRoot, log);
+        var pack = new BootstrapPack(worldData);
+        var db = new DbWorker(Path.Combine(options.DataDir, "world.db"), log);
+        var limits = new ConnectionLimits
+        {
+            IdleTimeout = options.IdleTimeout,
+            WriteTimeout = options.WriteTimeout,
+            HandshakeTimeout = options.HandshakeTimeout,
+            MaxQueuedBytes = options.MaxQueuedBytes,
+            DataHost = options.DataPort is null ? "" : options.Host,
+            DataPort = options.DataPort ?? 0,
+            UseDataSession = options.DataPort is not null,
+        };
+        var world = new GameWorld(worldData, pack, db, options, log);
+        var listener = new TcpListener(IPAddress.Parse(options.Host), options.Port);
+        try
+        {
+            listener.Start();
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+        var server = new LocalServer(listener, world, db, log, limits, pack.ContentHash);
+        world.Start();
+        server.acceptLoop = server.AcceptLoopAsync();
+        log.LogInformation("listening on {Host}:{Port}, content {Version}", options.Host, server.Port, pack.ContentHash);
+        return server;
+    }
+
+    private async Task AcceptLoopAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            Socket socket;
+            try
+            {
+                socket = await listener.AcceptSocketAsync(stopping.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                break;
+            }
+            catch (SocketException e)
+            {
+                log.LogWarning("accept failed: {Error}", e.SocketErrorCode);
+                continue;
+            }
+            catch (ObjectDisposedException)
+            {
+                break;
+            }
+            var connection = new ClientConnection(socket, world, limits, log);
+            log.LogInformation("connection {Id} from {Remote}", connection.Id, connection.Remote);
+            var task = Task.Run(connection.RunAsync);
+            lock (connectionsLock)
+            {
+                connections.RemoveAll(t => t.IsCompleted);
+                connections.Add(task);
+            }
+        }
+    }
+
+    /// <summary>Stops accepting, saves every character in the world, closes all connections and the database.</summary>
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref stopped, 1) != 0)
+        {
+            return;
+        }
+        stopping.Cancel();
+        listener.Stop();
+        await acceptLoop.ConfigureAwait(false);
+        await Task.Run(world.Stop).ConfigureAwait(false);
+        Task[] open;
+        lock (connectionsLock)
+        {
+            open = [.. connections];
+        }
+        await Task.WhenAny(Task.WhenAll(open), Task.Delay(TimeSpan.FromSeconds(5))).ConfigureAwait(false);
+        await Task.Run(db.Dispose).ConfigureAwait(false);
+        log.LogInformation("server stopped");
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync().ConfigureAwait(false);
+}

@@ -1,0 +1,39 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace VanDu.Server;
+
+/// <summary>How to start a <see cref="LocalServer"/>.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>Port to listen on; 0 picks a free one (read it back from <see cref="LocalServer.Port"/>).</summary>
+    public int Port { get; init; } = LocalServer.DefaultPort;
+
+    /// <summary>Address to listen on; loopback unless told otherwise.</summary>
+    public string Host { get; init; } = "127.0.0.1";
+
+    /// <summary>Folder of the database; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The content folder (the one holding res/ and world/); null looks for it, and falls back to the built-in world.</summary>
+    public string? ContentRoot { get; init; }
+
+    public ILoggerFactory Logger { get; init; } = NullLoggerFactory.Instance;
+
+    /// <summary>The one-letter password every guest client sends; a setting shared with the client.</summary>
+    public string GuestPassword { get; init; } = "a";
+
+    /// <summary>World updates per second.</summary>
+    public int TickRate { get; init; } = 20;
+
+    /// <summary>Second endpoint announced in the key frame; off unless a data port is given.</summary>
+    public int? DataPort { get; init; }
+
+    /// <summary>PBKDF2 rounds for new passwords (lowered only by tests).</summary>
+    public int PasswordIterations { get; init; } = Accounts.PasswordHasher.DefaultIterations;
+
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
+    public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
+    public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    public long MaxQueuedBytes { get; init; } = 64L * 1024 * 1024;
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace VanDu.Server.World;
+
+/// <summary>How much work the world thread does per tick: message handling plus the tick itself.</summary>
+public sealed class WorldStats
+{
+    private long ticks;
+    private long workTicks;
+    private long maxWorkTicks;
+    private long messages;
+
+    public long Ticks => Interlocked.Read(ref ticks);
+    public long Messages => Interlocked.Read(ref messages);
+
+    /// <summary>Mean world work per tick since the last <see cref="Reset"/>, in milliseconds.</summary>
+    public double MeanTickMs => Ticks == 0 ? 0 : Interlocked.Read(ref workTicks) * 1000.0 / Stopwatch.Frequency / Ticks;
+
+    public double MaxTickMs => Interlocked.Read(ref maxWorkTicks) * 1000.0 / Stopwatch.Frequency;
+
+    public int PlayersOnline { get; internal set; }
+
+    public void Reset()
+    {
+        Interlocked.Exchange(ref ticks, 0);
+        Interlocked.Exchange(ref workTicks, 0);
+        Interlocked.Exchange(ref maxWorkTicks, 0);
+        Interlocked.Exchange(ref messages, 0);
+    }
+
+    internal void AddTick(long work)
+    {
+        Interlocked.Increment(ref ticks);
+        Interlocked.Add(ref workTicks, work);
+        if (work > Interlocked.Read(ref maxWorkTicks))
+        {
+            Interlocked.Exchange(ref maxWorkTicks, work);
+        }
+    }
+
+    internal void AddMessage() => Interlocked.Increment(ref messages);
+}

@@ -1,0 +1,61 @@
+using VanDu.Server.Tests.Support;
+
+namespace VanDu.Server.Tests;
+
+/// <summary>The server on the repository's content pack: the whole way from key to the map.</summary>
+public sealed class ContentWorldTests
+{
+    private static Task<TestServer> StartOnContentAsync() => TestServer.StartAsync(o => o with { ContentRoot = null });
+
+    [Fact]
+    public async Task A_new_player_downloads_everything_creates_a_character_and_enters_its_home_map()
+    {
+        await using var server = await StartOnContentAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.ClientTypeAsync(zoom: 2);
+        await c.ReadUntilAsync(-74);
+        await c.SendAsync(-74, [1]);
+        var count = (await c.ReadUntilAsync(-74)).Fields();
+        count.B();
+        int files = count.S();
+        await c.SendAsync(-74, [2]);
+        for (int i = 0; i <= files; i++)
+        {
+            await c.ReadUntilAsync(-74);
+        }
+
+        await c.GuestLoginAsync();
+        await c.SendAsync(-87);
+        await c.SendSubAsync(-28, 6);
+        await c.SendSubAsync(-28, 7);
+        await c.SendSubAsync(-28, 8);
+        var maps = (await c.ReadUntilAsync(-28, 6)).Fields();
+        maps.B();
+        maps.B();
+        Assert.Equal(165, maps.UB());
+        await c.ReadUntilAsync(r => r.Command == -28 && r.Sub == 8 && r.Payload[2] == 2);
+        await c.SendSubAsync(-28, 13);
+        await c.SendAsync(-38);
+        await c.ReadUntilAsync(2);
+
+        await c.CreateCharAsync("HànhGiả", gender: 1, hair: 9);
+        var list = (await c.ReadUntilAsync(0)).Fields();
+        list.B();
+        int id = list.I();
+        await c.SendAsync(-38, new Bytes().I(id));
+        var entry = (await c.ReadUntilAsync(-24)).Fields();
+        Assert.Equal(22, entry.UB());
+
+        await c.SendSubAsync(-28, 10, [22]);
+        var grid = (await c.ReadUntilAsync(-28, 10)).Fields();
+        grid.B();
+        int w = grid.B(), h = grid.B();
+        Assert.Equal(w * h + 1, grid.Remaining);
+
+        // An icon of the pack, scaled to the client's zoom level.
+        await c.SendAsync(-67, new Bytes().I(1000));
+        var icon = (await c.ReadUntilAsync(-67)).Fields();
+        Assert.Equal(1000, icon.I());
+        Assert.True(icon.I() > 8);
+    }
+}
