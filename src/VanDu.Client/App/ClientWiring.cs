@@ -11,6 +11,7 @@ public static class ClientWiring
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
+        GameScrWiring.install();
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

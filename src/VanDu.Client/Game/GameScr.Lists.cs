@@ -11,10 +11,13 @@ public partial class GameScr
     public static MyVector vNpc = new();
 
     /// <summary>Items lying on the map, addressed by their <c>itemMapID</c>.</summary>
-    public static MyVector vItemMap = new();
+    public static MyVector vItemMap => ItemMap.vItemMap;
 
     /// <summary>Monster attacks in flight.</summary>
     public static MyVector vMobAttack = new();
+
+    /// <summary>The magic tree of the map, when it has one.</summary>
+    public static MagicTree? magicTree;
 
     /// <summary>Ships and planes that bring characters in and out (the map's own list).</summary>
     public static MyVector vTeleport => Teleport.vTeleport;
@@ -28,6 +31,7 @@ public partial class GameScr
         vMobAttack.removeAllElements();
         vMob.removeAllElements();
         vNpc.removeAllElements();
+        magicTree = null;
         GameScrHooks.onResetAllVector?.Invoke();
     }
 
@@ -36,7 +40,7 @@ public partial class GameScr
         vCharInMap = new MyVector();
         vMob = new MyVector();
         vNpc = new MyVector();
-        vItemMap = new MyVector();
         vMobAttack = new MyVector();
+        ItemMap.vItemMap.removeAllElements();
     }
 }

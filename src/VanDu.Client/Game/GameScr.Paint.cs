@@ -36,10 +36,37 @@ public partial class GameScr
         TileMap.paintTilemap(g);
         TileMap.paintOutTilemap(g);
         layer("npcs");
-        paintAll(g, vNpc);
+        for (int i = 0; i < vNpc.size(); i++)
+        {
+            if (vNpc.elementAt(i) is Npc n && !n.isHideNpc)
+            {
+                paintChar(g, n);
+            }
+        }
         GameScrHooks.paintEffects?.Invoke(g, 2);
         layer("mobs");
-        paintAll(g, vMob);
+        for (int i = 0; i < vMob.size(); i++)
+        {
+            if (vMob.elementAt(i) is not Mob m || m.isHide)
+            {
+                continue;
+            }
+            try
+            {
+                if (GameScrHooks.paintMob != null)
+                {
+                    GameScrHooks.paintMob(g, m);
+                }
+                else if (m is IWorldPaint p)
+                {
+                    p.paint(g);
+                }
+            }
+            catch (Exception e)
+            {
+                Cout.LogError("paint mob: " + e.Message);
+            }
+        }
         layer("ships");
         for (int i = 0; i < vTeleport.size(); i++)
         {
@@ -48,7 +75,10 @@ public partial class GameScr
         layer("chars");
         paintCharacters(g);
         layer("items");
-        paintAll(g, vItemMap);
+        for (int i = 0; i < vItemMap.size(); i++)
+        {
+            (vItemMap.elementAt(i) as ItemMap)?.paint(g);
+        }
         layer("front");
         GameScrHooks.paintEffects?.Invoke(g, 3);
         GameScrHooks.paintWorldTexts?.Invoke(g);
@@ -103,7 +133,36 @@ public partial class GameScr
     /// <summary>Other characters in list order (not sorted by depth), then the player on top.</summary>
     private static void paintCharacters(mGraphics g)
     {
-        paintAll(g, vCharInMap);
+        for (int i = 0; i < vCharInMap.size(); i++)
+        {
+            if (vCharInMap.elementAt(i) is Char c)
+            {
+                paintChar(g, c);
+            }
+        }
+        if (Char.myChar is Char me)
+        {
+            paintChar(g, me);
+        }
+    }
+
+    private static void paintChar(mGraphics g, Char c)
+    {
+        try
+        {
+            if (GameScrHooks.paintChar != null)
+            {
+                GameScrHooks.paintChar(g, c);
+            }
+            else if (c is IWorldPaint p)
+            {
+                p.paint(g);
+            }
+        }
+        catch (Exception e)
+        {
+            Cout.LogError("Loi ham paint char gamescr: " + e.Message);
+        }
     }
 }
 

@@ -41,12 +41,34 @@ public partial class GameScr
         updateCharacters();
         step("primaryEffects", GameScrHooks.updatePrimaryEffects);
         traceStep?.Invoke("mobs");
-        updateAll(vMob);
+        for (int i = 0; i < vMob.size(); i++)
+        {
+            if (vMob.elementAt(i) is Mob m)
+            {
+                if (GameScrHooks.updateMob != null)
+                {
+                    GameScrHooks.updateMob(m);
+                }
+                else if (m is IWorldTick t)
+                {
+                    t.update();
+                }
+            }
+        }
         traceStep?.Invoke("npcs");
-        updateAll(vNpc);
+        for (int i = 0; i < vNpc.size(); i++)
+        {
+            if (vNpc.elementAt(i) is Npc n)
+            {
+                updateChar(n);
+            }
+        }
         step("skillBar", GameScrHooks.updateSkillBar);
         traceStep?.Invoke("items");
-        updateAll(vItemMap);
+        for (int i = 0; i < vItemMap.size(); i++)
+        {
+            (vItemMap.elementAt(i) as ItemMap)?.update();
+        }
         step("effects", GameScrHooks.updateEffects);
         traceStep?.Invoke("bars");
         updateBars();
@@ -75,18 +97,57 @@ public partial class GameScr
         }
     }
 
+    private static void updateChar(Char c)
+    {
+        if (GameScrHooks.updateChar != null)
+        {
+            GameScrHooks.updateChar(c);
+        }
+        else if (c is IWorldTick t)
+        {
+            t.update();
+        }
+    }
+
+    /// <summary>The camera target follows the player, looking ahead in its facing direction without touch control.</summary>
+    public static void followPlayer(Char me)
+    {
+        cmtoX = me.cx - gW2 + (GameCanvas.isTouchControl ? 0 : me.cdir * gW6);
+        cmtoY = me.cy - gH23;
+    }
+
     private static void updateBars()
     {
         runArrow = (runArrow + 1) % 4;
+        if (Char.myChar is not Char me)
+        {
+            return;
+        }
+        dHP = stepBar(dHP, me.cHP, ref isInjureHp, ref twHp);
+        dMP = stepBar(dMP, me.cMP, ref isInjureMp, ref twMp);
     }
 
     /// <summary>Other characters, ships, then the player's own character.</summary>
     private static void updateCharacters()
     {
-        updateAll(vCharInMap);
+        for (int i = 0; i < vCharInMap.size(); i++)
+        {
+            if (vCharInMap.elementAt(i) is Char c)
+            {
+                updateChar(c);
+            }
+        }
         for (int i = 0; i < vTeleport.size(); i++)
         {
             (vTeleport.elementAt(i) as Teleport)?.update();
+        }
+        if (Char.myChar is Char me)
+        {
+            updateChar(me);
+            if (me.cmtoChar)
+            {
+                followPlayer(me);
+            }
         }
     }
 }

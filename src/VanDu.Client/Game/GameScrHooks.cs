@@ -10,6 +10,16 @@ public static class GameScrHooks
     /// <summary>The player's position and facing (cx, cy, cdir); unset: the origin facing right.</summary>
     public static Func<(int cx, int cy, int cdir)>? playerLook;
 
+    /// <summary>One character's tick (<c>Char.update</c>); unset: characters that implement <see cref="IWorldTick"/>.</summary>
+    public static Action<Char>? updateChar;
+
+    /// <summary>One character's (or NPC's) drawing; unset: characters that implement <see cref="IWorldPaint"/>.</summary>
+    public static Action<mGraphics, Char>? paintChar;
+
+    /// <summary>One monster's tick and drawing; unset: monsters that implement the world interfaces.</summary>
+    public static Action<Mob>? updateMob;
+    public static Action<mGraphics, Mob>? paintMob;
+
     /// <summary>After a camera load: the chat field and the touch bar are laid out again.</summary>
     public static Action<bool>? onCameraLoaded;
 
