@@ -39,6 +39,9 @@ public partial class Char : IServicePlayer, IAttackChar
     /// <summary>No PK bookkeeping target.</summary>
     public const int NO_ID = -9999;
 
+    /// <summary>The word a missed hit rises with.</summary>
+    public const string MISS_TEXT = "Trượt";
+
     // Process-wide members.
     public static Char? myChar;
     public static Char? myPet;

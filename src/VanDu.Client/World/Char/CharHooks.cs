@@ -34,6 +34,9 @@ public static class CharHooks
     public static Func<IEnumerable<object>>? npcs;
     public static Func<IEnumerable<object>>? items;
 
+    /// <summary>The player's own summoned monster (<c>mobMe</c>).</summary>
+    public static Func<object?>? mobMe;
+
     public static Func<object, MobView>? mobView;
     public static Func<object, NpcView>? npcView;
     public static Func<object, ItemMapView>? itemView;
@@ -83,6 +86,15 @@ public static class CharHooks
     // Player side effects.
     /// <summary>The player walks into a plain exit: ask for the map change.</summary>
     public static Action? changeMapAtWaypoint;
+
+    /// <summary>The player's freeze ended: the game screen clears its own freeze marks.</summary>
+    public static Action? onFreezEnd;
+
+    /// <summary>The player was frozen: the game screen marks its own freeze.</summary>
+    public static Action? onFreezStart;
+
+    /// <summary>The player revived on the spot: the centre command goes and the skill bar returns.</summary>
+    public static Action? onRevive;
     public static Action? closePanels;
     public static Action? resetButtons;
     public static Action? clearTapMove;
@@ -93,14 +105,46 @@ public static class CharHooks
     public static Action<Char>? setAttack;
     public static Action<Char>? saveLoadPreviousSkill;
 
+    /// <summary>Is the skill cooling down? (It is then marked as unusable.)</summary>
+    public static Func<object, bool>? skillCooling;
+
     /// <summary>The screen shakes for this many ticks (<c>GameScr.shock_scr</c>).</summary>
     public static Action<int>? shockScreen;
+
+    /// <summary>The super-power effect where a charged projectile landed.</summary>
+    public static Action<int, int>? superPower;
+
+    /// <summary>End effects of skill paints 24..26 (effect id, character or null, x, y).</summary>
+    public static Action<int, Char?, int, int>? addEffectEnd;
+
+    /// <summary>The player used its selected skill now (<c>lastTimeUseThisSkill</c>).</summary>
+    public static Action<object>? onSkillUsed;
 
     /// <summary>The small-image draw (<c>SmallImage.drawSmallImage</c>); unset: the atlas.</summary>
     public static Action<mGraphics, int, int, int, int, int>? drawSmallImage;
 
     /// <summary>Bag frames by bag id (<c>ClanImage.idImages</c>); null when not known yet.</summary>
     public static Func<int, short[]?>? bagFrames;
+
+    /// <summary>The pointing hand (<c>Panel.imgBantay</c>) and the hint arrow (<c>GameScr.arrow</c>).</summary>
+    public static Func<Image?>? imgBantay, imgArrow;
+
+    /// <summary>The monster HP strip (<c>Mob.imgHP</c>).</summary>
+    public static Func<Image?>? imgMobHp;
+
+    /// <summary>The animated verified tick after a name.</summary>
+    public static Action<mGraphics, int, int>? paintTick;
+
+    /// <summary>Template type, id and part of a worn item (for the mount).</summary>
+    public static Func<object, (int type, int id, int part)?>? itemTemplateOf;
+
+    /// <summary>Draws a new mount frame strip (name, frame, x, y, transform).</summary>
+    public static Action<mGraphics, string, int, int, int, int>? paintNewMount;
+
+    /// <summary>The fixed mount picture of 60 x 60 frames by race, VIP and event kinds.</summary>
+    public static Func<int, bool, bool, Image?>? mountImage;
+
+    public static Action? loadSpecialMount;
 
     /// <summary>Remembers that a bag id was asked for (an entry without frames).</summary>
     public static Action<int>? markBagRequested;
