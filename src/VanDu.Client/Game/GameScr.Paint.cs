@@ -154,9 +154,9 @@ public partial class GameScr
             {
                 GameScrHooks.paintChar(g, c);
             }
-            else if (c is IWorldPaint p)
+            else
             {
-                p.paint(g);
+                c.paint(g);
             }
         }
         catch (Exception e)

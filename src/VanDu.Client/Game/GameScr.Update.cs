@@ -103,9 +103,9 @@ public partial class GameScr
         {
             GameScrHooks.updateChar(c);
         }
-        else if (c is IWorldTick t)
+        else
         {
-            t.update();
+            c.update();
         }
     }
 

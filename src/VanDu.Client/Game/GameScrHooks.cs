@@ -10,10 +10,10 @@ public static class GameScrHooks
     /// <summary>The player's position and facing (cx, cy, cdir); unset: the origin facing right.</summary>
     public static Func<(int cx, int cy, int cdir)>? playerLook;
 
-    /// <summary>One character's tick (<c>Char.update</c>); unset: characters that implement <see cref="IWorldTick"/>.</summary>
+    /// <summary>One character's tick (<c>Char.update</c>); unset: <c>Char.update</c>.</summary>
     public static Action<Char>? updateChar;
 
-    /// <summary>One character's (or NPC's) drawing; unset: characters that implement <see cref="IWorldPaint"/>.</summary>
+    /// <summary>One character's (or NPC's) drawing; unset: <c>Char.paint</c>.</summary>
     public static Action<mGraphics, Char>? paintChar;
 
     /// <summary>One monster's tick and drawing; unset: monsters that implement the world interfaces.</summary>

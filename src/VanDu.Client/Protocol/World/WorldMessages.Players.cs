@@ -94,7 +94,7 @@ public static partial class WorldMessages
         moveChar(c, r.readShort(), r.readShort());
     }
 
-    /// <summary>The character's walk toward a server position.</summary>
+    /// <summary>The character's walk toward a server position (<c>Char.moveTo</c>, or the hook that replaces it).</summary>
     public static void moveChar(Char c, int x, int y)
     {
         if (WorldMessageHooks.moveTo != null)
@@ -103,7 +103,7 @@ public static partial class WorldMessages
         }
         else
         {
-            c.vMovePoints.addElement(new MovePoint(x, y));
+            c.moveTo(x, y, 0);
         }
         c.cxSend = x;
         c.cySend = y;
