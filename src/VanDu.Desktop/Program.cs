@@ -7,7 +7,11 @@ public static class Program
     public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
 
     /// <summary>The client the window (or the headless runner) drives. <see cref="SmokeHost"/> stands in to check the platform alone.</summary>
-    internal static IGameHost CreateClient() => new Main();
+    internal static IGameHost CreateClient()
+    {
+        ClientWiring.install();
+        return new Main();
+    }
 
     private static int Run(DesktopOptions options)
     {

@@ -1,8 +1,10 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Joins the subsystems at start-up: each one exposes a seam for what it needs from another, and this is the one
-/// place that says which piece serves it.
+/// The composition root: each subsystem exposes a seam for what it needs from another, and this is the one
+/// place that says which piece serves it. Every host (the window, the headless runner, end-to-end tests) calls
+/// <see cref="install"/> once before it starts <see cref="Main"/>; unit tests of one subsystem leave it out and
+/// set only the seams they watch.
 /// </summary>
 public static class ClientWiring
 {
@@ -27,6 +29,8 @@ public static class ClientWiring
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
         SoundWiring.install();
+        PreGameScreens.install();
+        GameScrWiring.install();
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>
@@ -39,12 +43,5 @@ public static class ClientWiring
         ClientInfo.canvasW = GameCanvas.w;
         ClientInfo.canvasH = GameCanvas.h;
         ClientInfo.isTouch = GameCanvas.isTouch;
-    }
-
-    private sealed class RmsRecordStore : IRecordStore
-    {
-        public byte[]? Load(string key) => Rms.loadRMS(key);
-
-        public void Save(string key, byte[] data) => Rms.saveRMS(key, data);
     }
 }

@@ -69,7 +69,6 @@ public class Main : IGameHost
         }
         main ??= this;
         mainThreadId = Environment.CurrentManagedThreadId;
-        ClientWiring.install();
         var app = Engine.Current.App;
         bool phone = app.IsPhone;
         isPC = !phone;

@@ -5,11 +5,6 @@ public partial class GameScr
 {
     public static sbyte vcData, vsData, vcMap, vsMap, vcSkill, vsSkill, vcItem, vsItem;
 
-    /// <summary>True once the game screen has been shown: stored templates are not parsed again on a later login.</summary>
-    public static bool isLoadAllData;
-
-    public static bool isAutoPlay, canAutoPlay;
-
     /// <summary>Experience needed per level.</summary>
     public static long[] exps = [];
 
@@ -31,7 +26,6 @@ public partial class GameScr
     public static void resetVersionsForTests()
     {
         vcData = vsData = vcMap = vsMap = vcSkill = vsSkill = vcItem = vsItem = 0;
-        isLoadAllData = isAutoPlay = canAutoPlay = false;
         exps = [];
     }
 }

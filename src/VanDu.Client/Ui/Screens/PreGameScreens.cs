@@ -6,16 +6,8 @@ namespace VanDu.Client;
 /// </summary>
 public static class PreGameScreens
 {
-    // The client library is the application: its screens join the shell as soon as it is loaded, so every
-    // host (desktop, headless runner) opens on the splash screen without wiring of its own.
-#pragma warning disable CA2255
-    [System.Runtime.CompilerServices.ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void autoInstall() => install();
-
     public static void install()
     {
-        RecordStoreHook.store ??= new RmsRecordStore();
         PreGameUi.current = new ScreensUi();
         LoginAnswers.install();
         ServerListScreen.installHooks();

@@ -1,0 +1,159 @@
+namespace VanDu.Client;
+
+public partial class GameScr
+{
+    /// <summary>Watches the steps of one update by name (tests only; null in play).</summary>
+    internal static Action<string>? traceStep;
+
+    /// <summary>
+    /// One world tick: tools, keys, shake, automation, message lock, camera, characters, monsters, NPCs,
+    /// skill bar, effects, bars, late timers. A failure anywhere ends this tick only.
+    /// </summary>
+    public override void update()
+    {
+        try
+        {
+            updateWorld();
+        }
+        catch (Exception e)
+        {
+            Cout.LogError("GameScr.update: " + e.Message);
+        }
+    }
+
+    private void updateWorld()
+    {
+        step("tools", GameScrHooks.updateTools);
+        step("keys", GameScrHooks.updateShortcutKeys);
+        if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
+        {
+            shock_scr = 30;
+        }
+        step("auto", GameScrHooks.updateAutoPlay);
+        if (lockTick > 0 && --lockTick == 0)
+        {
+            Controller.isStopReadMessage = false;
+        }
+        traceStep?.Invoke("camera");
+        updateCamera();
+        step("chat", GameScrHooks.updateChatField);
+        traceStep?.Invoke("chars");
+        updateCharacters();
+        step("primaryEffects", GameScrHooks.updatePrimaryEffects);
+        traceStep?.Invoke("mobs");
+        for (int i = 0; i < vMob.size(); i++)
+        {
+            if (vMob.elementAt(i) is Mob m)
+            {
+                if (GameScrHooks.updateMob != null)
+                {
+                    GameScrHooks.updateMob(m);
+                }
+                else if (m is IWorldTick t)
+                {
+                    t.update();
+                }
+            }
+        }
+        traceStep?.Invoke("npcs");
+        for (int i = 0; i < vNpc.size(); i++)
+        {
+            if (vNpc.elementAt(i) is Npc n)
+            {
+                updateChar(n);
+            }
+        }
+        step("skillBar", GameScrHooks.updateSkillBar);
+        traceStep?.Invoke("items");
+        for (int i = 0; i < vItemMap.size(); i++)
+        {
+            (vItemMap.elementAt(i) as ItemMap)?.update();
+        }
+        step("effects", GameScrHooks.updateEffects);
+        traceStep?.Invoke("bars");
+        updateBars();
+        if (tMenuDelay > 0)
+        {
+            tMenuDelay--;
+        }
+        step("late", GameScrHooks.updateLate);
+    }
+
+    private static void step(string name, Action? hook)
+    {
+        traceStep?.Invoke(name);
+        hook?.Invoke();
+    }
+
+    /// <summary>Updates every element of a world list that knows how to; the list may shrink meanwhile.</summary>
+    internal static void updateAll(MyVector list)
+    {
+        for (int i = 0; i < list.size(); i++)
+        {
+            if (list.elementAt(i) is IWorldTick o)
+            {
+                o.update();
+            }
+        }
+    }
+
+    private static void updateChar(Char c)
+    {
+        if (GameScrHooks.updateChar != null)
+        {
+            GameScrHooks.updateChar(c);
+        }
+        else
+        {
+            c.update();
+        }
+    }
+
+    /// <summary>The camera target follows the player, looking ahead in its facing direction without touch control.</summary>
+    public static void followPlayer(Char me)
+    {
+        cmtoX = me.cx - gW2 + (GameCanvas.isTouchControl ? 0 : me.cdir * gW6);
+        cmtoY = me.cy - gH23;
+    }
+
+    private static void updateBars()
+    {
+        runArrow = (runArrow + 1) % 4;
+        if (Char.myChar is not Char me)
+        {
+            return;
+        }
+        dHP = stepBar(dHP, me.cHP, ref isInjureHp, ref twHp);
+        dMP = stepBar(dMP, me.cMP, ref isInjureMp, ref twMp);
+    }
+
+    /// <summary>Other characters, ships, then the player's own character.</summary>
+    private static void updateCharacters()
+    {
+        for (int i = 0; i < vCharInMap.size(); i++)
+        {
+            if (vCharInMap.elementAt(i) is Char c)
+            {
+                updateChar(c);
+            }
+        }
+        for (int i = 0; i < vTeleport.size(); i++)
+        {
+            (vTeleport.elementAt(i) as Teleport)?.update();
+        }
+        if (Char.myChar is Char me)
+        {
+            updateChar(me);
+            if (me.cmtoChar)
+            {
+                followPlayer(me);
+            }
+        }
+    }
+}
+
+/// <summary>An object of a world list that takes part in the world tick.</summary>
+public interface IWorldTick
+{
+    void update();
+}

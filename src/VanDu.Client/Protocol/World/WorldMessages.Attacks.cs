@@ -1,0 +1,104 @@
+namespace VanDu.Client;
+
+public static partial class WorldMessages
+{
+    /// <summary>-4: a player attacks monsters and players with a skill.</summary>
+    static partial void readPlayerAttackNP(Message msg) => readPlayerAttack(msg.reader(), withChars: true);
+
+    /// <summary>54: a player attacks monsters.</summary>
+    static partial void readPlayerAttackMob(Message msg) => readPlayerAttack(msg.reader(), withChars: false);
+
+    private static void readPlayerAttack(myReader r, bool withChars)
+    {
+        var attacker = WorldFind.charById(r.readInt());
+        int skill = r.readUnsignedByte();
+        int n = WorldFind.checkCount(r.readByte(), r, 1);
+        var mobs = new List<Mob>(n);
+        for (int i = 0; i < n; i++)
+        {
+            var m = WorldFind.mobAt(r.readUnsignedByte());
+            if (m != null)
+            {
+                mobs.Add(m);
+            }
+        }
+        var chars = new List<Char>();
+        while (withChars && chars.Count < 10 && r.available() >= 4)
+        {
+            var c = WorldFind.charById(r.readInt());
+            if (c != null)
+            {
+                chars.Add(c);
+            }
+        }
+        if (attacker == null)
+        {
+            return;
+        }
+        int? targetX = mobs.Count > 0 ? mobs[0].x : chars.Count > 0 ? chars[0].cx : null;
+        if (targetX is int tx && tx != attacker.cx)
+        {
+            attacker.cdir = tx > attacker.cx ? 1 : -1;
+        }
+        WorldMessageHooks.setSkillPaint?.Invoke(attacker, skill, mobs.ToArray(), chars.ToArray());
+    }
+
+    /// <summary>-60: a player attacks players; the damage shows on the target.</summary>
+    static partial void readPlayerAttackPlayer(Message msg)
+    {
+        var r = msg.reader();
+        int attackerId = r.readInt();
+        var me = Char.myChar;
+        var attacker = WorldFind.charById(attackerId);
+        var targets = new List<Char>();
+        int skill = -1;
+        if (me != null && attackerId == me.charID)
+        {
+            r.readByte();
+            r.readByte();
+            var t = WorldFind.charById(r.readInt());
+            if (t != null)
+            {
+                targets.Add(t);
+            }
+        }
+        else
+        {
+            skill = r.readUnsignedByte();
+            int n = WorldFind.checkCount(r.readByte(), r, 4);
+            for (int i = 0; i < n; i++)
+            {
+                var t = WorldFind.charById(r.readInt());
+                if (t != null)
+                {
+                    targets.Add(t);
+                }
+            }
+        }
+        if (r.readByte() == 1 && targets.Count > 0)
+        {
+            r.readByte();
+            double dmg = r.readDouble();
+            bool dead = r.readBool(), crit = r.readBool();
+            var t = targets[0];
+            t.damHP = (int)Math.Min(int.MaxValue, dmg);
+            t.isDie = dead;
+            t.isCrit = crit;
+            WorldMessageHooks.charInjured?.Invoke(t, dmg, crit, -1);
+            if (me != null && ReferenceEquals(t, me) && GameScr.isAutoPlay && GameScr.canAutoPlay && !GameScr.isChangeZone)
+            {
+                Service.gI().requestChangeZone(-1, -1);
+                GameScr.isChangeZone = true;
+            }
+        }
+        if (attacker == null || targets.Count == 0)
+        {
+            return;
+        }
+        if (targets[0].cx != attacker.cx)
+        {
+            attacker.cdir = targets[0].cx > attacker.cx ? 1 : -1;
+        }
+        WorldMessageHooks.setSkillPaint?.Invoke(attacker, skill, [], targets.ToArray());
+    }
+}

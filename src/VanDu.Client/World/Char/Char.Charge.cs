@@ -1,0 +1,169 @@
+namespace VanDu.Client;
+
+public partial class Char
+{
+    /// <summary>The charge skill templates: 10 in the air, 11 standing.</summary>
+    public const int SKILL_CHARGE_FLY = 10, SKILL_CHARGE_STAND = 11;
+
+    public bool isUseChargeSkill()
+    {
+        int t = CharHooks.skillOf(myskill)?.templateId ?? -1;
+        return (t == SKILL_CHARGE_FLY || t == SKILL_CHARGE_STAND) && !isUseSkillAfterCharge;
+    }
+
+    /// <summary>The player starts a charge of its selected skill.</summary>
+    public void sendUseChargeSkill()
+    {
+        if (isFreez || isUsePlane)
+        {
+            CharHooks.stopAutoFire?.Invoke();
+            return;
+        }
+        SkillView? s = CharHooks.skillOf(myskill);
+        if (s == null)
+        {
+            return;
+        }
+        if (CharHooks.skillCooling?.Invoke(myskill!) ?? false)
+        {
+            return;
+        }
+        useChargeSkill(s.Value.templateId == SKILL_CHARGE_STAND);
+    }
+
+    public void useChargeSkill(bool isGround)
+    {
+        if (isCreateDark)
+        {
+            return;
+        }
+        CharHooks.stopAutoFire?.Invoke();
+        seconds = 50000;
+        posDisY = 0;
+        chargeCount = 0;
+        last = mSystem.currentTimeMillis();
+        if (me)
+        {
+            isLockMove = true;
+        }
+        if (isGround)
+        {
+            if (me && cgender == 1)
+            {
+                Service.gI().skill_not_focus(4);
+                CharHooks.playSound?.Invoke(SOUND_CHARGE);
+            }
+            isStandAndCharge = true;
+        }
+        else
+        {
+            if (me)
+            {
+                Service.gI().skill_not_focus(4);
+            }
+            isUseSkillAfterCharge = false;
+            isFlyAndCharge = true;
+            isFlying = onGround();
+        }
+    }
+
+    public const int SOUND_CHARGE = 10;
+
+    private void updateCharge()
+    {
+        if (!isStandAndCharge && !isFlyAndCharge)
+        {
+            return;
+        }
+        currentMovePoint = null;
+        moveFast = null;
+        if (++chargeCount > 500)
+        {
+            stopUseChargeSkill();
+            return;
+        }
+        long now = mSystem.currentTimeMillis();
+        if (isStandAndCharge)
+        {
+            cf = 17;
+        }
+        else
+        {
+            posDisY++;
+            if (posDisY <= 20)
+            {
+                if (TileMap.tileTypeAt(cx, cy - ch, TileMap.T_UNDERWATER))
+                {
+                    stopUseChargeSkill();
+                    return;
+                }
+                if (statusMe != A_DEAD && statusMe != A_DEADFLY)
+                {
+                    statusMe = A_JUMP;
+                    cvx = cvy = 0;
+                }
+                cy -= 3;
+                cf = 7;
+                if (posDisY == 20)
+                {
+                    last = now;
+                }
+            }
+            else
+            {
+                cf = 32;
+            }
+        }
+        long ran = now - last;
+        if (ran > 10000 || ran > seconds)
+        {
+            releaseCharge();
+        }
+    }
+
+    private void releaseCharge()
+    {
+        if (isStandAndCharge)
+        {
+            stopUseChargeSkill();
+            if (me)
+            {
+                setAutoSkillPaint(CharHooks.skillOf(myskill)?.skillId ?? -1, onGround() ? ATT_STAND : ATT_FLY);
+                Service.gI().skill_not_focus(8);
+                if (cgender == 1)
+                {
+                    isCreateDark = true;
+                }
+            }
+        }
+        else
+        {
+            isFlyAndCharge = false;
+            if (me)
+            {
+                isCreateDark = true;
+                isUseSkillAfterCharge = true;
+                setSkillPaint(CharHooks.skillOf(myskill)?.skillId ?? -1, ATT_FLY);
+            }
+        }
+    }
+
+    public void stopUseChargeSkill()
+    {
+        isUseSkillAfterCharge = false;
+        isFlyAndCharge = false;
+        isStandAndCharge = false;
+        isCreateDark = false;
+        isCharge = false;
+        CharHooks.stopAutoFire?.Invoke();
+        if (me && statusMe != A_DEAD && statusMe != A_DEADFLY)
+        {
+            isLockMove = false;
+        }
+    }
+
+    /// <summary>The release animation of a charged skill (0 on ground, 1 in the air).</summary>
+    public void setAutoSkillPaint(SkillPaint? sp, int sType) => setSkillPaint(sp, sType);
+
+    public void setAutoSkillPaint(int skillId, int sType) => setSkillPaint(skillId, sType);
+}

@@ -1,0 +1,186 @@
+namespace VanDu.Client;
+
+public partial class Char
+{
+    /// <summary>Item template kinds that are mounts.</summary>
+    public const int ITEM_TYPE_MOUNT = 23, ITEM_TYPE_MOUNT_VIP = 24;
+
+    /// <summary>Finds a mount among the worn items (template type, template id and part through the hook).</summary>
+    public bool checkHaveMount()
+    {
+        isMountVip = isEventMount = isSpeacialMount = false;
+        foreach (object? it in arrItemBody)
+        {
+            if (it == null || CharHooks.itemTemplateOf?.Invoke(it) is not (int type, int id, int part))
+            {
+                continue;
+            }
+            if (type != ITEM_TYPE_MOUNT && type != ITEM_TYPE_MOUNT_VIP)
+            {
+                continue;
+            }
+            int mid = part >= 0 ? part + ID_NEW_MOUNT : id;
+            isMountVip = mid is >= 349 and <= 351;
+            isEventMount = mid == 396;
+            isSpeacialMount = mid == 532;
+            idMount = isMountVip || isEventMount || isSpeacialMount || mid >= ID_NEW_MOUNT ? (short)Math.Min(mid, short.MaxValue) : (short)-1;
+            return true;
+        }
+        idMount = -1;
+        return false;
+    }
+
+    /// <summary>Run by the jump and flight handlers: rising high enough away from the take-off calls the mount.</summary>
+    public void setMountIsStart()
+    {
+        if (me)
+        {
+            isHaveMount = !TileMap.isVoDaiMap() && checkHaveMount();
+        }
+        if (!isHaveMount)
+        {
+            return;
+        }
+        if (ySd - cy <= 20)
+        {
+            xChar = cx;
+        }
+        if (xdis <= 99)
+        {
+            xdis = Math.Abs(xChar - cx);
+            if (xdis < 70)
+            {
+                return;
+            }
+        }
+        if (ySd - cy >= 31 && !isStartMount && !isEndMount && !isMount)
+        {
+            setMount(charID, cdir, cgender);
+            isStartMount = true;
+        }
+    }
+
+    public void setMount(int cid, int ctrans, int cgender)
+    {
+        idcharMount = cid;
+        transMount = ctrans;
+        genderMount = cgender;
+        speedMount = 30;
+        if (ctrans == 1)
+        {
+            transMount = 2;
+            xMount = CharHooks.camX - 100;
+            dxMount = -33;
+        }
+        else
+        {
+            transMount = 0;
+            xMount = CharHooks.camX + CharHooks.viewW + 50;
+            dxMount = -19;
+        }
+        dyMount = -17;
+        frameMount = frameNewMount = 0;
+        yMount = cy;
+        isMount = isEndMount = false;
+    }
+
+    public void updateMount()
+    {
+        if (FrameMount.Length > 0)
+        {
+            frameMount = (frameMount + 1) % FrameMount.Length;
+        }
+        frameNewMount = frameNewMount >= 1000 ? 0 : frameNewMount + 1;
+        if (isStartMount && !isMount)
+        {
+            yMount = cy;
+            int d = cx - xMount;
+            if (Math.Abs(d) < speedMount)
+            {
+                xMount = cx;
+                isMount = true;
+            }
+            else
+            {
+                xMount += Math.Sign(d) * speedMount;
+            }
+        }
+        else if (isMount)
+        {
+            if (ySd - cy < 23)
+            {
+                isStartMount = isMount = false;
+                isEndMount = true;
+                xdis = 0;
+                return;
+            }
+            cf = cp1 % 15 > 4 ? 1 : 0;
+            if (cdir == 1)
+            {
+                transMount = 2;
+                dxMount = isEventMount ? -38 : -31;
+            }
+            else
+            {
+                transMount = 0;
+                dxMount = -19;
+            }
+            dyMount = skillPaint != null && skillPaintRandomPaint != null ? -15 : -17;
+            xMount = cx;
+            yMount = cy;
+        }
+        else if (isEndMount)
+        {
+            xMount += transMount == 2 ? 20 : -20;
+            if ((transMount == 2 && xMount > CharHooks.camX + CharHooks.viewW + 50) || (transMount != 2 && xMount < CharHooks.camX - 100))
+            {
+                isStartMount = isMount = isEndMount = false;
+            }
+        }
+        else
+        {
+            xMount = CharHooks.camX - 100;
+            yMount = CharHooks.camY - 100;
+        }
+    }
+
+    private bool mountVisible()
+    {
+        if (me && !isStartMount && !isMount && !isEndMount)
+        {
+            return false;
+        }
+        return xMount > CharHooks.camX && xMount < CharHooks.camX + CharHooks.viewW;
+    }
+
+    public void paintMount1(mGraphics g)
+    {
+        if (mountVisible() && idMount >= 0 && idMount < ID_NEW_MOUNT)
+        {
+            paintFixedMount(g);
+        }
+    }
+
+    public void paintMount2(mGraphics g)
+    {
+        if (!mountVisible() || idMount < ID_NEW_MOUNT)
+        {
+            return;
+        }
+        CharHooks.paintNewMount?.Invoke(g, strMount + (idMount - ID_NEW_MOUNT) + "_0", frameNewMount / 2, xMount, yMount + fy, transMount);
+    }
+
+    private void paintFixedMount(mGraphics g)
+    {
+        Image? img = CharHooks.mountImage?.Invoke(genderMount, isMountVip, isEventMount);
+        if (img == null || FrameMount.Length == 0)
+        {
+            return;
+        }
+        int f = FrameMount[Math.Clamp(frameMount, 0, FrameMount.Length - 1)];
+        g.drawRegion(img, 0, f * 60, 60, 60, transMount, xMount + dxMount, yMount + dyMount + fy, 0);
+    }
+
+    /// <summary>The special mount's animation data is loaded by the effects; nothing is kept here.</summary>
+    public void getMountData() => CharHooks.loadSpecialMount?.Invoke();
+}

@@ -1,0 +1,188 @@
+namespace VanDu.Client;
+
+public partial class Char
+{
+    /// <summary>Draws a small image through the hook or the atlas.</summary>
+    internal static void drawSmall(mGraphics g, int id, int x, int y, int transform, int anchor)
+    {
+        if (CharHooks.drawSmallImage != null)
+        {
+            CharHooks.drawSmallImage(g, id, x, y, transform, anchor);
+        }
+        else
+        {
+            SmallImage.drawSmallImage(g, id, x, y, transform, anchor);
+        }
+    }
+
+    /// <summary>Is the character inside the camera's view (and not placed or fused away)?</summary>
+    public bool isPaint()
+    {
+        int top = CharHooks.camY;
+        if (cy < top || cy > top + CharHooks.viewH + 30)
+        {
+            return false;
+        }
+        return !isOutX() && !isSetPos && !isFusion;
+    }
+
+    private static Part? partOf(int id)
+    {
+        Part?[] parts = CharHooks.parts?.Invoke() ?? [];
+        return id >= 0 && id < parts.Length ? parts[id] : null;
+    }
+
+    /// <summary>The whole character, in its layers.</summary>
+    public void paint(mGraphics g)
+    {
+        if ((CharHooks.hidePlayers?.Invoke() ?? false) && !me || isHide)
+        {
+            return;
+        }
+        if (isZorgatHold || !isPaint() || isTeleport || isUsePlane
+            || (TileMap.isInAirMap() && cy >= TileMap.pxh - 48))
+        {
+            return;
+        }
+        if (me)
+        {
+            paintMount1(g);
+        }
+        paintHoldLines(g);
+        if (shadowLife > 0)
+        {
+            int f = GameCanvas.gameTick % 2 == 0 ? 25 : (shadowLife >= 6 ? 7 : -1);
+            if (f >= 0)
+            {
+                paintCharBody(g, shadowX, shadowY, cdir, f, true);
+            }
+        }
+        PaintCharName_HP_MP_Overhead(g);
+        paintCharBody(g, cx, cy + fy, cdir, cf, true);
+        arr?.paint(g);
+        dart?.paint(g);
+        paintMount2(g);
+        paint_map_line(g);
+    }
+
+    private void paintHoldLines(mGraphics g)
+    {
+        if (!holder || GameCanvas.gameTick % 2 != 0)
+        {
+            return;
+        }
+        int tx, ty;
+        if (charHold != null)
+        {
+            (tx, ty) = (charHold.cx, charHold.cy - (charHold.ch / 2));
+        }
+        else if (CharHooks.mobOf(mobHold) is MobView m)
+        {
+            (tx, ty) = (m.x, m.y - (m.h / 2));
+        }
+        else
+        {
+            return;
+        }
+        g.setColor(0xF6F900);
+        g.drawLine(cx, cy - (ch / 2), tx, ty);
+    }
+
+    /// <summary>The body alone: bag, head, leg, body and PK flag at any position and frame.</summary>
+    public void paintCharBody(mGraphics g, int cx, int cy, int cdir, int cf, bool isPaintBag)
+    {
+        if (cf < 0 || cf >= CharInfo.Length)
+        {
+            return;
+        }
+        Part? ph = partOf(head), pl = partOf(leg), pb = partOf(body);
+        paintBagOf(g, cx, cy, cdir, isPaintBag);
+        PartFrame[] fr = CharInfo[cf];
+        paintPart(g, ph, fr[0], cx, cy, cdir);
+        paintPart(g, pl, fr[1], cx, cy, cdir);
+        paintPart(g, pb, fr[2], cx, cy, cdir);
+        paintPKFlag(g);
+    }
+
+    private static void paintPart(mGraphics g, Part? p, PartFrame row, int cx, int cy, int cdir)
+    {
+        if (p == null || row.index < 0 || row.index >= p.pi.Length || p.pi[row.index] is not PartImage pi)
+        {
+            return;
+        }
+        int x = cx + (cdir * (row.dx + pi.dx));
+        int y = cy - row.dy + pi.dy;
+        if (cdir == 1)
+        {
+            drawSmall(g, pi.id, x, y, mGraphics.TRANS_NONE, 0);
+        }
+        else
+        {
+            drawSmall(g, pi.id, x, y, mGraphics.TRANS_MIRROR, mGraphics.RIGHT | mGraphics.TOP);
+        }
+    }
+
+    /// <summary>The height of the head above the feet in the current frame.</summary>
+    internal int headTop()
+    {
+        int f = cf >= 0 && cf < CharInfo.Length ? cf : 0;
+        PartFrame row = CharInfo[f][0];
+        Part? ph = partOf(head);
+        int dy = ph != null && row.index < ph.pi.Length && ph.pi[row.index] != null ? ph.pi[row.index].dy : 0;
+        return row.dy - dy;
+    }
+
+    /// <summary>The PK flag above the head; it bobs on some ticks.</summary>
+    public void paintPKFlag(mGraphics g)
+    {
+        if (cFlag == 0 || cFlag == -1)
+        {
+            return;
+        }
+        int t = GameCanvas.gameTick;
+        int y = cy - ch - 30 + (t % 20 >= 11 && t % 4 >= 2 ? 1 : 0);
+        if (cdir == 1)
+        {
+            drawSmall(g, flagImage, cx - 10, y, mGraphics.TRANS_MIRROR, mGraphics.LEFT | mGraphics.TOP);
+        }
+        else
+        {
+            drawSmall(g, flagImage, cx, y, mGraphics.TRANS_NONE, mGraphics.LEFT | mGraphics.TOP);
+        }
+    }
+
+    /// <summary>The task hint pointer toward <c>x_hint</c>, <c>y_hint</c>.</summary>
+    public void paint_map_line(mGraphics g)
+    {
+        if (isPaintNewSkill || x_hint == 0 || y_hint == 0 || statusMe == A_DEAD || GameCanvas.gameTick % 10 < 5)
+        {
+            return;
+        }
+        if (Math.Abs(cx - x_hint) <= 100)
+        {
+            g.drawImage(CharHooks.imgBantay?.Invoke(), x_hint - 30, y_hint - 55, mGraphics.LEFT | mGraphics.TOP);
+            return;
+        }
+        Image? arrow = CharHooks.imgArrow?.Invoke();
+        const int a = mGraphics.HCENTER | mGraphics.VCENTER;
+        if (Math.Abs(y_hint - cy) < 151)
+        {
+            if (x_hint < cx)
+            {
+                g.drawRegion(arrow, 0, 0, 13, 16, mGraphics.TRANS_MIRROR, cx - 30, cy - 15, a);
+            }
+            else
+            {
+                g.drawRegion(arrow, 0, 0, 13, 16, mGraphics.TRANS_NONE, cx + 30, cy - 15, a);
+            }
+        }
+        else if (y_hint < cy)
+        {
+            g.drawRegion(arrow, 0, 0, 13, 16, mGraphics.TRANS_MIRROR_ROT90, cx, cy - 75, a);
+        }
+        else
+        {
+            g.drawRegion(arrow, 0, 0, 13, 16, mGraphics.TRANS_ROT90, cx, cy + 45, a);
+        }
+    }
+}
