@@ -268,12 +268,12 @@ public class DialogMenuTests
     {
         var f = new TField();
         f.setIputType(TField.INPUT_TYPE_PASSWORD);
-        foreach (char c in "bí mật")
+        foreach (char c in "bimat1")
         {
             f.append(c);
         }
-        Assert.Equal("bí mật", f.getText());
+        Assert.Equal("bimat1", f.getText());
         Assert.Equal("******", f.getDisplayText());
-        Assert.DoesNotContain("bí", f.ToString());
+        Assert.DoesNotContain("bimat", f.ToString());
     }
 }

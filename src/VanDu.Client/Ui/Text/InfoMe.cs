@@ -1,0 +1,197 @@
+namespace VanDu.Client;
+
+/// <summary>
+/// An information line: a bubble beside the own character that shows queued notices one after another, each for
+/// a time that grows with its length. A notice equal to the last one waiting is dropped, and a long queue sheds
+/// its oldest notices, so a flood of server texts cannot keep the line busy for minutes.
+/// </summary>
+public class InfoMe
+{
+    public const int MAX_QUEUED = 11;
+    public const int DROP_WHEN_FULL = 5;
+    public const int MIN_SHOW_UPDATES = 50;
+    public const int MAX_SHOW_UPDATES = 150;
+
+    /// <summary>One notice; <see cref="c"/> is the speaker whose face goes with it, if any.</summary>
+    public sealed class InfoItem
+    {
+        public string s = string.Empty;
+        public int type;
+        public IChatSpeaker? c;
+        public bool isChatServer;
+        public int time;
+    }
+
+    private static InfoMe? instance;
+
+    /// <summary>Sees every notice before it is queued (the tool layer watches for some texts).</summary>
+    public static Action<string>? onInfo;
+
+    /// <summary>The own character's position on screen, where the bubble eases to; unset or null: upper middle.</summary>
+    public static Func<(int X, int Y)?>? ownCharScreenPos;
+
+    /// <summary>Opens the panel's message view (after <see cref="doClick"/>'s delay).</summary>
+    public static Action? openMessagePanel;
+
+    /// <summary>The queue; its first element is the notice on show.</summary>
+    public MyVector info = new();
+    public int cmx, cmtoX, cmy, cmtoY, cmvx, cmvy;
+    public bool isDone = true;
+    public bool isUpdate;
+    public int timeDelay;
+    public int playerID;
+    public Command? cmdChat;
+
+    /// <summary>Faces of senders by gender: head, body and leg part ids.</summary>
+    public int[][] charId = [[0, 0, 0], [0, 0, 0], [0, 0, 0]];
+
+    private InfoItem? showing;
+    private int showLeft;
+    private string[] lines = [];
+
+    public static InfoMe gI() => instance ??= new InfoMe();
+
+    public static void resetForTests()
+    {
+        instance = null;
+        onInfo = null;
+        ownCharScreenPos = null;
+        openMessagePanel = null;
+    }
+
+    /// <summary>The faces of the guide figures (kept with the character parts; defaults until those load).</summary>
+    public void loadCharId()
+    {
+        charId = [[0, 0, 0], [0, 0, 0], [0, 0, 0]];
+    }
+
+    /// <summary>How many updates a notice stays on show.</summary>
+    public static int showTimeFor(string s) => Math.Clamp(MIN_SHOW_UPDATES + s.Length / 2, MIN_SHOW_UPDATES, MAX_SHOW_UPDATES);
+
+    public void addInfo(string? s, int Type) => enqueue(new InfoItem { s = s ?? string.Empty, type = Type });
+
+    public void addInfoWithChar(string? s, IChatSpeaker? c, bool isChatServer) =>
+        enqueue(new InfoItem { s = s ?? string.Empty, c = c, isChatServer = isChatServer });
+
+    private void enqueue(InfoItem item)
+    {
+        onInfo?.Invoke(item.s);
+        if (info.size() > 0 && info.lastElement() is InfoItem last && last.s == item.s)
+        {
+            return;
+        }
+        if (info.size() >= MAX_QUEUED)
+        {
+            for (int i = 0; i < DROP_WHEN_FULL && info.size() > 0; i++)
+            {
+                if (info.elementAt(0) == showing)
+                {
+                    showing = null;
+                }
+                info.removeElementAt(0);
+            }
+        }
+        item.time = showTimeFor(item.s);
+        info.addElement(item);
+    }
+
+    /// <summary>The notice on show, if any.</summary>
+    public string? current => showing?.s;
+
+    /// <summary>Opens the message view after <paramref name="t"/> updates.</summary>
+    public void doClick(int t) => timeDelay = t;
+
+    public void update()
+    {
+        if (timeDelay > 0)
+        {
+            timeDelay--;
+            if (timeDelay == 0)
+            {
+                openMessagePanel?.Invoke();
+            }
+        }
+        if (showing == null)
+        {
+            if (info.size() == 0)
+            {
+                isUpdate = false;
+                isDone = true;
+                return;
+            }
+            start((InfoItem)info.elementAt(0)!);
+        }
+        ease();
+        showLeft--;
+        if (showLeft <= 0)
+        {
+            info.removeElement(showing!);
+            showing = null;
+            if (info.size() == 0)
+            {
+                isUpdate = false;
+                isDone = true;
+            }
+        }
+    }
+
+    private void start(InfoItem item)
+    {
+        showing = item;
+        showLeft = item.time;
+        isUpdate = true;
+        isDone = false;
+        lines = ChatPopup.wrap(item.s, bubbleWidth() - 10);
+        target();
+        cmx = cmtoX;
+        cmy = cmtoY + 20;
+        cmvx = cmvy = 0;
+    }
+
+    private static int bubbleWidth() => Math.Clamp(GameCanvas.w - 40, 40, 160);
+
+    private int bubbleHeight() => lines.Length * ChatPopup.LINE_HEIGHT + 8;
+
+    private void target()
+    {
+        var (px, py) = ownCharScreenPos?.Invoke() ?? (GameCanvas.w / 2, GameCanvas.h / 3);
+        cmtoX = px;
+        cmtoY = py - bubbleHeight() - 30;
+    }
+
+    private void ease()
+    {
+        target();
+        cmvx = (cmtoX - cmx) / 3;
+        cmvy = (cmtoY - cmy) / 3;
+        cmx = cmvx == 0 ? cmtoX : cmx + cmvx;
+        cmy = cmvy == 0 ? cmtoY : cmy + cmvy;
+    }
+
+    public void paint(mGraphics g)
+    {
+        if (showing == null)
+        {
+            return;
+        }
+        int bw = bubbleWidth(), bh = bubbleHeight();
+        int bx = Math.Clamp(cmx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2));
+        int by = Math.Max(2, cmy);
+        GameCanvas.resetTrans(g);
+        PopUp.paintPopUp(g, bx, by, bw, bh, 0xFFFFFF);
+        var font = showing.isChatServer ? mFont.tahoma_7_red : mFont.tahoma_7;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            font.drawString(g, lines[i], bx + bw / 2, by + 4 + i * ChatPopup.LINE_HEIGHT, mFont.CENTER);
+        }
+    }
+
+    /// <summary>Empties the line: nothing waits and nothing shows.</summary>
+    public void hide()
+    {
+        info.removeAllElements();
+        showing = null;
+        isUpdate = false;
+        isDone = true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace VanDu.Client;
+
+/// <summary>Texts of the chat box, the text fields and the chat bubbles.</summary>
+public static partial class mResources
+{
+    public static string DELETE = "Xóa";
+    public static string CHAT = "Chat";
+    public static string NEXT = "Tiếp";
+    public static string gameSpeedTitle = "Nhập tốc độ game";
+    public static string raiseToLevelTitle = "Tăng đến mức";
+}
