@@ -1,3 +1,5 @@
+using VanDu.Wire;
+
 namespace VanDu.Client.Tests.Chars;
 
 [Collection("GameState")]
@@ -223,5 +225,55 @@ public sealed class DrawingAndSkillTests : IDisposable
         GameCanvas.timeNow = 11001;
         c.update();
         Assert.False(c.isPaintNewSkill);
+    }
+}
+
+[Collection("GameState")]
+public sealed class SkillMessageTests : IDisposable
+{
+    private readonly CharWorld w = new();
+
+    public void Dispose() => w.Dispose();
+
+    // status 0, char id 7, skill, no monsters, one character {id 9, 3 seconds}
+    private static byte[] freezeMessage(byte skill) => [0, 0, 0, 0, 7, 0, skill, 0, 1, 0, 0, 0, 9, 3];
+
+    [Theory]
+    [InlineData(41, false)]
+    [InlineData(42, true)]
+    [InlineData(48, true)]
+    [InlineData(49, false)]
+    public void OnlyFreezeSkillsFreeze(byte skill, bool frozen)
+    {
+        CharWorld.grid(CharWorld.Flat);
+        w.other(100, 96, Char.A_STAND, 7);
+        Char target = w.other(130, 96, Char.A_STAND, 9);
+        Char.readSkillNotFocus(new myReader(freezeMessage(skill)));
+        Assert.Equal(frozen, target.isFreez);
+    }
+
+    [Fact]
+    public void ChargingCharacterIsNeverFrozenAndUnknownCastersAreIgnored()
+    {
+        CharWorld.grid(CharWorld.Flat);
+        w.other(100, 96, Char.A_STAND, 7);
+        Char target = w.other(130, 96, Char.A_STAND, 9);
+        target.isStandAndCharge = true;
+        Char.readSkillNotFocus(new myReader(freezeMessage(42)));
+        Assert.False(target.isFreez);
+        target.isStandAndCharge = false;
+        Char.readSkillNotFocus(new myReader([0, 0, 0, 0, 55, 0, 42, 0, 1, 0, 0, 0, 9, 3]));
+        Assert.False(target.isFreez);
+    }
+
+    [Fact]
+    public void Status20StartsTheThreeStageAnimation()
+    {
+        Char c = w.other(100, 96, Char.A_STAND, 7);
+        // status 20, id 7, skill 24... typeFrame 3, dir -1, timeGong 500, flying 0, paint 1, item 0, level 2
+        Char.readSkillNotFocus(new myReader([20, 0, 0, 0, 7, 0, 30, 3, 0xFF, 0x01, 0xF4, 0, 1, 0, 2]));
+        Assert.True(c.isPaintNewSkill);
+        Assert.Equal((30, -1, 3), (c.idskillPaint, c.cdir, (int)c.typeFrame));
+        Assert.Equal([24, 24, 24, 17, 17, 17, 18, 18, 18], c.fr_start.Select(b => (int)b));
     }
 }
