@@ -31,6 +31,11 @@ public static class ClientWiring
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
+        GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
+        GameScrHooks.updateLate += GameScr.updateInfo;
+        // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
+        ShellHooks.paintAfterDialogs += GameScr.paintInfo;
+        TextWiring.install();
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>
