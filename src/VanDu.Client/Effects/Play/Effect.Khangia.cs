@@ -28,8 +28,10 @@ public partial class Effect
     {
         int[] table = khangiaTable(effId);
         int span = table.Length * KHANGIA_TICKS_PER_FRAME;
+        t = Math.Clamp(t, 0, span - 1);
+        int frame = table[t / KHANGIA_TICKS_PER_FRAME];
         t = (t + 1) % span;
         isPaint = true;
-        return table[t / KHANGIA_TICKS_PER_FRAME];
+        return frame;
     }
 }
