@@ -16,7 +16,13 @@ internal sealed class FakeChar : IEffectChar
     public int statusMe => status;
     public bool isMonkey => monkey;
 
-    public void removeEffChar(Effect eff) => removed.Add(eff);
+    public Action<Effect>? onRemove;
+
+    public void removeEffChar(Effect eff)
+    {
+        removed.Add(eff);
+        onRemove?.Invoke(eff);
+    }
 }
 
 internal sealed class FakeMob(int x, int y) : IEffectAnchor
