@@ -67,12 +67,15 @@ public class EffectLifecycleTests
             ch.cx = 50 + i;
             EffecMn.update();
             Assert.Equal((ch.cx, 60), (e.x, e.y));
-            frames.Add(e.currFrame);
+            if (e.isPaint)
+            {
+                frames.Add(e.currFrame);
+            }
         }
         Assert.Contains(e, EffecMn.vEff.toArray());
         Assert.Empty(ch.removed);
-        // Each tick steps before it shows, so position 0 only ever starts a pass.
-        Assert.Equal([1, 2, 3, 4], frames.Order());
+        // Each tick steps before it shows, and the last position ends the pass hidden.
+        Assert.Equal([1, 2, 3], frames.Order());
     }
 
     [Fact]

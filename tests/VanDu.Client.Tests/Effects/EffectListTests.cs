@@ -156,6 +156,7 @@ public class EffectListTests
     public void The_wiring_draws_the_top_layer_after_the_dialogs_once_and_the_reset_empties_the_lists()
     {
         ShellHooks.resetForTests();
+        (int w, int h) = (GameCanvas.w, GameCanvas.h);
         try
         {
             using var s = fourLayers(out _);
@@ -176,6 +177,7 @@ public class EffectListTests
         finally
         {
             ShellHooks.resetForTests();
+            (GameCanvas.w, GameCanvas.h) = (w, h);
         }
     }
 }
