@@ -181,3 +181,31 @@ public class EffectListTests
         }
     }
 }
+
+[Collection("GameState")]
+public class PlaceEffectMessageTests
+{
+    [Fact]
+    public void The_place_message_adds_an_effect_with_its_fields()
+    {
+        EffectFixture.reset();
+        EffectFixture.record(200, 4);
+        byte[] payload =
+        [
+            0xFF,       // loop -1: endless
+            0x03,       // layer 3
+            0xC8,       // effect 200 (unsigned)
+            0x01, 0x2C, // x 300
+            0xFF, 0xF6, // y -10
+            0x00, 0x00, // loop step 0
+        ];
+        var e = EffecMn.readPlaceEffect(new VanDu.Wire.myReader(payload));
+        Assert.Equal((200, -1, 3, 300, -10, 0), (e.effId, e.loop, e.layer, e.x, e.y, e.tLoop));
+        Assert.Same(e, EffecMn.getEffById(200));
+        for (int i = 0; i < 50; i++)
+        {
+            EffecMn.update(); // a step of 0 neither divides nor ends an endless effect
+        }
+        Assert.Same(e, EffecMn.getEffById(200));
+    }
+}

@@ -1,7 +1,7 @@
 namespace VanDu.Client;
 
 /// <summary>The primary effects of the map, in the order added, updated once per world tick and drawn by layer.</summary>
-public static class EffecMn
+public static partial class EffecMn
 {
     public static MyVector vEff = new();
 
