@@ -1,0 +1,116 @@
+using VanDu.Client.Tests.App;
+using VanDu.Client.Tests.Map;
+
+namespace VanDu.Client.Tests.Effects;
+
+/// <summary>A character (or monster) that effects can follow, with the effects taken off its own list.</summary>
+internal sealed class FakeChar : IEffectChar
+{
+    public int cx, cy, dir = 1, status;
+    public bool monkey;
+    public readonly List<Effect> removed = [];
+
+    public int anchorX => cx;
+    public int anchorY => cy;
+    public int cdir => dir;
+    public int statusMe => status;
+    public bool isMonkey => monkey;
+
+    public Action<Effect>? onRemove;
+
+    public void removeEffChar(Effect eff)
+    {
+        removed.Add(eff);
+        onRemove?.Invoke(eff);
+    }
+}
+
+internal sealed class FakeMob(int x, int y) : IEffectAnchor
+{
+    public int anchorX => x;
+    public int anchorY => y;
+}
+
+/// <summary>Resets everything effect playback keeps and builds small animation records.</summary>
+internal static class EffectFixture
+{
+    public static ShellTestPlatform reset()
+    {
+        var p = MapFixture.reset();
+        resetEffects();
+        return p;
+    }
+
+    /// <summary>The effect state alone (for tests that install their own platform).</summary>
+    public static void resetEffects()
+    {
+        EffecMn.resetForTests();
+        Effect2.resetForTests();
+        EffectCharPaint.resetForTests();
+        EffectHooks.resetForTests();
+        EffectHooks.fireworkSound = (_, _) => { };
+        SmallImage.resetForTests();
+        ServerEffect.countEff = 0;
+        GameCanvas.gameTick = 0;
+        mGraphics.zoomLevel = 1;
+    }
+
+    /// <summary>
+    /// A cached record whose sequence value i is frame i (so the frame shows the position), each frame one
+    /// 4 x 4 part at offset (0, 0) of rectangle 0.
+    /// </summary>
+    public static EffectData record(int id, int length, Image? img = null)
+    {
+        var d = new EffectData
+        {
+            ID = id,
+            img = img ?? MapFixture.image(8, 8),
+            imgInfo = [new ImageInfo { ID = 0, w = 4, h = 4 }],
+            frame = Enumerable.Range(0, length).Select(_ => new Frame { dx = [0], dy = [0], idImg = [0] }).ToArray(),
+            arrFrame = Enumerable.Range(0, length).Select(i => (short)i).ToArray(),
+        };
+        Effect.addEffData(d);
+        return d;
+    }
+
+    /// <summary>A map effect of a given type, added to the primary list.</summary>
+    public static Effect add(int id, int type, int loop, int tLoop, int layer = 2, int x = 100, int y = 100)
+    {
+        var e = new Effect(id, x, y, layer, loop, tLoop) { typeEff = type };
+        EffecMn.addEff(e);
+        return e;
+    }
+
+    /// <summary>Ticks the primary list until the effect leaves it; the tick it left on, or -1 within the limit.</summary>
+    public static int ticksToEnd(Effect e, int limit = 1000)
+    {
+        for (int tick = 1; tick <= limit; tick++)
+        {
+            EffecMn.update();
+            if (!EffecMn.vEff.contains(e))
+            {
+                return tick;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Server effect templates: effect id i + 1 has frames[i] frames of icon 10 + j at (j, -j).</summary>
+    public static void templates(params int[] frames)
+    {
+        EffectCharPaint.efs = frames.Select((n, i) => new EffectCharPaint
+        {
+            idEf = i + 1,
+            arrEfInfo = Enumerable.Range(0, n).Select(j => new EffectInfoPaint { idImg = 10 + j, dx = j, dy = -j }).ToArray(),
+        }).ToArray();
+    }
+
+    public static void tickSecondary(int ticks = 1)
+    {
+        for (int i = 0; i < ticks; i++)
+        {
+            GameCanvas.gameTick++;
+            Effect2.updateAll();
+        }
+    }
+}
