@@ -36,6 +36,34 @@ public static class ClientWiring
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
+        EffectWiring.install();
+        CharHooks.playEffect = (id, c, x, y) =>
+        {
+            if (c != null)
+            {
+                ServerEffect.addServerEffect(id, c, 1);
+            }
+            else
+            {
+                ServerEffect.addServerEffect(id, x, y, 1);
+            }
+        };
+        GameScrHooks.updatePrimaryEffects += EffecMn.update;
+        GameScrHooks.updateEffects += Effect2.updateAll;
+        GameScrHooks.onResetAllVector += Effect2.clearAll;
+        GameScrHooks.paintEffects += (g, layer) =>
+        {
+            if (layer == 1)
+            {
+                ServerEffect.countEff = 0;
+                Effect2.paintList(g, Effect2.vEffectFeet);
+            }
+            EffecMn.paintLayer(g, layer);
+            if (layer == 3)
+            {
+                Effect2.paintList(g, Effect2.vEffect2);
+            }
+        };
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>
