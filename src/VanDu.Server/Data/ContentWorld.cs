@@ -88,6 +88,7 @@ internal static class ContentWorld
             ResourcesFor = zoom => tileFiles.Select(f => scaler.Load(f, zoom) is { } png
                 ? new ResourceFile($"x{zoom}/t/{Path.GetFileName(f)}", png) : null).OfType<ResourceFile>().ToList(),
             Music = [],
+            Fight = global::VanDu.Server.World.FightData.FromContent(w),
         };
     }
 

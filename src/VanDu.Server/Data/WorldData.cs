@@ -34,6 +34,9 @@ internal sealed record WorldData
     public required Func<int, IReadOnlyList<ResourceFile>> ResourcesFor { get; init; }
 
     public required IReadOnlyList<ResourceFile> Music { get; init; }
+
+    /// <summary>Monster fighting numbers, drops and shops; null derives them from the templates above.</summary>
+    public World.FightData? Fight { get; init; }
 }
 
 internal sealed record NpcTemplateDef(string Name, short Head, short Body, short Leg, IReadOnlyList<string[]> MenuRows);

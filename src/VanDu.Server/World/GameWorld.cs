@@ -50,6 +50,7 @@ internal sealed partial class GameWorld : IInbox
         RegisterCharacters();
         RegisterMap();
         RegisterChat();
+        RegisterFight();
         thread = new Thread(Run) { IsBackground = true, Name = "vandu-world" };
     }
 
@@ -246,6 +247,7 @@ internal sealed partial class GameWorld : IInbox
                 }
             }
         }
+        TickLife(now);
     }
 
     private void Save(Player p)
