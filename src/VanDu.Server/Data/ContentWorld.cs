@@ -165,7 +165,7 @@ internal static class ContentWorld
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""));
                     break;
                 case MenuAction.Shop:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, "Cửa hàng đang được sắp xếp, hãy quay lại sau."));
+                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, "Cửa hàng đang được sắp xếp, hãy quay lại sau.", ShopId: e.Shop));
                     break;
                 case MenuAction.Task:
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi."));

@@ -106,7 +106,7 @@ internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, 
 /// Target coordinates of -1 mean the target map's own arrival point.
 /// </summary>
 internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
-    IReadOnlyList<int>? MapByRace = null);
+    IReadOnlyList<int>? MapByRace = null, int? ShopId = null);
 
 internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
 

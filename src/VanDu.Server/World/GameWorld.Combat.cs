@@ -27,6 +27,7 @@ internal sealed partial class GameWorld
         Register(-15, Stage.InGame, (p, _) => OnRevive(p, inTown: true));
         Register(-20, Stage.InGame, OnPickUp);
         Register(-43, Stage.InGame, OnUseItem);
+        Register(6, Stage.InGame, OnBuy);
         Register(-114, Stage.InGame, (p, _) => p.Send(WorldMessages.Info("Hãy đánh quái để nhặt thêm đậu thần.")));
     }
 

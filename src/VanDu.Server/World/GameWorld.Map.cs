@@ -257,6 +257,10 @@ internal sealed partial class GameWorld
             Travel(p, target, entry.TargetX, entry.TargetY, arrival: 0);
             return;
         }
+        if (entry.ShopId is int shop && TryOpenShop(p, shop))
+        {
+            return;
+        }
         p.Send(WorldMessages.NpcSpeech(npc.TemplateId, entry.Speech ?? npc.Greeting));
     }
 }

@@ -287,6 +287,7 @@ internal sealed partial class GameWorld : IInbox
     private void Leave(Player p)
     {
         LeaveZone(p);
+        openShops.Remove(p);
         if (p.Stage == Stage.InGame)
         {
             Save(p);
