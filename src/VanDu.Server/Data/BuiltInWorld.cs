@@ -152,7 +152,7 @@ internal static class BuiltInWorld
     private static SkillTemplateDef Skill(sbyte id, string name, short icon) => new(id, name, 7, 0, 1, icon,
         "Sát thương: #", name + " gây sát thương lên một mục tiêu.",
         Enumerable.Range(1, 7).Select(p => new SkillDef((short)(id * 10 + p), (sbyte)p, 1000L * (p - 1) * p, (short)(5 * p),
-            800, 40, 30, 1, (short)(10 * p), 0, "")).ToArray());
+            800, 40, 30, 1, (short)(90 + 10 * p), 0, "")).ToArray());
 
     private static byte[] PartBlob(short[][] hairs, short[] bodies, short[] legs)
     {

@@ -88,6 +88,7 @@ internal static class ContentWorld
             ResourcesFor = zoom => tileFiles.Select(f => scaler.Load(f, zoom) is { } png
                 ? new ResourceFile($"x{zoom}/t/{Path.GetFileName(f)}", png) : null).OfType<ResourceFile>().ToList(),
             Music = [],
+            Fight = global::VanDu.Server.World.FightData.FromContent(w),
         };
     }
 
@@ -164,7 +165,7 @@ internal static class ContentWorld
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""));
                     break;
                 case MenuAction.Shop:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, "Cửa hàng đang được sắp xếp, hãy quay lại sau."));
+                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, "Cửa hàng đang được sắp xếp, hãy quay lại sau.", ShopId: e.Shop));
                     break;
                 case MenuAction.Task:
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi."));

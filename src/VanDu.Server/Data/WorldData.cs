@@ -34,6 +34,9 @@ internal sealed record WorldData
     public required Func<int, IReadOnlyList<ResourceFile>> ResourcesFor { get; init; }
 
     public required IReadOnlyList<ResourceFile> Music { get; init; }
+
+    /// <summary>Monster fighting numbers, drops and shops; null derives them from the templates above.</summary>
+    public World.FightData? Fight { get; init; }
 }
 
 internal sealed record NpcTemplateDef(string Name, short Head, short Body, short Leg, IReadOnlyList<string[]> MenuRows);
@@ -103,7 +106,7 @@ internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, 
 /// Target coordinates of -1 mean the target map's own arrival point.
 /// </summary>
 internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
-    IReadOnlyList<int>? MapByRace = null);
+    IReadOnlyList<int>? MapByRace = null, int? ShopId = null);
 
 internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
 

@@ -83,7 +83,7 @@ internal static class CharacterMessages
         long hpFull = MaxHp(c), mpFull = MaxMp(c);
         w.writeDouble(hpFull);
         w.writeDouble(mpFull);
-        w.writeDouble(50);
+        w.writeDouble(World.CharFormula.Damage(c));
         w.writeDouble(hpFull);
         w.writeDouble(mpFull);
         w.writeDouble(Math.Clamp(c.Hp, 0, hpFull));
@@ -92,7 +92,7 @@ internal static class CharacterMessages
         w.writeByte(20);
         w.writeByte(20);
         w.writeByte(1);
-        w.writeDouble(50);
+        w.writeDouble(World.CharFormula.Damage(c));
         w.writeInt(10);
         w.writeByte(1);
         w.writeLong(c.Potential);

@@ -8,7 +8,8 @@ namespace VanDu.Server.Protocol;
 internal static class WorldMessages
 {
     /// <summary>-24: the map header, its contents (exits, monsters, NPCs, background items) and the double-map flag.</summary>
-    public static Outgoing MapEntry(MapDef map, string mapName, int zone, int x, int y, int arrival) => Outgoing.Build(-24, w =>
+    public static Outgoing MapEntry(MapDef map, string mapName, int zone, int x, int y, int arrival,
+        IReadOnlyList<World.MobInstance>? live = null) => Outgoing.Build(-24, w =>
     {
         w.writeByte(map.Id);
         w.writeByte(map.Planet);
@@ -37,6 +38,8 @@ internal static class WorldMessages
         for (int i = 0; i < mobs; i++)
         {
             var m = map.Mobs[i];
+            // A zone's monsters may be wounded or waiting to come back (state 0) when the player arrives.
+            var alive = live != null && i < live.Count ? live[i] : null;
             w.writeBoolean(false);
             w.writeBoolean(false);
             w.writeBoolean(false);
@@ -44,12 +47,12 @@ internal static class WorldMessages
             w.writeBoolean(false);
             w.writeByte(m.TemplateId);
             w.writeByte(0);
-            w.writeDouble(m.Hp);
+            w.writeDouble(alive?.Hp ?? m.Hp);
             w.writeByte(m.Level);
-            w.writeDouble(m.Hp);
+            w.writeDouble(alive?.MaxHp ?? m.Hp);
             w.writeShort(m.X);
             w.writeShort(m.Y);
-            w.writeByte(5);
+            w.writeByte(alive is { IsDead: true } ? 0 : 5);
             w.writeByte(0);
             w.writeBoolean(false);
         }

@@ -78,7 +78,7 @@ internal sealed partial class GameWorld
         p.LastMoveAt = Environment.TickCount64;
         p.MoveBudget = MoveBudgetCap;
         string name = map.Id < data.MapNames.Count ? data.MapNames[map.Id] : "";
-        p.Send(WorldMessages.MapEntry(map, name, zone, c.X, c.Y, arrival));
+        p.Send(WorldMessages.MapEntry(map, name, zone, c.X, c.Y, arrival, LifeOf(z).Mobs));
         z.Broadcast(WorldMessages.PlayerEnters(c, data), p);
     }
 
@@ -106,6 +106,7 @@ internal sealed partial class GameWorld
             return;
         }
         p.MapReady = true;
+        SendZoneLife(p);
         foreach (var other in z.Players)
         {
             if (other != p && other.Character is { } oc)
@@ -254,6 +255,10 @@ internal sealed partial class GameWorld
         if (destination is int mapId && data.Maps.TryGetValue(mapId, out var target))
         {
             Travel(p, target, entry.TargetX, entry.TargetY, arrival: 0);
+            return;
+        }
+        if (entry.ShopId is int shop && TryOpenShop(p, shop))
+        {
             return;
         }
         p.Send(WorldMessages.NpcSpeech(npc.TemplateId, entry.Speech ?? npc.Greeting));

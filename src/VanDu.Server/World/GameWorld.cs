@@ -50,6 +50,7 @@ internal sealed partial class GameWorld : IInbox
         RegisterCharacters();
         RegisterMap();
         RegisterChat();
+        RegisterFight();
         thread = new Thread(Run) { IsBackground = true, Name = "vandu-world" };
     }
 
@@ -246,6 +247,7 @@ internal sealed partial class GameWorld : IInbox
                 }
             }
         }
+        TickLife(now);
     }
 
     private void Save(Player p)
@@ -285,6 +287,7 @@ internal sealed partial class GameWorld : IInbox
     private void Leave(Player p)
     {
         LeaveZone(p);
+        openShops.Remove(p);
         if (p.Stage == Stage.InGame)
         {
             Save(p);

@@ -10,6 +10,9 @@ internal sealed class MapZone(MapDef map, int zone)
     public int Zone { get; } = zone;
     public List<Player> Players { get; } = [];
 
+    /// <summary>Its monsters and ground items, made when the zone first fills; they go with the zone when it empties.</summary>
+    public ZoneLife? Life { get; set; }
+
     /// <summary>Sends to every player of the zone who has the map on screen, except <paramref name="except"/>.</summary>
     public void Broadcast(Outgoing m, Player? except = null)
     {

@@ -42,6 +42,7 @@ internal sealed class Player(ClientConnection connection)
     public double MoveBudget { get; set; }
     public long LastChatAt { get; set; }
     public long LastSavedAt { get; set; }
+    public FightState Fight { get; } = new();
 
     public int Id => (int)(Character?.Id ?? 0);
     public int X => Character?.X ?? 0;

@@ -1,0 +1,28 @@
+using VanDu.Server.Protocol;
+using VanDu.Server.World;
+
+namespace VanDu.Server.Tests.Fight;
+
+public sealed class ShopMessageTests
+{
+    [Fact]
+    public void A_price_shop_lists_its_non_empty_tabs_with_both_prices_and_no_options()
+    {
+        var shop = new ShopData(0, 7, "Áo Quần",
+        [
+            new ShopTabDef("Áo", [new ShopItemDef(3, 200, 0), new ShopItemDef(0x0102, 0x01020304, 5)]),
+            new ShopTabDef("Trống", []),
+        ]);
+        var m = ShopMessages.Shop(shop);
+        Assert.Equal(-44, m.Command);
+        byte[] expected =
+        [
+            0x00, 0x01,                         // kind 0; one tab, the empty one is left out
+            0x00, 0x03, 0xC3, 0x81, 0x6F,       // "Áo" in UTF-8
+            0x02,                               // two items: template, coins, gems, options, new, preview
+            0x00, 0x03, 0x00, 0x00, 0x00, 0xC8, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00,
+            0x01, 0x02, 0x01, 0x02, 0x03, 0x04, 0x00, 0x00, 0x00, 0x05, 0x00, 0x00, 0x00,
+        ];
+        Assert.Equal(expected, m.Payload);
+    }
+}
