@@ -156,6 +156,18 @@ public partial class Char
             }
         }
 
+        // In tournament and training PK only characters (and summoned monsters) compete for the focus.
+        bool charsOnly = cTypePk == PK_THIDAU || cTypePk == PK_LUYENTAP;
+        if (charsOnly)
+        {
+            if (!(CharHooks.mobOf(mobBest)?.isMobMe ?? false))
+            {
+                mobBest = null;
+                best[0] = -1;
+            }
+            npcBest = itemBest = null;
+            best[1] = best[3] = -1;
+        }
         int win = -1;
         for (int i = 0; i < 4; i++)
         {
@@ -176,15 +188,6 @@ public partial class Char
         {
             mobFocus = npcFocus = itemFocus = null;
             charFocus = null;
-        }
-        if (cTypePk == PK_THIDAU || cTypePk == PK_LUYENTAP)
-        {
-            if (!(CharHooks.mobOf(mobFocus)?.isMobMe ?? false))
-            {
-                mobFocus = null;
-            }
-            npcFocus = null;
-            itemFocus = null;
         }
     }
 

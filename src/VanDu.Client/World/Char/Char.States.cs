@@ -325,7 +325,7 @@ public partial class Char
         {
             cy += (cp3 - cy) / 4;
         }
-        if (Math.Abs(cp2 - cx) < 3 && Math.Abs(cp3 - cy) < 9)
+        if (Math.Abs(cp2 - cx) <= 3 && Math.Abs(cp3 - cy) <= 9)
         {
             cx = cp2;
             cy = cp3;

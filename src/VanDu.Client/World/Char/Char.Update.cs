@@ -38,6 +38,7 @@ public partial class Char
             updateMovePoints();
         }
         updateState();
+        updateSkills();
         if (isInjure > 0)
         {
             isInjure--;
@@ -57,6 +58,22 @@ public partial class Char
         {
             shadowLife--;
         }
+        arr?.update();
+        dart?.update();
+        updateMount();
+        if (GameCanvas.gameTick % 5 == 0 && fraDanhHieu != null)
+        {
+            danhHieuFramme = danhHieuFrameCount <= 0 ? 0 : (danhHieuFramme + 1) % danhHieuFrameCount;
+        }
+        if (GameCanvas.gameTick % 20 == 0 && charID >= 0)
+        {
+            checkHideCharName();
+        }
+    }
+
+    /// <summary>Skill animations and charges run after the state so that their body frames are the ones shown.</summary>
+    private void updateSkills()
+    {
         if (isPaintNewSkill)
         {
             if (GameCanvas.timeNow > timeReset_newSkill || statusMe == A_DEAD || statusMe == A_DEADFLY)
@@ -71,17 +88,6 @@ public partial class Char
         }
         updateSkillPaint();
         updateCharge();
-        arr?.update();
-        dart?.update();
-        updateMount();
-        if (GameCanvas.gameTick % 5 == 0 && fraDanhHieu != null)
-        {
-            danhHieuFramme = danhHieuFrameCount <= 0 ? 0 : (danhHieuFramme + 1) % danhHieuFrameCount;
-        }
-        if (GameCanvas.gameTick % 20 == 0 && charID >= 0)
-        {
-            checkHideCharName();
-        }
     }
 
     /// <summary>Forced position, stone and freeze: each holds the character for the whole tick.</summary>

@@ -111,6 +111,9 @@ public static class CharHooks
     /// <summary>The screen shakes for this many ticks (<c>GameScr.shock_scr</c>).</summary>
     public static Action<int>? shockScreen;
 
+    /// <summary>Freezes the monster at an index of the map list for seconds (skipped when out of range).</summary>
+    public static Action<int, int>? freezeMob;
+
     /// <summary>The super-power effect where a charged projectile landed.</summary>
     public static Action<int, int>? superPower;
 
