@@ -107,7 +107,7 @@ public partial class Mob
     /// <summary>This monster's projectiles in flight.</summary>
     public readonly List<MonsterDart> darts = [];
 
-    private void updateDarts()
+    internal void updateDarts()
     {
         for (int i = 0; i < darts.Count; i++)
         {
