@@ -23,7 +23,11 @@ public static class MobWiring
         var updateChar = GameScrHooks.updateChar;
         GameScrHooks.updateChar = c =>
         {
-            if (c is Npc n)
+            if (c is MagicTree t)
+            {
+                t.update();
+            }
+            else if (c is Npc n)
             {
                 n.update();
             }
@@ -35,11 +39,16 @@ public static class MobWiring
             {
                 c.update();
             }
+            c.petFollow?.follow(c);
         };
         var paintChar = GameScrHooks.paintChar;
         GameScrHooks.paintChar = (g, c) =>
         {
-            if (c is Npc n)
+            if (c is MagicTree t)
+            {
+                t.paint(g);
+            }
+            else if (c is Npc n)
             {
                 n.paint(g);
                 n.paintName(g);
@@ -52,6 +61,7 @@ public static class MobWiring
             {
                 c.paint(g);
             }
+            c.petFollow?.paint(g);
         };
         if (!installed)
         {
