@@ -39,7 +39,7 @@ public static class MobWiring
             {
                 c.update();
             }
-            c.petFollow?.follow(c);
+            (c.petFollow as PetFollow)?.follow(c);
         };
         var paintChar = GameScrHooks.paintChar;
         GameScrHooks.paintChar = (g, c) =>
@@ -61,7 +61,7 @@ public static class MobWiring
             {
                 c.paint(g);
             }
-            c.petFollow?.paint(g);
+            (c.petFollow as PetFollow)?.paint(g);
         };
         if (!installed)
         {

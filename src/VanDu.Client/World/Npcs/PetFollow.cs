@@ -61,12 +61,6 @@ public sealed class PetFollow
     }
 }
 
-public partial class Char
-{
-    /// <summary>This character's follower, if any.</summary>
-    public PetFollow? petFollow;
-}
-
 public static partial class NpcMessages
 {
     /// <summary>31: int player id; byte on; when on: short icon, byte frame kind, and for kinds >= 1 the frame list and size.</summary>
