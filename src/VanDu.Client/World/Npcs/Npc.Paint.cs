@@ -100,7 +100,7 @@ public partial class Npc
     internal static int smallHeight(int id) =>
         id >= 0 && id < SmallImage.imgNew.Length ? SmallImage.imgNew[id]?.img?.getHeight() ?? 0 : 0;
 
-    private void paintEffTask(mGraphics g)
+    internal void paintEffTask(mGraphics g)
     {
         var frames = effTask;
         if (indexEffTask < 0 || frames == null || frames.Length == 0 || cTypePk != 0)
