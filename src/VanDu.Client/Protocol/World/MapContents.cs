@@ -54,7 +54,7 @@ public static class MapContents
                 m.x += 10 - i % 20;
                 m.dir = i % 3 == 0 ? -1 : 1;
             }
-            GameScr.vMob.addElement(m);
+            GameScr.vMob.addElement(Mob.forMap(m));
         }
     }
 

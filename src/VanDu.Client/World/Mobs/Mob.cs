@@ -4,7 +4,7 @@ namespace VanDu.Client;
 /// A monster of the map. This file holds the data model the world messages fill; behaviour (states,
 /// patrol, attacks, drawing) lives in the other partial files of the monster.
 /// </summary>
-public partial class Mob : IAttackMob
+public partial class Mob : IAttackMob, IWorldTick, IWorldPaint
 {
     // Movement kinds.
     public const sbyte TYPE_DUNG = 0;
@@ -124,11 +124,29 @@ public partial class Mob : IAttackMob
 
     public static bool isValidTemplate(int id) => id >= 0 && id < arrMobTemplate.Length && arrMobTemplate[id] != null;
 
+    // The tap and reach box (the world's target interface).
+    public int getX() => x;
+
+    public int getY() => y;
+
+    public int getW() => w;
+
+    public int getH() => h;
+
+    /// <summary>The player's focus moved away: a monster has no walk of its own to stop.</summary>
+    public void stopMoving()
+    {
+    }
+
+    public bool isInvisible() => isHide || status == MA_INHELL;
+
     public static void resetForTests()
     {
         arrMobTemplate = [];
         lastMob = new MyVector();
         newMob = new MyVector();
         imgHP = null;
+        imgHPLoaded = false;
+        MobHooks.resetForTests();
     }
 }

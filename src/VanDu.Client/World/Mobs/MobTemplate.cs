@@ -13,4 +13,7 @@ public class MobTemplate
     /// <summary>The animation frames and picture, loaded on demand (packaged, or command 11).</summary>
     public EffectData? data;
     public sbyte dartType;
+
+    /// <summary>The animation was looked for once (packaged, or asked of the server); never asked again.</summary>
+    public bool dataRequested;
 }

@@ -58,6 +58,7 @@ public partial class Npc : Char
         if (templateId is 23 or 42 or 51)
         {
             ch = 45;
+            hasShadow = false;
         }
         duaHauIndex = status;
     }
@@ -67,5 +68,6 @@ public partial class Npc : Char
         arrNpcTemplate = [];
         zorgatEff = false;
         tZorgatEff = 0;
+        NpcHooks.resetForTests();
     }
 }

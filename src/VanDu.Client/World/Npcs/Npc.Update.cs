@@ -1,0 +1,63 @@
+namespace VanDu.Client;
+
+public partial class Npc
+{
+    /// <summary>The task marker used when the game gives none: a bouncing arrow of two small images.</summary>
+    public static readonly EffTaskFrame[] DefaultTaskMark = [new(1086, 0, 0), new(1086, 0, -2), new(1086, 0, -4), new(1086, 0, -2)];
+
+    /// <summary>Frames of the task marker over this NPC (null: none) and the frame shown.</summary>
+    public EffTaskFrame[]? effTask;
+    public int indexEffTask = -1;
+
+    /// <summary>Templates drawn without a shadow (and with a taller body).</summary>
+    public bool hasShadow = true;
+
+    /// <summary>The growth stage and a countdown of <paramref name="sc"/> seconds (the watermelon NPCs).</summary>
+    public void setStatus(int s, int sc)
+    {
+        duaHauIndex = s;
+        npcSeconds = Math.Max(0, sc);
+        npcLast = npcCur = mSystem.currentTimeMillis();
+    }
+
+    /// <summary>One tick: the countdown, the standing frames, the shadow and the task marker.</summary>
+    public new void update()
+    {
+        if (templateId == 51)
+        {
+            npcCur = mSystem.currentTimeMillis();
+            if (npcCur - npcLast >= 1000)
+            {
+                npcLast = npcCur;
+                if (npcSeconds > 0)
+                {
+                    npcSeconds--;
+                }
+            }
+        }
+        cf = GameCanvas.gameTick % 30 < 15 ? 0 : 1;
+        if (hasShadow)
+        {
+            updateShadown();
+        }
+        int task = NpcHooks.taskNpcId?.Invoke() ?? -1;
+        if (task >= 0 && task == templateId)
+        {
+            if (effTask == null)
+            {
+                effTask = NpcHooks.taskMark?.Invoke() ?? DefaultTaskMark;
+                indexEffTask = 0;
+            }
+        }
+        else
+        {
+            clearEffTask();
+        }
+    }
+
+    public void clearEffTask()
+    {
+        effTask = null;
+        indexEffTask = -1;
+    }
+}
