@@ -31,6 +31,12 @@ public static class ClientWiring
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
+        MobWiring.install();
+        MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
+        MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
+        NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
+        NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
+        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
         GameScrHooks.updateLate += GameScr.updateInfo;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
