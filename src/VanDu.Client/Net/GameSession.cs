@@ -233,7 +233,13 @@ public partial class GameSession : ISession
             return;
         }
         long elapsed = Environment.TickCount64 - Interlocked.Read(ref conn.timeConnected);
+        bool stale = !isCurrent(conn);
         closeIfCurrent(conn);
+        if (stale)
+        {
+            // A newer connection (or a reset) owns the session now; the old one ends without a word.
+            return;
+        }
         if (elapsed > FailWindowMs)
         {
             handler.onDisconnected(isMainSession);
@@ -252,8 +258,12 @@ public partial class GameSession : ISession
         {
             return;
         }
+        bool stale = !isCurrent(conn);
         closeIfCurrent(conn);
-        handler.onConnectionFail(isMainSession);
+        if (!stale)
+        {
+            handler.onConnectionFail(isMainSession);
+        }
     }
 
     private void closeIfCurrent(Connection conn)
