@@ -51,6 +51,7 @@ internal sealed class ControlFixture : IDisposable
         Mob.resetForTests();
         Npc.resetForTests();
         ItemMap.resetForTests();
+        ItemTemplates.clear();
         TileMap.resetForTests();
         Service.resetForTests();
         Controller.resetForTests();

@@ -99,7 +99,14 @@ public partial class GameScr
         Skill? best = chooseAutoSkill(GameCanvas.isTouch ? onScreenSkill : keySkill, c);
         if (best != null)
         {
-            doSelectSkill(best, true);
+            // Selecting through the skill bar would fire at once and the attack below would cancel that
+            // animation; so the skill is only made current here and the attack fires it.
+            if (best != mySkill)
+            {
+                c.myskill = best;
+                lastSkill = best;
+                Service.gI().selectSkill(best.template?.id ?? 0);
+            }
             doDoubleClickToObj(focus);
         }
     }
