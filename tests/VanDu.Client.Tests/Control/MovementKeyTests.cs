@@ -95,4 +95,20 @@ public sealed class MovementKeyTests : IDisposable
         f.scr.updateMoveKeys(f.me);
         Assert.Equal((Char.A_JUMP, -4, -1), (f.me.statusMe, f.me.cvx, f.me.cdir));
     }
+
+    [Fact]
+    public void The_fire_key_through_the_screen_key_step_starts_the_skill_and_nothing_runs_while_messages_are_held()
+    {
+        f.me.mobFocus = f.mob(7, 230, ControlFixture.GroundY);
+        f.me.myskill = f.skill(0);
+        ControlFixture.paint(0, 2);
+        Controller.isStopReadMessage = true;
+        hold(25);
+        f.scr.updateKey();
+        Assert.Null(f.me.skillPaint);
+        Controller.isStopReadMessage = false;
+        f.scr.updateKey();
+        Assert.NotNull(f.me.skillPaint);
+        Assert.False(GameCanvas.keyPressed[25]);
+    }
 }
