@@ -4,7 +4,7 @@ namespace VanDu.Client;
 /// An item lying on the map: it drops (status 0 and below), lies (1), or flies to the character who picked it
 /// up (2) and then leaves the map's list. Items of kind 22 carry an aura of dots.
 /// </summary>
-public class ItemMap
+public partial class ItemMap
 {
     /// <summary>The map's item list (the game screen's <c>GameScr.vItemMap</c>).</summary>
     public static MyVector vItemMap = new();

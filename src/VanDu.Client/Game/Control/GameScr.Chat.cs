@@ -1,0 +1,96 @@
+namespace VanDu.Client;
+
+public partial class GameScr
+{
+    /// <summary>The bag command typed in the chat field.</summary>
+    public const string BAG_COMMAND = "vd";
+
+    public const int ACTION_BAG_COMMAND = 888400;
+
+    /// <summary>Time between two requests of the bag command.</summary>
+    public const int BAG_STEP_MS = 300;
+
+    public const string TITLE_GAME_SPEED = "Nhập tốc độ game";
+    public const string TITLE_INCREASE_POINT = "Tăng đến mức";
+
+    /// <summary>Text typed on the game screen: the bag command, the tool panel, private and public chat.</summary>
+    public void onChatFromMe(string text, string to)
+    {
+        ChatTextField tf = ChatTextField.gI();
+        if (text == BAG_COMMAND)
+        {
+            // Acts on every item of the bag, so it asks first and never goes out as public chat.
+            tf.isShow = false;
+            GameCanvas.startYesNoDlg(mResources.VD_CONFIRM, new Command(mResources.YES, this, ACTION_BAG_COMMAND, null),
+                new Command(mResources.NO, this, 1, null));
+            return;
+        }
+        if (GameCanvas.isTouch || !isPaintMessage)
+        {
+            tf.isShow = false;
+        }
+        if (ControlHooks.toolChat?.Invoke(text) ?? false)
+        {
+            return;
+        }
+        if (to == mResources.chat_player)
+        {
+            int id = info2.playerID;
+            if (id != me.charID && text.Length > 0)
+            {
+                Service.gI().chatPlayer(text, id);
+            }
+            return;
+        }
+        if (tf.strChat == TITLE_GAME_SPEED || tf.strChat == TITLE_INCREASE_POINT)
+        {
+            if (text.Length > 0)
+            {
+                if (tf.strChat == TITLE_GAME_SPEED)
+                {
+                    ControlHooks.changeGameSpeed?.Invoke(text);
+                }
+                else
+                {
+                    ControlHooks.setIncreasePoint?.Invoke(text);
+                }
+            }
+            tf.strChat = "Chat";
+            tf.tfChat.name = "chat";
+            tf.tfChat.setText(string.Empty);
+            tf.isShow = false;
+            return;
+        }
+        if (text.Length > 0)
+        {
+            Service.gI().chat(text);
+        }
+    }
+
+    public void onCancelChat()
+    {
+    }
+
+    /// <summary>The message view is shown (the chat field then stays open on a device without touch).</summary>
+    public static bool isPaintMessage;
+
+    /// <summary>
+    /// The confirmed bag command: for every non-empty bag slot, in slot order, an item request of kind 1 then
+    /// of kind 2, each step 300 ms after the previous one on the main-thread scheduler.
+    /// </summary>
+    public static void runBagCommand()
+    {
+        object?[] bag = me.arrItemBag;
+        int step = 0;
+        for (int i = 0; i < bag.Length; i++)
+        {
+            if (bag[i] == null)
+            {
+                continue;
+            }
+            int slot = i;
+            Scheduler.after((long)step++ * BAG_STEP_MS, () => Service.gI().useItem(1, 1, slot, -1));
+            Scheduler.after((long)step++ * BAG_STEP_MS, () => Service.gI().useItem(2, 1, slot, -1));
+        }
+    }
+}
