@@ -32,6 +32,7 @@ public static class ClientWiring
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
+        ControlWiring.install();
         MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
         MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
         NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));

@@ -41,25 +41,9 @@ public partial class Char : IMapObject
     public virtual bool isInvisible() => isInvisiblez || isHide || statusMe == A_HIDE;
 }
 
+// Mob's tap box (getX..isInvisible) lives with the monster itself.
 public partial class Mob : IMapObject
 {
-    public int getX() => x;
-
-    public int getY() => y;
-
-    public int getW() => w;
-
-    public int getH() => h;
-
-    public void stopMoving()
-    {
-        if (status == MA_WALK)
-        {
-            status = MA_STANDWAIT;
-        }
-    }
-
-    public bool isInvisible() => isHide;
 }
 
 public partial class ItemMap : IMapObject

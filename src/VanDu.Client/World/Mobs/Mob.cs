@@ -133,9 +133,13 @@ public partial class Mob : IAttackMob, IWorldTick, IWorldPaint
 
     public int getH() => h;
 
-    /// <summary>The player's focus moved away: a monster has no walk of its own to stop.</summary>
+    /// <summary>The player's focus moved away: a walking monster stands and waits.</summary>
     public void stopMoving()
     {
+        if (status == MA_WALK)
+        {
+            status = MA_STANDWAIT;
+        }
     }
 
     public bool isInvisible() => isHide || status == MA_INHELL;
