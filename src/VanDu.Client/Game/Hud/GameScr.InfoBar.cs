@@ -101,8 +101,7 @@ public partial class GameScr
         }
         else
         {
-            mFont.tahoma_7_yellow.drawStringBorder(g, NumberFormat.getMoneys(c.cHP) + "/" + NumberFormat.getMoneys(c.cHPFull),
-                tx, hpBarY + 15, align, mFont.tahoma_7b_dark);
+            mFont.tahoma_7_yellow.drawStringBorder(g, NumberFormat.getMoneys(c.cHP), tx, hpBarY + 15, align, mFont.tahoma_7b_dark);
         }
     }
 
@@ -186,7 +185,8 @@ public partial class GameScr
     /// </summary>
     public static void paintFocusName(mGraphics g, Char me)
     {
-        int x = gW2, y = 4;
+        // Under the instance bar while it shows, else at the very top.
+        int x = gW2, y = HudHooks.phuBan?.Invoke() != null ? 44 : 4;
         var font = mFont.tahoma_7b_green;
         var border = mFont.tahoma_7b_dark;
         if (me.mobFocus is Mob m)
@@ -195,9 +195,9 @@ public partial class GameScr
             font.drawStringBorder(g, name, x, y, mFont.CENTER, border);
             mFont.tahoma_7b_white.drawStringBorder(g, NumberFormat.getMoneys(m.hp), x, y + 12, mFont.CENTER, border);
             g.setColor(0x000000, 0.6f);
-            g.fillRect(x - 30, y + 25, 60, 4);
+            g.fillRect(x - 30, y + 27, 60, 4);
             g.setColor(0xE02A1E);
-            g.fillRect(x - 29, y + 26, barWidth(58, m.hp, m.maxHp), 2);
+            g.fillRect(x - 29, y + 28, barWidth(58, m.hp, m.maxHp), 2);
         }
         else if (me.npcFocus is Npc n)
         {

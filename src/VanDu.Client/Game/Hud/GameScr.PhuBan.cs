@@ -50,11 +50,12 @@ public partial class GameScr
         int align = fromRight ? mFont.LEFT : mFont.RIGHT;
         mFont.bigNumber_While.drawString(g, s.point.ToString(System.Globalization.CultureInfo.InvariantCulture), tx, y, align);
         var nameFont = s.color == 4 ? mFont.tahoma_7b_blue : mFont.tahoma_7b_red;
-        nameFont.drawStringBorder(g, s.name, fromRight ? x + w : x, y + 14, fromRight ? mFont.RIGHT : mFont.LEFT, mFont.tahoma_7b_dark);
+        // Names sit at the outer ends, clear of the "VS" under the centre piece.
+        nameFont.drawStringBorder(g, s.name, fromRight ? x : x + w, y + 14, fromRight ? mFont.LEFT : mFont.RIGHT, mFont.tahoma_7b_dark);
         for (int i = 0; i < Math.Clamp(s.life, 0, 10); i++)
         {
             g.setColor(0xFF5A6A);
-            g.fillRect(fromRight ? x + w - 6 - (6 * i) : x + 2 + (6 * i), y + 26, 4, 4);
+            g.fillRect(fromRight ? x + 2 + (6 * i) : x + w - 6 - (6 * i), y + 32, 4, 4);
         }
     }
 
