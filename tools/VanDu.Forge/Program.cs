@@ -16,6 +16,7 @@ public static class Program
             ["ui"] = UiForge.Generate,
             ["sounds"] = SoundForge.Generate,
             ["world"] = WorldForge.Generate,
+            ["hud"] = HudForge.Generate,
         };
         foreach (var (name, step) in steps)
         {

@@ -1,0 +1,112 @@
+namespace VanDu.Client;
+
+public partial class GameScr
+{
+    /// <summary>How long a bean's cooldown overlay shows after eating, in ms.</summary>
+    public const int BEAN_COOLDOWN_MS = 10000;
+
+    /// <summary>Key labels over the slots of a PC build: 1..9, then 0.</summary>
+    private static readonly string[] slotKeys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0"];
+
+    /// <summary>The bean button, then each slot with its skill, flare and key label, then the game pad.</summary>
+    public static void paintSelectedSkill(mGraphics g)
+    {
+        if (HudHooks.isWindowOpen?.Invoke() == true || HudHooks.isFirstTask?.Invoke() == true || Char.myChar is not Char me)
+        {
+            return;
+        }
+        var slots = HudHooks.skillSlots?.Invoke() ?? [];
+        if (SkillBarLayout.xS.Length != slots.Length)
+        {
+            SkillBarLayout.setSkillBarPosition(slots.Length, SkillBarLayout.current());
+        }
+        bool dead = me.cHP <= 0 || me.statusMe is Char.A_DEAD or Char.A_DEADFLY;
+        if (!(GameCanvas.isTouch && dead))
+        {
+            paintBeanButton(g);
+        }
+        bool enabled = HudHooks.isHaveSelectSkill?.Invoke() ?? !dead;
+        if (enabled)
+        {
+            int selected = HudHooks.selectedIndexSkill?.Invoke() ?? -1;
+            int touched = HudHooks.keyTouchSkill?.Invoke() ?? -1;
+            int n = Math.Min(slots.Length, SkillBarLayout.xS.Length);
+            for (int i = 0; i < n; i++)
+            {
+                paintSkillSlot(g, i, slots[i], me, flare: i == touched || (i == selected && GameCanvas.gameTick % 10 > 5));
+            }
+        }
+        HudHooks.paintGamePad?.Invoke(g);
+    }
+
+    private static void paintSkillSlot(mGraphics g, int i, Skill? skill, Char me, bool flare)
+    {
+        int x = SkillBarLayout.xSkill + SkillBarLayout.xS[i], y = SkillBarLayout.yS[i];
+        bool isMine = skill != null && ReferenceEquals(skill, me.myskill);
+        paintSlotFrame(g, x, y, isMine);
+        skill?.paint(x + 13, y + 13, g);
+        if (flare && HudImages.imgFlare is Image img)
+        {
+            g.drawImage(img, x + 13, y + 14, mGraphics.HCENTER | mGraphics.VCENTER);
+        }
+        if (HudHooks.isPC?.Invoke() == true && i < slotKeys.Length)
+        {
+            g.setColor(0x000000, 0.6f);
+            g.fillRect(x + 9, y - 9, 9, 9);
+            mFont.tahoma_7_white.drawString(g, slotKeys[i], x + 13, y - 10, mFont.CENTER);
+        }
+    }
+
+    /// <summary>The frame around a slot's square (the plain or the selected one); a fill when the art is missing.</summary>
+    private static void paintSlotFrame(mGraphics g, int x, int y, bool selected)
+    {
+        var frame = selected ? HudImages.imgSkill2 : HudImages.imgSkill;
+        if (frame != null)
+        {
+            g.drawImage(frame, x - 1, y - 1, mGraphics.LEFT | mGraphics.TOP);
+            return;
+        }
+        g.setColor(selected ? 0xFFE08A : 0xB08A44);
+        g.fillRect(x - 1, y - 1, SkillBarLayout.SLOT + 2, SkillBarLayout.SLOT + 2);
+        g.setColor(0x140E0A, 0.85f);
+        g.fillRect(x + 1, y + 1, SkillBarLayout.SLOT - 2, SkillBarLayout.SLOT - 2);
+    }
+
+    /// <summary>
+    /// The bean button: frame, bean, the count at the lower right and, for ten seconds after eating, a dark
+    /// cover that shrinks from the top by one pixel per half second.
+    /// </summary>
+    public static void paintBeanButton(mGraphics g)
+    {
+        int x = SkillBarLayout.xSkill + SkillBarLayout.xHP, y = SkillBarLayout.yHP;
+        paintSlotFrame(g, x, y, HudHooks.isTouchBean?.Invoke() == true);
+        if (HudImages.imgBean is Image bean)
+        {
+            g.drawImage(bean, x + 3, y + 3, mGraphics.LEFT | mGraphics.TOP);
+        }
+        else
+        {
+            g.setColor(0x3E9A22);
+            g.fillRect(x + 5, y + 6, 16, 13);
+        }
+        long eaten = HudHooks.lastTimeEatBean?.Invoke() ?? 0;
+        int top = eaten > 0 ? beanCoverTop(mSystem.currentTimeMillis() - eaten) : -1;
+        if (top >= 0 && top < 20)
+        {
+            g.setColor(0x000000, 0.6f);
+            g.fillRect(x + 3, y + 3 + top, 20, 20 - top);
+        }
+        int beans = Math.Max(0, HudHooks.hpPotion?.Invoke() ?? 0);
+        mFont.number_gray.drawString(g, beans.ToString(System.Globalization.CultureInfo.InvariantCulture), x + 22, y + 15, mFont.RIGHT);
+        if (!GameCanvas.isTouch)
+        {
+            g.setColor(0x000000, 0.7f);
+            g.fillRect(x + 8, y - 9, 9, 8);
+            mFont.tahoma_7_white.drawString(g, "*", x + 12, y - 10, mFont.CENTER);
+        }
+    }
+
+    /// <summary>Where the bean's dark cover starts below the icon's top (-1: no cover).</summary>
+    public static int beanCoverTop(long elapsedMs) =>
+        elapsedMs < 0 || elapsedMs >= BEAN_COOLDOWN_MS ? -1 : (int)(elapsedMs / 500);
+}
