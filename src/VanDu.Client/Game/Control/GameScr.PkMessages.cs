@@ -2,15 +2,7 @@ namespace VanDu.Client;
 
 public partial class GameScr
 {
-    /// <summary>Seconds left of the duel countdown and when it was restarted.</summary>
-    public static int secondVS;
-    public static long timeStartVS, lastVS;
-
-    public static void starVS()
-    {
-        secondVS = 180;
-        timeStartVS = lastVS = now();
-    }
+    // The duel countdown itself (secondVS, starVS) lives with the duel bars of the HUD.
 
     /// <summary>A duel runs: an arena map and the player's PK kind set, or map 130 with two fighters.</summary>
     public static bool isVS()
