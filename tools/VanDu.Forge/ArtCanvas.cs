@@ -80,6 +80,52 @@ public sealed class ArtCanvas(int width, int height)
         Rect(x + w - 1, y, 1, h, Hsv(hue, sat, val * 0.78));
     }
 
+    /// <summary>A thick straight stroke of square dots from (x0, y0) to (x1, y1).</summary>
+    public void Line(double x0, double y0, double x1, double y1, int thick, uint c)
+    {
+        int steps = (int)Math.Ceiling(Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0))) + 1;
+        for (int i = 0; i <= steps; i++)
+        {
+            double t = (double)i / steps;
+            int x = (int)Math.Floor(x0 + ((x1 - x0) * t) - ((thick - 1) / 2.0));
+            int y = (int)Math.Floor(y0 + ((y1 - y0) * t) - ((thick - 1) / 2.0));
+            Rect(x, y, thick, thick, c);
+        }
+    }
+
+    /// <summary>The smallest rectangle holding every opaque pixel; (0, 0, 0, 0) for an empty canvas.</summary>
+    public (int X, int Y, int W, int H) OpaqueBounds()
+    {
+        int minX = Width, minY = Height, maxX = -1, maxY = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                if ((Get(x, y) >> 24) != 0)
+                {
+                    minX = Math.Min(minX, x);
+                    minY = Math.Min(minY, y);
+                    maxX = Math.Max(maxX, x);
+                    maxY = Math.Max(maxY, y);
+                }
+            }
+        }
+        return maxX < 0 ? (0, 0, 0, 0) : (minX, minY, maxX - minX + 1, maxY - minY + 1);
+    }
+
+    public ArtCanvas Crop(int x, int y, int w, int h)
+    {
+        var c = new ArtCanvas(Math.Max(1, w), Math.Max(1, h));
+        for (int j = 0; j < h; j++)
+        {
+            for (int i = 0; i < w; i++)
+            {
+                c.Set(i, j, Get(x + i, y + j));
+            }
+        }
+        return c;
+    }
+
     /// <summary>Draws a one-pixel dark outline around every opaque area.</summary>
     public void Outline(uint color)
     {

@@ -90,9 +90,11 @@ public static class ArtMobs
     {
         double hue = mob.Hue;
         bool hurt = f == 8;
-        double val = hurt ? 1.0 : 0.8, sat = hurt ? 0.25 : 0.65;
-        int bob = f is 1 or 3 ? 1 : 0;
-        int lunge = f is 4 or 5 ? 3 + (f - 4) * 2 : 0;
+        double val = hurt ? 1.0 : 0.8, sat = hurt ? 0.3 : 0.65;
+        // Stand breathes, move hops, the close attack winds up (4) and lunges (5), the ranged attack rears
+        // back (6) and throws (7), hurt is knocked back and paled.
+        int bob = f switch { 1 => 1, 2 => -3, 3 => 1, 6 => -1, _ => 0 };
+        int lunge = f switch { 4 => -3, 5 => 6, 6 => -3, 7 => 3, 8 => -4, _ => 0 };
         bool mouth = f is 5 or 6 or 7;
         int tilt = hurt ? -2 : 0;
         int baseY = Cell - 2;
@@ -104,7 +106,7 @@ public static class ArtMobs
                 c.Rect(31 + lunge + tilt, baseY - 25 + bob, 2, 4, Hsv(hue, sat, val * 0.7));
                 for (int l = 0; l < 4; l++)
                 {
-                    int swing = f is 2 or 3 ? ((l + f) % 2 * 3) - 1 : 0;
+                    int swing = f is 2 or 3 ? ((l + f) % 2 * 6) - 3 : 0;
                     c.Rect(10 + (l * 5) + swing + lunge, baseY - 6, 3, 6, Hsv(hue, sat, val * 0.6));
                 }
                 c.Rect(6 + lunge, baseY - 16 + bob, 4, 2, Hsv(hue, sat, val * 0.7));
@@ -128,12 +130,12 @@ public static class ArtMobs
                 c.Rect(19, baseY - 14, 3, 14, Hsv(110, 0.6, 0.45));
                 c.Ball(14, baseY - 6, 5, 2.5, 110, 0.6, 0.6);
                 c.Ball(26, baseY - 7, 5, 2.5, 110, 0.6, 0.6);
-                c.Ball(20 + (lunge / 2), baseY - 20 + bob, 8, 7, hue, sat, val);
+                c.Ball(20 + lunge, baseY - 20 + bob, 8, 7, hue, sat, val);
                 if (mouth || f is 4)
                 {
-                    c.Ball(24 + (lunge / 2), baseY - 19 + bob, 4, 3, 350, 0.7, 0.45);
+                    c.Ball(24 + lunge, baseY - 19 + bob, 4, 3, 350, 0.7, 0.45);
                 }
-                Eye(c, 18 + (lunge / 2), baseY - 24 + bob, hurt);
+                Eye(c, 18 + lunge, baseY - 24 + bob, hurt);
                 break;
             case "golem":
                 c.Shaded(11 + (lunge / 2), baseY - 28 + bob, 18, 18, hue, sat * 0.4, val * 0.8);
@@ -156,20 +158,43 @@ public static class ArtMobs
                 Eye(c, 30 + lunge, baseY - 10 + bob, hurt);
                 break;
             default:
-                double squash = f is 0 or 2 ? 0 : 1.5;
-                c.Ball(20 + lunge, baseY - 8 + squash, 11 + squash, 8 - squash, hue, sat, val);
-                c.Ball(16 + lunge, baseY - 12, 2.5, 1.5, hue, 0.1, 1);
-                Eye(c, 23 + lunge, baseY - 11 + (int)squash, hurt);
+                // Tall and lifted on the hop, flat on landing and on the lunge.
+                double squash = f switch { 2 => -3, 3 or 5 or 8 => 2.5, 1 => 1, _ => 0 };
+                int lift = f == 2 ? 4 : 0;
+                c.Ball(20 + lunge, baseY - 8 + squash - lift, 11 + squash, 8 - squash, hue, sat, val);
+                c.Ball(16 + lunge, baseY - 12 + squash - lift, 2.5, 1.5, hue, 0.1, 1);
+                Eye(c, 23 + lunge, baseY - 11 + (int)squash - lift, hurt);
                 if (mouth)
                 {
                     c.Rect(22 + lunge, baseY - 6, 4, 2, Rgba(110, 20, 40));
                 }
                 break;
         }
-        if (f is 6 or 7)
+        switch (f)
         {
-            // Ranged attack: a glowing charge in front of the monster.
-            c.Ball(36, 18, f == 6 ? 2 : 3, f == 6 ? 2 : 3, hue + 180, 0.5, 1);
+            case 5:
+                // The blow lands: a swipe arc in front.
+                for (int i = 0; i < 7; i++)
+                {
+                    c.Set(36 + (i % 3 == 1 ? 1 : 0) + (i / 3), 14 + (i * 2), Hsv(50, 0.15, 1));
+                    c.Set(37 + (i / 3), 14 + (i * 2), Hsv(50, 0.3, 1));
+                }
+                break;
+            case 6:
+                c.Ball(33, 16, 2, 2, hue + 180, 0.4, 1);
+                break;
+            case 7:
+                c.Ball(36, 17, 3, 3, hue + 180, 0.5, 1);
+                c.Rect(29, 16, 5, 2, Hsv(hue + 180, 0.3, 1, 200));
+                break;
+            case 8:
+                // Hit sparks round the knocked-back body.
+                foreach (var (sx, sy) in new[] { (31, 10), (34, 14), (30, 18), (33, 22) })
+                {
+                    c.Rect(sx, sy, 2, 1, Hsv(45, 0.9, 1));
+                    c.Rect(sx, sy - 1, 1, 3, Hsv(45, 0.9, 1));
+                }
+                break;
         }
     }
 

@@ -1,7 +1,8 @@
 namespace VanDu.Forge;
 
 /// <summary>
-/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world] [--out content]`.
+/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world] [--out content]`;
+/// `preview --out scene.png [--map id]` draws a scene from the pack for looking at the art`.
 /// </summary>
 public static class Program
 {
@@ -10,6 +11,11 @@ public static class Program
         string what = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "all";
         int outAt = Array.IndexOf(args, "--out");
         string root = outAt >= 0 && outAt + 1 < args.Length ? args[outAt + 1] : FindContentRoot();
+        if (what == "preview")
+        {
+            int contentAt = Array.IndexOf(args, "--content");
+            return Preview.Run(contentAt >= 0 && contentAt + 1 < args.Length ? args[contentAt + 1] : FindContentRoot(), args);
+        }
         var steps = new Dictionary<string, Action<string>>
         {
             ["fonts"] = FontForge.Generate,

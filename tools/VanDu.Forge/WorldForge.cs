@@ -36,6 +36,8 @@ public static class WorldForge
         ArtIcons.Items(res, Read<List<ItemTemplate>>(Path.Combine(world, "items.json")).OrderBy(i => i.Id));
         ArtIcons.Skills(res, Read<List<ClassDef>>(Path.Combine(world, "classes.json")).SelectMany(c => c.Skills).OrderBy(s => s.Id));
         ArtIcons.Effects(res, ["melee", "beam", "ball", "arrow", "buff"]);
+        ArtScreens.Generate(res);
+        ArtEffects.Generate(res);
 
         var names = Read<List<string>>(Path.Combine(world, "map-names.json"));
         WriteText(Path.Combine(res, "data", "map-names.txt"), string.Join("\n", names) + "\n");

@@ -8,7 +8,9 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
     [
         "42 0 1 2 3 4 5 6", "3 27 28 29 30", "2 24", "1 47 46 45", "5 29", "47 111", "53 58 59 60 61 62 55 56 54 57", "53 27",
         "43 7 8 9 11 12 13 10", "11 31 32 33 34", "9 25", "13 33", "52 44 14 15 16 17 18 20 19", "17 35 36 37 38", "16 26", "20 37",
-        "102 92 93 94 96 97 98 99 100 103", "109 108 107 110 106", "139 140", "149 147 152 151 148", "122 123 124",
+        "68 69 70 71 72 64 65 63 66 67 73 74 75 76 77 81 82 83 79 80", "102 92 93 94 96 97 98 99 100 103", "109 108 107 110 106",
+        "109 105", "109 106", "106 107", "108 105", "131 132 133", "80 105", "160 161 162 163", "139 140", "149 147 152 151 148",
+        "122 123 124",
     ];
 
     /// <summary>The travel tool's NPC links: from, to, NPC template, menu choices.</summary>
@@ -19,7 +21,8 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
         { 24, 84, 10, [2] }, { 25, 84, 11, [2] }, { 26, 84, 12, [2] }, { 19, 68, 12, [1] }, { 68, 19, 12, [0] },
         { 27, 102, 38, [1] }, { 28, 102, 38, [1] }, { 29, 102, 38, [1] }, { 102, 24, 38, [1] }, { 27, 53, 25, [0] },
         { 0, 149, 67, [3, 0] }, { 139, 25, 63, [1] }, { 139, 26, 63, [2] }, { 24, 139, 63, [0] }, { 139, 24, 63, [0] },
-        { 19, 126, 53, [0] }, { 126, 19, 53, [0] }, { 0, 122, 49, [0] }, { 19, 109, 12, [0] },
+        { 19, 126, 53, [0] }, { 126, 19, 53, [0] }, { 0, 122, 49, [0] }, { 19, 109, 12, [0] }, { 52, 129, 23, [3] },
+        { 80, 131, 60, [0] },
     };
 
     [Fact]
@@ -62,6 +65,18 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
             var arrive = maps[b];
             Assert.InRange(exit.TargetX, 0, arrive.PixelWidth - 1);
         }
+    }
+
+    [Fact]
+    public void EveryMapOfTheTravelGraphExists()
+    {
+        var missing = Chains.SelectMany(c => c.Split(' ').Select(int.Parse))
+            .Concat(NpcLinks.Select(row => (int)row[0]).Concat(NpcLinks.Select(row => (int)row[1])))
+            .Distinct()
+            .Where(id => !fixture.World.Maps.ContainsKey(id))
+            .Order()
+            .ToList();
+        Assert.True(missing.Count == 0, "maps missing from the travel graph: " + string.Join(", ", missing));
     }
 
     [Fact]
@@ -130,5 +145,15 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
         Assert.All(w.TileSets.Keys, t => Assert.True(File.Exists(Path.Combine(fixture.Root, "res", "x4", "t", $"{t}.png"))));
         Assert.All(w.Mobs.Keys, m => Assert.True(File.Exists(Path.Combine(fixture.Root, "res", "Mob", $"{m}", "data"))));
         Assert.All(w.Npcs.Values, n => Assert.True(w.Parts.ContainsKey(n.Head) && w.Parts.ContainsKey(n.Body) && w.Parts.ContainsKey(n.Leg)));
+    }
+
+    [Fact]
+    public void PartOffsetsFitTheirSignedByteFields()
+    {
+        Assert.All(fixture.World.Parts.Values.SelectMany(p => p.Images), i =>
+        {
+            Assert.InRange(i.Dx, sbyte.MinValue, sbyte.MaxValue);
+            Assert.InRange(i.Dy, sbyte.MinValue, sbyte.MaxValue);
+        });
     }
 }
