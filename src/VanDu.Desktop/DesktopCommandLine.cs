@@ -66,7 +66,13 @@ internal static class DesktopCommandLine
             },
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog, server, noEmbedded, playAs };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "With --play-as in a window: stay two seconds on each screen and save a picture of each into this folder",
+            HelpName = "DIR",
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog, server, noEmbedded, playAs, shots };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
@@ -78,6 +84,7 @@ internal static class DesktopCommandLine
             Server = Embedded.ServerTarget.Parse(parse.GetValue(server)),
             NoEmbeddedServer = parse.GetValue(noEmbedded),
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
+            Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;
     }

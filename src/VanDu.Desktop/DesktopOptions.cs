@@ -32,6 +32,9 @@ internal sealed record DesktopOptions
     /// <summary>Headless: the account the runner logs in with by itself (none: the client waits for input).</summary>
     public AutoPlay.PlayAs? PlayAs { get; init; }
 
+    /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
+    public string? Shots { get; init; }
+
     /// <summary>The credential key file (tests point it at a temporary folder).</summary>
     public string KeyFile { get; init; } = DesktopPaths.CredentialKeyFile;
 }

@@ -33,6 +33,7 @@ public static class ClientWiring
         Service.reconnectMain = GameCanvas.connect;
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
+        TemplateSinks.install();
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();

@@ -11,6 +11,7 @@ namespace VanDu.Desktop.AutoPlay;
 internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random = null)
 {
     private readonly Random random = random ?? new Random();
+    private readonly System.Diagnostics.Stopwatch onScreen = new();
     private mScreen? lastScreen;
     private string? lastDialog;
     private int lastPercent = -1;
@@ -35,6 +36,14 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
 
     public bool Finished => ReachedGame || Failure != null;
 
+    /// <summary>How long each screen stays before the player acts on it (for pictures of every screen).</summary>
+    public TimeSpan Dwell { get; init; } = TimeSpan.Zero;
+
+    /// <summary>Called once a new screen has been current for half the dwell time, with its name.</summary>
+    public Action<string>? OnScreenSettled { get; init; }
+
+    private bool settled;
+
     /// <summary>One look at the screens; called once per frame after the updates.</summary>
     public void Step()
     {
@@ -47,6 +56,17 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
         {
             lastScreen = screen;
             Log("screen: " + (screen?.GetType().Name ?? "none"));
+            onScreen.Restart();
+            settled = false;
+        }
+        if (!settled && onScreen.Elapsed >= Dwell / 2 && screen != null)
+        {
+            settled = true;
+            OnScreenSettled?.Invoke(screen.GetType().Name);
+        }
+        if (onScreen.Elapsed < Dwell)
+        {
+            return;
         }
         if (WatchDialog())
         {
