@@ -67,7 +67,8 @@ internal static class HeadlessRunner
             if (!shot && options.Screenshot is { } path && reached is { } at && watch.Elapsed - at >= ShotDelay)
             {
                 shot = SaveShot(headless, path, log);
-            }            var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(headless.App.TargetFrameRate, 10, 240));
+            }
+            var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(headless.App.TargetFrameRate, 10, 240));
             var wait = now + frame - watch.Elapsed;
             if (wait > TimeSpan.Zero)
             {
