@@ -56,6 +56,10 @@ public sealed class LoginFlowTests
         Assert.NotNull(run.Player.CreatedName);
         Assert.Contains(ChooseCharScr.playerData, d => d.name == run.Player.CreatedName);
         Assert.True(TileMap.tmw > 0 && TileMap.tmh > 0);
+        // The player stands on the map as the character it made, clothed by the parts table.
+        var me = VanDu.Client.Char.myCharz();
+        Assert.Equal(run.Player.CreatedName, me.cName);
+        Assert.True(me.body > 0 && me.leg > 0 && me.body < GameScr.parts.Length && me.leg < GameScr.parts.Length);
         Assert.IsType<GameScr>(GameCanvas.currentScreen);
     }
 
