@@ -109,7 +109,8 @@ public static class PreGameArt
             g.drawImage(logo, x, y, mGraphics.HCENTER | mGraphics.VCENTER);
             return;
         }
-        g.setColor(0x000000, 0.35f);
+        // Dark enough that a passing cloud never crosses the title.
+        g.setColor(0x000000, 0.6f);
         g.fillRect(x - 80, y - 16, 160, 32);
         g.setColor(0xE8B44A);
         g.fillRect(x - 80, y - 16, 160, 1);
