@@ -40,6 +40,11 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
+        CharStateHooks.defaultParts = gender =>
+            gender >= 0 && gender < CreateCharScr.defaultBody.Length
+                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
+                : null;
+        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
         HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;

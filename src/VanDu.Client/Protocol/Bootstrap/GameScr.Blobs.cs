@@ -7,31 +7,16 @@ public sealed class Arrowpaint
     public short[] imgId = new short[3];
 }
 
-/// <summary>One picture of a server effect frame and its offset.</summary>
-public sealed class EffectInfoPaint
-{
-    public int idImg;
-    public int dx;
-    public int dy;
-}
-
-/// <summary>The frames of one server effect.</summary>
-public sealed class EffectCharPaint
-{
-    public int idEf;
-    public EffectInfoPaint[] arrEfInfo = [];
-}
-
 // The cached data blobs of the data download, parsed once every kind is current: body parts, skill
 // animations, thrown projectiles, arrows and effect frames. Every count is checked against the bytes left,
 // so a damaged blob keeps what was read before the damage and never sizes an allocation by itself.
 public partial class GameScr
 {
     public static Part?[] parts = [];
-    public static SkillPaint?[] sks = [];
     public static DartInfo?[] darts = [];
     public static Arrowpaint?[] arrs = [];
-    public static EffectCharPaint?[] efs = [];
+    /// <summary>The effect frame tables, kept where the effect player reads them.</summary>
+    public static EffectCharPaint[] efs => EffectCharPaint.efs;
 
     public static void resetBlobsForTests()
     {
@@ -39,7 +24,7 @@ public partial class GameScr
         sks = [];
         darts = [];
         arrs = [];
-        efs = [];
+        EffectCharPaint.efs = [];
     }
 
     private static myReader? openBlob(string key) => PreGameRecords.loadBytes(key) is { Length: > 0 } data ? new myReader(data) : null;
@@ -231,37 +216,9 @@ public partial class GameScr
     /// <summary>"ZV_effect": short n; per effect short id, byte m, m pictures (short id, byte dx, byte dy).</summary>
     public static void readEfect()
     {
-        var list = new List<EffectCharPaint?>();
-        try
+        if (openBlob(RmsKeys.ZV_effect) is { } r)
         {
-            if (openBlob(RmsKeys.ZV_effect) is not { } r)
-            {
-                return;
-            }
-            int n = blobCount(r, 3);
-            for (int i = 0; i < n; i++)
-            {
-                var ef = new EffectCharPaint { idEf = r.readShort() };
-                int m = r.readByte();
-                if (m < 0 || m * 4 > r.available())
-                {
-                    throw new InvalidDataException("bad frame count " + m);
-                }
-                ef.arrEfInfo = new EffectInfoPaint[m];
-                for (int k = 0; k < m; k++)
-                {
-                    ef.arrEfInfo[k] = new EffectInfoPaint { idImg = r.readShort(), dx = r.readByte(), dy = r.readByte() };
-                }
-                list.Add(ef);
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // These two tables end quietly: what was read is kept.
-        }
-        finally
-        {
-            efs = [.. list];
+            EffectCharPaint.readEfect(r);
         }
     }
 }
