@@ -45,6 +45,18 @@ public static class ClientWiring
                 ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
                 : null;
         CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
+        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
+        CharStateHooks.loadSkillShortcut = () =>
+        {
+            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
+            {
+                GameScr.loadDefaultKeySkill();
+            }
+            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
+            {
+                GameScr.loadDefaultonScreenSkill();
+            }
+        };
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
         HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
