@@ -34,7 +34,45 @@ internal static class DesktopCommandLine
 
         var packetLog = new Option<string?>("--packet-log") { Description = "Write every frame's command and length to a file", HelpName = "FILE" };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog };
+        var server = new Option<string?>("--server")
+        {
+            Description = "Play on this server instead of the selected entry (a free local port starts the embedded server on it)",
+            HelpName = "HOST:PORT",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (Embedded.ServerTarget.Parse(text) == null)
+                {
+                    r.AddError("--server needs HOST:PORT with a port from 1 to 65535");
+                    return null;
+                }
+                return text;
+            },
+        };
+        var noEmbedded = new Option<bool>("--no-embedded-server") { Description = "Never start the world server inside this program" };
+        var playAs = new Option<string?>("--play-as")
+        {
+            Description = "Headless: log in by itself as a guest or with an account, then enter the game",
+            HelpName = "guest|NAME:PASSWORD",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (AutoPlay.PlayAs.Parse(text) == null)
+                {
+                    r.AddError("--play-as needs guest or NAME:PASSWORD");
+                    return null;
+                }
+                return text;
+            },
+        };
+
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "With --play-as in a window: stay two seconds on each screen and save a picture of each into this folder",
+            HelpName = "DIR",
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog, server, noEmbedded, playAs, shots };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
@@ -43,6 +81,10 @@ internal static class DesktopCommandLine
             Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
             LogLevel = parse.GetValue(logLevel),
             PacketLog = parse.GetValue(packetLog) is { Length: > 0 } packets ? Path.GetFullPath(packets) : null,
+            Server = Embedded.ServerTarget.Parse(parse.GetValue(server)),
+            NoEmbeddedServer = parse.GetValue(noEmbedded),
+            PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
+            Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;
     }

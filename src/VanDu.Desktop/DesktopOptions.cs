@@ -12,7 +12,7 @@ internal sealed record DesktopOptions
     /// <summary>Seconds after which the program ends by itself.</summary>
     public double? QuitAfter { get; init; }
 
-    /// <summary>PNG file for a picture of the window a few seconds after start (windowed runs only).</summary>
+    /// <summary>PNG file for a picture of the screen: a few seconds after start (windowed), or after reaching the game (headless).</summary>
     public string? Screenshot { get; init; }
 
     /// <summary>How long after start the screenshot is taken: long enough for the first screen to settle.</summary>
@@ -22,6 +22,18 @@ internal sealed record DesktopOptions
 
     /// <summary>File for a line per frame sent or received (payloads with secrets left out).</summary>
     public string? PacketLog { get; init; }
+
+    /// <summary>The server to play on in place of the selected entry of the server list.</summary>
+    public Embedded.ServerTarget? Server { get; init; }
+
+    /// <summary>Never start the world server in-process, even for a free local port.</summary>
+    public bool NoEmbeddedServer { get; init; }
+
+    /// <summary>Headless: the account the runner logs in with by itself (none: the client waits for input).</summary>
+    public AutoPlay.PlayAs? PlayAs { get; init; }
+
+    /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
+    public string? Shots { get; init; }
 
     /// <summary>The credential key file (tests point it at a temporary folder).</summary>
     public string KeyFile { get; init; } = DesktopPaths.CredentialKeyFile;

@@ -8,6 +8,9 @@ namespace VanDu.Desktop;
 /// </summary>
 internal static class HeadlessRunner
 {
+    /// <summary>How long after reaching the game the screenshot is taken, so the map has drawn.</summary>
+    public static readonly TimeSpan ShotDelay = TimeSpan.FromSeconds(3);
+
     public static int Run(DesktopOptions options, ILogSink log, Func<IGameHost> factory, CancellationToken cancel)
     {
         using var headless = new HeadlessPlatform(new HeadlessOptions
@@ -22,6 +25,9 @@ internal static class HeadlessRunner
         var host = factory();
         var steps = new FixedStepClock();
         var watch = Stopwatch.StartNew();
+        var player = options.PlayAs is { } who ? new AutoPlay.HeadlessPlayer(who, log) : null;
+        TimeSpan? reached = null;
+        bool shot = false;
         if (!Guard(log, "start", host.Start))
         {
             return 1;
@@ -45,16 +51,55 @@ internal static class HeadlessRunner
             // A long run keeps only the current frame's draw log.
             headless.Renderer.ClearLog();
             Guard(log, "paint", () => host.GuiEvent(true));
-            var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(headless.App.TargetFrameRate, 10, 240));
+            if (player != null)
+            {
+                Guard(log, "play", player.Step);
+                if (player.Failure != null)
+                {
+                    break;
+                }
+                if (player.ReachedGame && reached == null)
+                {
+                    reached = watch.Elapsed;
+                    log.Write(LogLevel.Info, $"reached the game screen after {reached.Value.TotalSeconds:F1} s");
+                }
+            }
+            if (!shot && options.Screenshot is { } path && reached is { } at && watch.Elapsed - at >= ShotDelay)
+            {
+                shot = SaveShot(headless, path, log);
+            }            var frame = TimeSpan.FromSeconds(1.0 / Math.Clamp(headless.App.TargetFrameRate, 10, 240));
             var wait = now + frame - watch.Elapsed;
             if (wait > TimeSpan.Zero)
             {
                 cancel.WaitHandle.WaitOne(wait);
             }
         }
+        if (!shot && options.Screenshot is { } atQuit)
+        {
+            SaveShot(headless, atQuit, log);
+        }
         Guard(log, "quit", host.Quit);
         log.Write(LogLevel.Info, $"headless run ended after {watch.Elapsed.TotalSeconds:F1} s");
+        if (player is { ReachedGame: false })
+        {
+            log.Write(LogLevel.Error, "the run did not reach the game screen" + (player.Failure is { } f ? ": " + f : ""));
+            return 1;
+        }
         return 0;
+    }
+
+    private static bool SaveShot(HeadlessPlatform headless, string path, ILogSink log)
+    {
+        try
+        {
+            headless.Renderer.SavePng(path);
+            log.Write(LogLevel.Info, "screenshot saved: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Error, "screenshot failed: " + e.Message);
+        }
+        return true;
     }
 
     private static bool Guard(ILogSink log, string what, Action action)

@@ -1,4 +1,5 @@
 using VanDu.Client;
+using VanDu.Desktop.Embedded;
 
 namespace VanDu.Desktop;
 
@@ -12,6 +13,14 @@ public static class Program
         ClientWiring.install();
         return new Main();
     }
+
+    /// <summary>The client with the desktop's additions: the command line's server and the embedded server.</summary>
+    private static Func<IGameHost> ClientFor(DesktopOptions options, EmbeddedServer? embedded) => () =>
+    {
+        var host = CreateClient();
+        DesktopWiring.Install(options.Server, embedded);
+        return host;
+    };
 
     private static int Run(DesktopOptions options)
     {
@@ -29,21 +38,18 @@ public static class Program
                 return 2;
             }
         }
+        using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.DataDir, log);
         if (options.Headless)
         {
-            if (options.Screenshot != null)
-            {
-                log.Write(LogLevel.Warning, "--screenshot needs a window; ignored with --headless");
-            }
             using var stop = new CancellationTokenSource();
             Console.CancelKeyPress += (_, e) =>
             {
                 e.Cancel = true;
                 stop.Cancel();
             };
-            return HeadlessRunner.Run(options, log, CreateClient, stop.Token);
+            return HeadlessRunner.Run(options, log, ClientFor(options, embedded), stop.Token);
         }
-        using var game = new VanDuGame(options, log, CreateClient);
+        using var game = new VanDuGame(options, log, ClientFor(options, embedded));
         game.Run();
         return 0;
     }

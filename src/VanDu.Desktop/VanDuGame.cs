@@ -22,6 +22,9 @@ internal sealed class VanDuGame : Game
     private IGameHost? host;
     private MonoPlatform? platform;
     private bool screenshotTaken;
+    private AutoPlay.HeadlessPlayer? player;
+    private string? pendingShot;
+    private int shotCount;
     private bool quitting;
     private bool resizing;
     private int targetFrameRate = 30;
@@ -102,6 +105,15 @@ internal sealed class VanDuGame : Game
         Window.TextInput += (_, e) => platform.Input.OnTextInput(e.Character);
         running.Start();
         host = hostFactory();
+        if (options.PlayAs is { } who)
+        {
+            // The same player as the headless runner, on the window; with --shots it lingers on each screen for its picture.
+            player = new AutoPlay.HeadlessPlayer(who, log)
+            {
+                Dwell = options.Shots != null ? TimeSpan.FromSeconds(2) : TimeSpan.Zero,
+                OnScreenSettled = name => pendingShot = options.Shots is { } dir ? Path.Combine(dir, $"{++shotCount:D2}-{name}.png") : null,
+            };
+        }
         Call(h => h.Start(), "start");
     }
 
@@ -129,6 +141,10 @@ internal sealed class VanDuGame : Game
         {
             Call(h => h.GuiEvent(false), "input");
         }
+        if (player != null)
+        {
+            Call(_ => player.Step(), "play");
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -146,18 +162,28 @@ internal sealed class VanDuGame : Game
         {
             platform.Renderer.EndFrame();
         }
+        if (pendingShot is { } shot)
+        {
+            pendingShot = null;
+            SaveShot(shot);
+        }
         if (options.Screenshot is { } path && !screenshotTaken && running.Elapsed >= options.ScreenshotDelay)
         {
             screenshotTaken = true;
-            try
-            {
-                Screenshot.SaveBackBuffer(GraphicsDevice, path);
-                log.Write(LogLevel.Info, "screenshot saved: " + path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
-            {
-                log.Write(LogLevel.Error, "screenshot failed: " + e.Message);
-            }
+            SaveShot(path);
+        }
+    }
+
+    private void SaveShot(string path)
+    {
+        try
+        {
+            Screenshot.SaveBackBuffer(GraphicsDevice, path);
+            log.Write(LogLevel.Info, "screenshot saved: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Write(LogLevel.Error, "screenshot failed: " + e.Message);
         }
     }
 

@@ -23,11 +23,17 @@ public static class ClientWiring
         ImageRequests.decodeImage = bytes => Image.createImage(bytes);
         ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
         ImageRequests.gameTick = () => GameCanvas.gameTick;
+        MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
+        MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
+        MapRequests.charMove = () => Service.gI().charMove();
+        MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
+        MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
+        TemplateSinks.install();
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();

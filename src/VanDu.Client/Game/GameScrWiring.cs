@@ -54,6 +54,16 @@ public static class GameScrWiring
     /// <summary>The map is built: the camera goes to the player and the game screen becomes current.</summary>
     public static void onMapSwitch(int arrival)
     {
+        // The player lands: a character made fresh for this map still has its initial (dead-fly) state.
+        if (Char.myChar is Char me)
+        {
+            me.cvx = 0;
+            me.statusMe = Char.A_FALL;
+            me.currentMovePoint = null;
+            me.mobFocus = me.npcFocus = me.itemFocus = null;
+            me.charFocus = null;
+            me.skillPaint = null;
+        }
         GameScr.loadCamera(false, -1, -1);
         var scr = GameScr.gI();
         if (GameCanvas.currentScreen != scr)
@@ -64,5 +74,7 @@ public static class GameScrWiring
         {
             Char.isLoadingMap = false;
         }
+        // The wait dialog of the character choice (or of a map change) ends with the map.
+        GameCanvas.endDlg();
     }
 }

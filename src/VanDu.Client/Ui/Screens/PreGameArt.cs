@@ -116,7 +116,8 @@ public static class PreGameArt
         g.fillRect(x - 80, y + 15, 160, 1);
         g.setColor(0xFFF1B8);
         g.fillRect(x - 60, y + 11, 120, 1);
-        mFont.tahoma_8b?.drawString(g, "VÂN DU", x, y - 9, mFont.CENTER);
+        // Bright on the dark band: the title must read at a glance.
+        mFont.tahoma_7b_yellow?.drawString(g, "VÂN DU", x, y - 9, mFont.CENTER);
         mFont.tahoma_7_yellow?.drawString(g, "Thế giới mây ngàn", x, y + 2, mFont.CENTER);
     }
 

@@ -1,0 +1,223 @@
+using VanDu.Client;
+
+namespace VanDu.Desktop.AutoPlay;
+
+/// <summary>
+/// Plays the way into the game by itself, on the real screens: each frame it looks at the current screen and
+/// does what a player would press there (pick the first server, accept the download, log in as a guest or with
+/// the account, create a character or take the first one). Every step it takes, and every text the server shows,
+/// goes to the log. It never sends anything itself: it only performs the screens' own commands.
+/// </summary>
+internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random = null)
+{
+    private readonly Random random = random ?? new Random();
+    private readonly System.Diagnostics.Stopwatch onScreen = new();
+    private mScreen? lastScreen;
+    private string? lastDialog;
+    private int lastPercent = -1;
+    private bool serverChosen;
+    private bool downloadStarted;
+    private bool formFilled;
+    private bool loginSent;
+    private bool characterCreated;
+    private bool characterChosen;
+
+    /// <summary>True once the game screen shows a loaded map.</summary>
+    public bool ReachedGame { get; private set; }
+
+    /// <summary>The text of the dialog that stopped the run (a refused login or character), if any.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Every text a non-wait dialog showed, in order.</summary>
+    public List<string> Dialogs { get; } = [];
+
+    /// <summary>The name given to a character this run created.</summary>
+    public string? CreatedName { get; private set; }
+
+    public bool Finished => ReachedGame || Failure != null;
+
+    /// <summary>How long each screen stays before the player acts on it (for pictures of every screen).</summary>
+    public TimeSpan Dwell { get; init; } = TimeSpan.Zero;
+
+    /// <summary>Called once a new screen has been current for half the dwell time, with its name.</summary>
+    public Action<string>? OnScreenSettled { get; init; }
+
+    private bool settled;
+
+    /// <summary>One look at the screens; called once per frame after the updates.</summary>
+    public void Step()
+    {
+        if (Finished)
+        {
+            return;
+        }
+        var screen = GameCanvas.currentScreen;
+        if (!ReferenceEquals(screen, lastScreen))
+        {
+            lastScreen = screen;
+            Log("screen: " + (screen?.GetType().Name ?? "none"));
+            onScreen.Restart();
+            settled = false;
+        }
+        if (!settled && onScreen.Elapsed >= Dwell / 2 && screen != null)
+        {
+            settled = true;
+            OnScreenSettled?.Invoke(screen.GetType().Name);
+        }
+        if (onScreen.Elapsed < Dwell)
+        {
+            return;
+        }
+        if (WatchDialog())
+        {
+            return;
+        }
+        switch (screen)
+        {
+            case ServerScr chooser:
+                OnServerChooser(chooser);
+                break;
+            case ServerListScreen list:
+                OnServerList(list);
+                break;
+            case LoginScr login:
+                OnLoginForm(login);
+                break;
+            case CreateCharScr create:
+                OnCreate(create);
+                break;
+            case ChooseCharScr choose:
+                OnChoose(choose);
+                break;
+            case GameScr when !VanDu.Client.Char.isLoadingMap && TileMap.tmw > 0:
+                ReachedGame = true;
+                Log($"in the game: map {TileMap.mapID} \"{TileMap.mapName}\" ({TileMap.tmw}x{TileMap.tmh} tiles)");
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Notes each new message dialog. One that comes after the login went out, while the screens are back on the
+    /// server list or the creation form, is the server's answer: the run stops on it.
+    /// </summary>
+    private bool WatchDialog()
+    {
+        if (GameCanvas.currentDialog is not MsgDlg { isWait: false } dlg)
+        {
+            lastDialog = null;
+            return false;
+        }
+        string text = dlg.text;
+        if (text != lastDialog)
+        {
+            lastDialog = text;
+            Dialogs.Add(text);
+            Log("dialog: " + text);
+        }
+        if (loginSent && GameCanvas.currentScreen is ServerListScreen or LoginScr or CreateCharScr)
+        {
+            Failure = text;
+            Log("stopped: the server said \"" + text + "\"");
+        }
+        return true;
+    }
+
+    private void OnServerChooser(ServerScr chooser)
+    {
+        if (serverChosen || ServerListScreen.nameServer.Length == 0)
+        {
+            return;
+        }
+        serverChosen = true;
+        Log("server chooser: taking \"" + ServerListScreen.nameServer[0] + "\"");
+        chooser.perform(100, null);
+    }
+
+    private void OnServerList(ServerListScreen list)
+    {
+        if (ServerListScreen.isOffer())
+        {
+            if (!downloadStarted && !ServerListScreen.isGetData && Session_ME.gI().isConnected())
+            {
+                downloadStarted = true;
+                Log("download offer: accepting");
+                list.perform(2, null);
+            }
+            int p = ServerListScreen.progressPercent();
+            if (p / 10 != lastPercent / 10)
+            {
+                lastPercent = p;
+                Log($"downloading resources: {p}% ({ServerListScreen.demPercent}/{ServerListScreen.nBig})");
+            }
+            return;
+        }
+        // The play buttons wait for the server's resource version: until it is known the download offer may
+        // still replace this screen.
+        if (loginSent || !ServerListScreen.loadScreen || !ServerListScreen.bigOk || !Session_ME.gI().isConnected())
+        {
+            return;
+        }
+        string remembered = PreGameRecords.loadString("acc") ?? string.Empty;
+        if (playAs.IsGuest)
+        {
+            loginSent = true;
+            // The first button continues with the remembered guest, or makes a new one when nothing is remembered;
+            // with a remembered account it is the second button that makes a new guest.
+            string guest = remembered.Length == 0 ? ServerListScreen.rememberedName() : string.Empty;
+            Log(guest.Length > 0 ? "continuing as guest " + guest : "a new guest");
+            list.perform(remembered.Length > 0 ? 10100 : 3, null);
+        }
+        else if (string.Equals(remembered, playAs.User.Trim().ToLowerInvariant(), StringComparison.Ordinal) || formFilled)
+        {
+            loginSent = true;
+            Log("logging in as " + playAs.User);
+            list.perform(3, null);
+        }
+        else
+        {
+            Log("opening the account form");
+            list.perform(7, null);
+        }
+    }
+
+    private void OnLoginForm(LoginScr login)
+    {
+        if (playAs.IsGuest || formFilled)
+        {
+            return;
+        }
+        formFilled = true;
+        login.tfUser.setText(playAs.User);
+        login.tfPass.setText(playAs.Password);
+        login.isCheck = true;
+        Log("account form: " + playAs.User + ", OK");
+        login.perform(2008, null);
+    }
+
+    private void OnCreate(CreateCharScr create)
+    {
+        if (characterCreated || GameCanvas.currentDialog != null)
+        {
+            return;
+        }
+        characterCreated = true;
+        CreatedName = CharacterNames.Generate(random);
+        CreateCharScr.tAddName.setText(CreatedName);
+        Log($"create character: {CreatedName}, {CreateCharScr.getGenderName(CreateCharScr.indexGender)}");
+        create.perform(8000, null);
+    }
+
+    private void OnChoose(ChooseCharScr choose)
+    {
+        if (characterChosen || ChooseCharScr.playerData.Length == 0)
+        {
+            return;
+        }
+        characterChosen = true;
+        choose.focus = 0;
+        Log($"choose character: {ChooseCharScr.playerData[0].name} of {ChooseCharScr.playerData.Length}");
+        choose.perform(1, null);
+    }
+
+    private void Log(string text) => log.Write(LogLevel.Info, "play: " + text);
+}

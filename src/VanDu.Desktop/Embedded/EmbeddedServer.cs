@@ -1,0 +1,85 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Logging;
+using VanDu.Server;
+using MsLevel = Microsoft.Extensions.Logging.LogLevel;
+
+namespace VanDu.Desktop.Embedded;
+
+/// <summary>
+/// The world server started inside this program when the player's server is this machine and nothing serves it
+/// yet. Its database and log live in the "server" sub-folder of the data folder; disposing stops it in order
+/// (characters saved, database closed).
+/// </summary>
+internal sealed class EmbeddedServer(string dataFolder, ILogSink log, string? contentRoot = null) : IDisposable
+{
+    private LocalServer? server;
+    private FileLogSink? serverLog;
+    private ILoggerFactory? loggers;
+
+    public string Folder => Path.Combine(dataFolder, "server");
+
+    /// <summary>The port served, while running.</summary>
+    public int? Port => server?.Port;
+
+    /// <summary>
+    /// Starts the server for <paramref name="host"/>:<paramref name="port"/> when that is a local address with a
+    /// free port and no server runs yet; true when it was started.
+    /// </summary>
+    public bool EnsureFor(string host, int port)
+    {
+        if (server != null || !ServerTarget.IsLocal(host) || port is < 1 or > 65535 || !LocalServer.IsPortFree(port))
+        {
+            return false;
+        }
+        serverLog = new FileLogSink(Folder, VanDu.Client.Platform.LogLevel.Info, null);
+        loggers = LoggerFactory.Create(b => b.AddProvider(new ServerLogProvider(serverLog, MsLevel.Information)).SetMinimumLevel(MsLevel.Information));
+        var options = new ServerOptions
+        {
+            Port = port,
+            Host = IPAddress.TryParse(host, out var ip) ? ip.ToString() : IPAddress.Loopback.ToString(),
+            DataDir = Folder,
+            ContentRoot = contentRoot,
+            Logger = loggers,
+        };
+        try
+        {
+            // Blocking here is deliberate: the client connects right after this returns, and the world loads in a moment.
+            server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
+            log.Write(VanDu.Client.Platform.LogLevel.Info, $"embedded server started on {options.Host}:{server.Port}, log in {serverLog.FilePath}");
+            return true;
+        }
+        catch (Exception e) when (e is SocketException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            log.Write(VanDu.Client.Platform.LogLevel.Error, "embedded server could not start: " + e.Message);
+            ReleaseLogs();
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (server != null)
+        {
+            try
+            {
+                server.StopAsync().GetAwaiter().GetResult();
+                log.Write(VanDu.Client.Platform.LogLevel.Info, "embedded server stopped");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+            {
+                log.Write(VanDu.Client.Platform.LogLevel.Warning, "embedded server stop: " + e.Message);
+            }
+            server = null;
+        }
+        ReleaseLogs();
+    }
+
+    private void ReleaseLogs()
+    {
+        loggers?.Dispose();
+        loggers = null;
+        serverLog?.Dispose();
+        serverLog = null;
+    }
+}
