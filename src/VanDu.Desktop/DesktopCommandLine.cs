@@ -26,6 +26,21 @@ internal static class DesktopCommandLine
             },
         };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG a few seconds after start", HelpName = "FILE" };
+        var screenshotAfter = new Option<double?>("--screenshot-after")
+        {
+            Description = "Seconds after start for the windowed screenshot (default 3)",
+            HelpName = "SECONDS",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && s < 3600)
+                {
+                    return s;
+                }
+                r.AddError("--screenshot-after needs a number of seconds from 0 to 3600");
+                return null;
+            },
+        };
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Lowest level written to the log file (Debug, Info, Warning, Error)",
@@ -68,17 +83,18 @@ internal static class DesktopCommandLine
 
         var shots = new Option<string?>("--shots")
         {
-            Description = "With --play-as in a window: stay two seconds on each screen and save a picture of each into this folder",
+            Description = "With --play-as in a window: stay three seconds on each screen and save a picture of each into this folder",
             HelpName = "DIR",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, logLevel, packetLog, server, noEmbedded, playAs, shots };
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
             Headless = parse.GetValue(headless),
             QuitAfter = parse.GetValue(quitAfter),
             Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+            ScreenshotDelay = parse.GetValue(screenshotAfter) is double after ? TimeSpan.FromSeconds(after) : TimeSpan.FromSeconds(3),
             LogLevel = parse.GetValue(logLevel),
             PacketLog = parse.GetValue(packetLog) is { Length: > 0 } packets ? Path.GetFullPath(packets) : null,
             Server = Embedded.ServerTarget.Parse(parse.GetValue(server)),

@@ -110,7 +110,7 @@ internal sealed class VanDuGame : Game
             // The same player as the headless runner, on the window; with --shots it lingers on each screen for its picture.
             player = new AutoPlay.HeadlessPlayer(who, log)
             {
-                Dwell = options.Shots != null ? TimeSpan.FromSeconds(2) : TimeSpan.Zero,
+                Dwell = options.Shots != null ? TimeSpan.FromSeconds(3) : TimeSpan.Zero,
                 OnScreenSettled = name => pendingShot = options.Shots is { } dir ? Path.Combine(dir, $"{++shotCount:D2}-{name}.png") : null,
             };
         }

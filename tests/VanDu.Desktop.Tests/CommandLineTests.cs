@@ -33,8 +33,55 @@ public class CommandLineTests
         Assert.Equal(Path.GetFullPath("frames.txt"), options.PacketLog);
     }
 
+    [Fact]
+    public void Server_play_as_and_embedded_options_reach_the_run()
+    {
+        var (options, errors) = DesktopCommandLine.Parse(
+            ["--server", "127.0.0.1:15000", "--no-embedded-server", "--play-as", "tester1:pa:ss", "--shots", "pics", "--screenshot-after", "0.5"]);
+        Assert.Empty(errors);
+        Assert.Equal(new Embedded.ServerTarget("127.0.0.1", 15000), options!.Server);
+        Assert.True(options.NoEmbeddedServer);
+        Assert.Equal(new AutoPlay.PlayAs("tester1", "pa:ss"), options.PlayAs);
+        Assert.Equal(Path.GetFullPath("pics"), options.Shots);
+        Assert.Equal(TimeSpan.FromSeconds(0.5), options.ScreenshotDelay);
+
+        var (guest, _) = DesktopCommandLine.Parse(["--play-as", "GUEST"]);
+        Assert.True(guest!.PlayAs!.IsGuest);
+        Assert.Null(guest.Server);
+        Assert.False(guest.NoEmbeddedServer);
+    }
+
+    [Theory]
+    [InlineData("localhost:1", "localhost", 1)]
+    [InlineData("[::1]:14445", "::1", 14445)]
+    [InlineData(" 10.0.0.2:65535 ", "10.0.0.2", 65535)]
+    [InlineData("host", null, 0)]
+    [InlineData("host:0", null, 0)]
+    [InlineData("host:65536", null, 0)]
+    [InlineData(":80", null, 0)]
+    [InlineData("host:+80", null, 0)]
+    public void Server_addresses_parse_or_are_refused(string text, string? host, int port)
+    {
+        var target = Embedded.ServerTarget.Parse(text);
+        Assert.Equal(host == null ? null : new Embedded.ServerTarget(host, port), target);
+    }
+
+    [Theory]
+    [InlineData("127.0.0.1", true)]
+    [InlineData("127.5.0.1", true)]
+    [InlineData("LOCALHOST", true)]
+    [InlineData("::1", true)]
+    [InlineData("192.168.1.10", false)]
+    [InlineData("example.org", false)]
+    public void Only_this_machine_counts_as_local(string host, bool local) => Assert.Equal(local, Embedded.ServerTarget.IsLocal(host));
+
     [Theory]
     [InlineData("--quit-after", "0")]
+    [InlineData("--server", "nowhere")]
+    [InlineData("--play-as", "tester1")]
+    [InlineData("--play-as", ":secret")]
+    [InlineData("--play-as", "tester1:")]
+    [InlineData("--screenshot-after", "-1")]
     [InlineData("--quit-after", "-3")]
     [InlineData("--quit-after", "soon")]
     [InlineData("--log-level", "loud")]

@@ -73,6 +73,17 @@ internal static class ClientState
         RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
+        // The template tables the downloads fill.
+        GameScr.resetBlobsForTests();
+        TemplateSinks.resetForTests();
+        TileMap.mapNames = [];
+        Npc.arrNpcTemplate = [];
+        Mob.arrMobTemplate = [];
+        NClass.classes = [];
+        Skills.clear();
+        ItemTemplates.clear();
+        ItemOptionTemplates.clear();
+        VanDu.Client.Char.Arr_Head_2Fr = [];
         mGraphics.zoomLevel = 1;
         PacketLog.Close();
     }

@@ -50,6 +50,8 @@ public sealed class LoginFlowTests
         }
         Assert.Contains(packets, p => !p.Out && p.Code == "-28/8" && p.Payload.Length >= 6 && p.Payload.Substring(4, 2) == "02");
 
+        AssertTemplatesLoaded();
+
         // A character was made, listed and entered with.
         Assert.NotNull(run.Player.CreatedName);
         Assert.Contains(ChooseCharScr.playerData, d => d.name == run.Player.CreatedName);
@@ -77,8 +79,21 @@ public sealed class LoginFlowTests
         int clientOk = packets.FindIndex(p => p.Out && p.Code == "-28/13");
         Assert.True(versions >= 0 && versions < clientOk);
         Assert.All(packets.Skip(versions + 1).Take(clientOk - versions - 1), p => Assert.Contains(p.Code, new[] { "-77", "-67" }));
-        // The character of the first run is chosen, not made again.
+        // The character of the first run is chosen, not made again; the tables came from the store.
         Assert.Null(second.Player.CreatedName);
+        AssertTemplatesLoaded();
+    }
+
+    /// <summary>Every kind of template reached the model the game draws and plays with.</summary>
+    private static void AssertTemplatesLoaded()
+    {
+        Assert.NotEmpty(TileMap.mapNames);
+        Assert.Contains(Npc.arrNpcTemplate, t => t != null && t.name.Length > 0);
+        Assert.Contains(Mob.arrMobTemplate, t => t != null && t.name.Length > 0);
+        Assert.Contains(NClass.classes, c => c.skillTemplates.Length > 0);
+        Assert.True(ItemTemplates.count > 0);
+        Assert.Contains(GameScr.parts, p => p != null && p.pi.Any(i => i.id > 0));
+        Assert.NotEmpty(VanDu.Client.Char.Arr_Head_2Fr);
     }
 
     [Theory]

@@ -39,7 +39,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>How long each screen stays before the player acts on it (for pictures of every screen).</summary>
     public TimeSpan Dwell { get; init; } = TimeSpan.Zero;
 
-    /// <summary>Called once a new screen has been current for half the dwell time, with its name.</summary>
+    /// <summary>Called once a new screen has been current for most of the dwell time, with its name.</summary>
     public Action<string>? OnScreenSettled { get; init; }
 
     private bool settled;
@@ -59,7 +59,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             onScreen.Restart();
             settled = false;
         }
-        if (!settled && onScreen.Elapsed >= Dwell / 2 && screen != null)
+        if (!settled && onScreen.Elapsed >= Dwell * 0.8 && screen != null)
         {
             settled = true;
             OnScreenSettled?.Invoke(screen.GetType().Name);

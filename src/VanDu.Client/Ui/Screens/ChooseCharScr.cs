@@ -44,7 +44,8 @@ public class ChooseCharScr : mScreen, IActionListener
     public void updateChooseCharacter(int n)
     {
         int pw = GameCanvas.w >= 320 ? 300 : GameCanvas.w - 10;
-        int ph = GameCanvas.h >= 260 ? 200 : GameCanvas.h - 50;
+        // The panel fits the characters (room for at least one), never taller than the screen allows.
+        int ph = Math.Min(GameCanvas.h >= 260 ? 200 : GameCanvas.h - 50, 26 + Math.Max(n, 1) * 50 + 12);
         rectPanel = [GameCanvas.w / 2 - pw / 2, Math.Max(8, GameCanvas.h / 2 - ph / 2 - 14), pw, ph];
         offsetX = rectPanel[0];
         offsetY = rectPanel[1] + 26;

@@ -35,12 +35,22 @@ public class ServerScr : mScreen, IActionListener
         perform(98, null);
     }
 
-    /// <summary>The grid: 2 columns (3 when wide enough, 2 for at most two buttons), centred.</summary>
+    /// <summary>The grid: 2 columns (3 when wide enough, 2 for at most two buttons, 1 for a single one), centred.</summary>
     public void sort()
     {
         mainSelect = Math.Clamp(ServerListScreen.ipSelect, 0, Math.Max(0, vecServer.size() - 1));
         int n = vecServer.size();
-        numw = GameCanvas.w >= 3 * wc + 4 * w2c + 20 && n > 2 ? 3 : 2;
+        // The buttons are as wide as the longest server name (bold), so no name runs over its frame.
+        int widest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (vecServer.elementAt(i) is Command c)
+            {
+                widest = Math.Max(widest, mFont.tahoma_7b_yellow?.getWidth(c.caption) ?? 0);
+            }
+        }
+        wc = Math.Clamp(widest + 20, 76, Math.Max(76, (GameCanvas.w - 40) / 2));
+        numw = n <= 1 ? 1 : GameCanvas.w >= 3 * wc + 4 * w2c + 20 && n > 2 ? 3 : 2;
         numh = (n + numw - 1) / numw;
         int totalW = numw * wc + (numw - 1) * w2c;
         int totalH = numh * hc + (numh - 1) * w2c;
