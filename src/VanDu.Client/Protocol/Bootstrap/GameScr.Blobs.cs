@@ -7,28 +7,12 @@ public sealed class Arrowpaint
     public short[] imgId = new short[3];
 }
 
-/// <summary>One picture of a server effect frame and its offset.</summary>
-public sealed class EffectInfoPaint
-{
-    public int idImg;
-    public int dx;
-    public int dy;
-}
-
-/// <summary>The frames of one server effect.</summary>
-public sealed class EffectCharPaint
-{
-    public int idEf;
-    public EffectInfoPaint[] arrEfInfo = [];
-}
-
 // The cached data blobs of the data download, parsed once every kind is current: body parts, skill
 // animations, thrown projectiles, arrows and effect frames. Every count is checked against the bytes left,
 // so a damaged blob keeps what was read before the damage and never sizes an allocation by itself.
 public partial class GameScr
 {
     public static Part?[] parts = [];
-    public static SkillPaint?[] sks = [];
     public static DartInfo?[] darts = [];
     public static Arrowpaint?[] arrs = [];
     public static EffectCharPaint?[] efs = [];
