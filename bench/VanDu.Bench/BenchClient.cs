@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using VanDu.Client;
-using Char = VanDu.Client.Char;
 using VanDu.Desktop;
 using VanDu.Desktop.AutoPlay;
 using VanDu.Desktop.Embedded;
+using Char = VanDu.Client.Char;
 
 namespace VanDu.Bench;
 

@@ -48,12 +48,13 @@ public class BusyMapBench
         platform = Raster ? Engine.Current : new LogOnlyPlatform(Engine.Current);
         Engine.Use(platform);
         // Warm the caches: pictures load on their first draw.
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < 130; i++)
         {
             Tick();
         }
+        int moving = GameScr.vCharInMap.toArray().OfType<VanDu.Client.Char>().Count(c => c.statusMe != VanDu.Client.Char.A_STAND);
         Console.WriteLine($"// map {TileMap.mapID} ({TileMap.tmw}x{TileMap.tmh} cells), {GameScr.vCharInMap.size()} characters, "
-            + $"{GameScr.vMob.size()} monsters, {GameScr.vNpc.size()} NPCs; per paint: {DrawCounts()}");
+            + $"{GameScr.vMob.size()} monsters, {GameScr.vNpc.size()} NPCs, {moving} characters moving, screen {GameCanvas.currentScreen?.GetType().Name}, loading {GameCanvas.isLoading}; per paint: {DrawCounts()}");
     }
 
     /// <summary>A fixed update of the whole canvas (the game screen's update inside it), then one paint.</summary>
