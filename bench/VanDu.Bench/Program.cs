@@ -2,7 +2,27 @@ using BenchmarkDotNet.Running;
 
 namespace VanDu.Bench;
 
+/// <summary>
+/// BenchmarkDotNet for the measured operations; "login" and "window" are timed runners for what a benchmark
+/// harness does not suit (a whole login flow, a window's frame rate).
+/// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        switch (args.FirstOrDefault())
+        {
+            case "login":
+                return LoginBench.Run(args.Skip(1).ToArray());
+            case "window":
+                return WindowBench.Run(args.Skip(1).ToArray());
+            case WindowBench.ClientCommand:
+                return WindowBench.RunClient(args.Skip(1).ToArray());
+            case WindowBench.RawCommand:
+                return WindowBench.RunRaw(args.Skip(1).ToArray());
+            default:
+                BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+                return 0;
+        }
+    }
 }

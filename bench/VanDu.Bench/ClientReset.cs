@@ -1,0 +1,79 @@
+using VanDu.Client;
+
+namespace VanDu.Bench;
+
+/// <summary>Puts every static owner of the client back to its first state, as a fresh program start would find it, so one process can start the client many times.</summary>
+internal static class ClientReset
+{
+    public static void resetAll()
+    {
+        Session_ME.gI().close();
+        Session_ME2.gI().close();
+        Main.resetForTests();
+        GameMidlet.resetForTests();
+        GameCanvas.resetForTests();
+        GameCanvas.resetScreensForTests();
+        GameCanvas.Requests.resetForTests();
+        MotherCanvas.instance = null;
+        mScreen.resetForTests();
+        Paint.resetForTests();
+        Menu.resetStaticsForTests();
+        InfoDlg.resetForTests();
+        VanDu.Client.Timer.resetForTests();
+        Key.resetForTests();
+        ipKeyboard.resetForTests();
+        TField.currentTField = null;
+        ShellHooks.resetForTests();
+        Controller.resetForTests();
+        Service.resetForTests();
+        ClientInfo.resetForTests();
+        ProtocolEvents.resetForTests();
+        LoginAnswers.resetForTests();
+        LoginScr.resetFlagsForTests();
+        LoginScr.resetStaticsForTests();
+        ChooseCharScr.resetStaticsForTests();
+        CreateCharScr.resetStaticsForTests();
+        SplashScr.resetStaticsForTests();
+        ServerListHooks.resetForTests();
+        ServerListScreen.resetForTests();
+        ServerListScreen.resetScreenForTests();
+        DataBootstrap.resetForTests();
+        TemplateReaders.resetForTests();
+        ResourceDownload.resetForTests();
+        GameScr.resetVersionsForTests();
+        GameScr.resetForTests();
+        GameScrHooks.resetForTests();
+        VanDu.Client.Char.resetForTests();
+        VanDu.Client.Char.resetBagsForTests();
+        CharHooks.resetForTests();
+        Mob.resetForTests();
+        ItemMap.resetForTests();
+        ItemTime.resetForTests();
+        Teleport.resetForTests();
+        TileMap.resetForTests();
+        MapHooks.resetForTests();
+        MapRequests.resetForTests();
+        MapEntryReaders.resetForTests();
+        MapStore.resetForTests();
+        BgItem.resetForTests();
+        BgItemMn.resetForTests();
+        WorldImages.resetForTests();
+        WorldMessageHooks.resetForTests();
+        Effect.resetCacheForTests();
+        EffectRequests.resetForTests();
+        SmallImage.resetForTests();
+        ImageRequests.resetForTests();
+        ImageSource.resetForTests();
+        ImgByName.resetForTests();
+        RenderHooks.resetForTests();
+        PreGameArt.resetForTests();
+        Sound.resetForTests();
+        SoundMn.resetForTests();
+        SoundSettings.resetForTests();
+        RecordStoreHook.resetForTests();
+        Rms.resetForTests();
+        mFont.resetForTests();
+        mGraphics.zoomLevel = 1;
+        PacketLog.Close();
+    }
+}
