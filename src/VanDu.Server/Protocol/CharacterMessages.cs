@@ -35,9 +35,9 @@ internal static class CharacterMessages
         w.writeLong(c.Coins);
         w.writeInt(c.GemsBound);
         w.writeInt(c.Gems);
-        WriteItems(w, c, ItemPlace.Body, BodySlots, world);
-        WriteItems(w, c, ItemPlace.Bag, BagSlots, world);
-        WriteItems(w, c, ItemPlace.Box, BoxSlots, world);
+        StateMessages.WriteItems(w, c, ItemPlace.Body, BodySlots, world);
+        StateMessages.WriteItems(w, c, ItemPlace.Bag, BagSlots, world);
+        StateMessages.WriteItems(w, c, ItemPlace.Box, BoxSlots, world);
         var heads = world.Races.SelectMany(r => r.Hairs).Distinct().ToArray();
         w.writeShort(heads.Length);
         foreach (var h in heads)
@@ -57,26 +57,6 @@ internal static class CharacterMessages
         w.writeByte(-1);
         w.writeShort(-1);
     });
-
-    /// <summary>One inventory list: a slot count, then per slot an item record (template -1 for an empty slot).</summary>
-    private static void WriteItems(myWriter w, CharacterRow c, ItemPlace place, int slots, WorldData world)
-    {
-        var bySlot = c.Items.Where(i => i.Place == place && i.Slot >= 0 && i.Slot < slots).ToDictionary(i => i.Slot);
-        w.writeByte(slots);
-        for (int s = 0; s < slots; s++)
-        {
-            if (!bySlot.TryGetValue(s, out var item) || item.TemplateId < 0 || item.TemplateId >= world.Items.Count)
-            {
-                w.writeShort(-1);
-                continue;
-            }
-            w.writeShort(item.TemplateId);
-            w.writeInt(item.Quantity);
-            w.writeUTF("");
-            w.writeUTF("");
-            w.writeByte(0);
-        }
-    }
 
     public static Outgoing Stats(CharacterRow c) => Outgoing.Build(-42, w =>
     {

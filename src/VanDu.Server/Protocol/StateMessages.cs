@@ -69,8 +69,11 @@ internal static class StateMessages
         WriteItems(w, c, ItemPlace.Body, slots, world);
     });
 
-    /// <summary>A slot count, then per slot an item record (template -1 alone for an empty slot).</summary>
-    private static void WriteItems(myWriter w, CharacterRow c, ItemPlace place, int slots, WorldData world)
+    /// <summary>
+    /// A slot count, then per slot an item record (template -1 alone for an empty slot). Two rows claiming one
+    /// slot keep the last, rather than failing the whole message.
+    /// </summary>
+    internal static void WriteItems(myWriter w, CharacterRow c, ItemPlace place, int slots, WorldData world)
     {
         var bySlot = new Dictionary<int, ItemRow>();
         foreach (var i in c.Items)
