@@ -49,21 +49,25 @@ public sealed class GlyphSheet
         var cells = new byte[glyphs.Length][];
         for (int i = 0; i < glyphs.Length; i++)
         {
-            var g = glyphs[i];
+            var ink = GlyphInk.From(glyphs[i], top);
+            if (ForgeMarks.TrySplit(family.Alphabet[i], family.Marks, out char body, out char bare, out var marks))
+            {
+                ink = GlyphInk.From(ttf.Render(body, scale), top).WithMarks(GlyphInk.From(ttf.Render(bare, scale), top), marks);
+            }
             // A stroke left of the pen (j, y) shifts the letter right instead of being cut off.
-            int left = Math.Max(0, -g.OffsetX);
-            int advance = (int)MathF.Round(g.Advance) + left;
-            int w = Math.Max(advance, left + g.OffsetX + g.Width) + family.ExtraCellWidth;
+            int left = Math.Max(0, -ink.X);
+            int advance = (int)MathF.Round(ink.Advance) + left;
+            int w = Math.Max(advance, left + ink.X + ink.Width) + family.ExtraCellWidth;
             widths[i] = Math.Max(1, w);
             var cell = new byte[widths[i] * cellH];
-            for (int y = 0; y < g.Height; y++)
+            for (int y = 0; y < ink.Height; y++)
             {
-                for (int x = 0; x < g.Width; x++)
+                for (int x = 0; x < ink.Width; x++)
                 {
-                    int cx = left + g.OffsetX + x, cy = top + g.OffsetY + y;
+                    int cx = left + ink.X + x, cy = ink.Y + y;
                     if (cx >= 0 && cx < widths[i] && cy >= 0 && cy < cellH)
                     {
-                        cell[cy * widths[i] + cx] = Crisp(g.Coverage[y * g.Width + x]);
+                        cell[cy * widths[i] + cx] = ink.Alpha[y * ink.Width + x];
                     }
                 }
             }
@@ -77,7 +81,7 @@ public sealed class GlyphSheet
     /// Steepens the anti-aliased edge: faint fringes vanish and most of the stroke becomes solid, so the letters
     /// stay sharp on any background while keeping a soft step on curves and diacritics.
     /// </summary>
-    private static byte Crisp(byte coverage)
+    internal static byte Crisp(byte coverage)
     {
         const int lo = 48, hi = 160;
         if (coverage <= lo)
