@@ -17,6 +17,9 @@ internal sealed class Connection
 
     public volatile NetworkStream? dataStream;
 
+    /// <summary>Who hears how this connection went: fixed when it opens, so a late event of an old connection never reaches a handler set since.</summary>
+    public IMessageHandler? handler;
+
     /// <summary>Monotonic millisecond tick taken when the connection opened.</summary>
     public long timeConnected;
 

@@ -28,7 +28,7 @@ public partial class GameSession
             // everything else back until the key arrives.
             conn.scrambler.clear();
             writeFrame(conn, FrameCodec.KeyCommand, []);
-            handler.onConnectOK(isMainSession);
+            reporter(conn).onConnectOK(isMainSession);
             // The receiver starts only now, so the connection is always reported established before anything
             // the server answers can end it.
             startThread(() => new MessageCollector(this, conn).run(), "receiver");
@@ -45,7 +45,7 @@ public partial class GameSession
             closeIfCurrent(conn);
             if (!superseded)
             {
-                handler.onConnectionFail(isMainSession);
+                reporter(conn).onConnectionFail(isMainSession);
             }
         }
     }

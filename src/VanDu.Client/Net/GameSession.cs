@@ -112,7 +112,7 @@ public partial class GameSession : ISession
             }
             else
             {
-                var conn = new Connection();
+                var conn = new Connection { handler = handler };
                 current = conn;
                 connectedFlag = true;
                 connectingFlag = true;
@@ -225,6 +225,8 @@ public partial class GameSession : ISession
 
     internal bool isCurrent(Connection conn) => ReferenceEquals(current, conn);
 
+    internal IMessageHandler reporter(Connection conn) => conn.handler ?? handler;
+
     /// <summary>Ends a connection that broke on its own: close it, then report by the 500 ms rule.</summary>
     internal void connectionLost(Connection conn)
     {
@@ -242,11 +244,11 @@ public partial class GameSession : ISession
         }
         if (elapsed > FailWindowMs)
         {
-            handler.onDisconnected(isMainSession);
+            reporter(conn).onDisconnected(isMainSession);
         }
         else
         {
-            handler.onConnectionFail(isMainSession);
+            reporter(conn).onConnectionFail(isMainSession);
         }
     }
 
@@ -262,7 +264,7 @@ public partial class GameSession : ISession
         closeIfCurrent(conn);
         if (!stale)
         {
-            handler.onConnectionFail(isMainSession);
+            reporter(conn).onConnectionFail(isMainSession);
         }
     }
 
