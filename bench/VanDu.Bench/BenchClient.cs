@@ -21,7 +21,7 @@ internal sealed class BenchClient : IDisposable
 
     public BenchClient(string dataFolder, string keyFile, int port)
     {
-        ClientReset.resetAll();
+        ClientState.resetAll();
         Headless = new HeadlessPlatform(new HeadlessOptions
         {
             DataFolder = dataFolder,
@@ -88,7 +88,7 @@ internal sealed class BenchClient : IDisposable
     public void Dispose()
     {
         main.Quit();
-        ClientReset.resetAll();
+        ClientState.resetAll();
         Headless.Dispose();
     }
 }

@@ -1,9 +1,10 @@
-using VanDu.Client;
+namespace VanDu.Client;
 
-namespace VanDu.EndToEnd.Tests;
-
-/// <summary>Puts every static owner of the client back to its first state, as a fresh program start would find it.</summary>
-internal static class ClientState
+/// <summary>
+/// Puts every static owner of the client back to its first state, as a fresh program start would find it, so one
+/// process (an end-to-end test run, a benchmark) can start the client many times.
+/// </summary>
+public static class ClientState
 {
     public static void resetAll()
     {
