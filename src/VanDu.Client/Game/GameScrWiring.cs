@@ -65,6 +65,11 @@ public static class GameScrWiring
             me.skillPaint = null;
         }
         GameScr.loadCamera(false, -1, -1);
+        // The requested change is over: the player may walk and use exits again.
+        Char.ischangingMap = false;
+        Char.isLockKey = false;
+        GameCanvas.clearKeyHold();
+        GameCanvas.clearKeyPressed();
         var scr = GameScr.gI();
         if (GameCanvas.currentScreen != scr)
         {
