@@ -28,7 +28,7 @@ internal sealed class ClientRun : IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private TimeSpan last;
 
-    public ClientRun(string dataFolder, int port, PlayAs playAs)
+    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null)
     {
         ClientState.resetAll();
         PacketFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, $"packets-{Interlocked.Increment(ref runs)}.log");
@@ -43,7 +43,7 @@ internal sealed class ClientRun : IDisposable
         PacketLog.Open(PacketFile);
         ClientWiring.install();
         DesktopWiring.Install(new ServerTarget("127.0.0.1", port), embedded: null);
-        Player = new HeadlessPlayer(playAs, Log, new Random(runs));
+        Player = new HeadlessPlayer(playAs, Log, new Random(runs)) { Race = race };
         main = new Main();
         main.Start();
     }

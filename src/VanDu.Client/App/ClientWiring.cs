@@ -28,6 +28,7 @@ public static class ClientWiring
         MapRequests.charMove = () => Service.gI().charMove();
         MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
+        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;

@@ -81,5 +81,6 @@ public static class GameScrWiring
         }
         // The wait dialog of the character choice (or of a map change) ends with the map.
         GameCanvas.endDlg();
+        MapRequests.finishLoadMap();
     }
 }

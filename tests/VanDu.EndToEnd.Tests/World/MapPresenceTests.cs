@@ -19,7 +19,7 @@ public sealed class MapPresenceTests
     public async Task The_client_sees_a_second_player_walk_on_map_0_then_walks_through_the_exit_into_map_1()
     {
         await using var world = await TestWorld.StartAsync();
-        using var run = new ClientRun(world.ClientData, world.Port, PlayAs.Guest);
+        using var run = new ClientRun(world.ClientData, world.Port, PlayAs.Guest, race: 0);
         Assert.True(run.RunUntil(() => run.Player.Finished, Limit) && run.Player.ReachedGame, "did not reach the game:\n" + run.Log);
         Assert.Equal(21, TileMap.mapID);
 
@@ -43,7 +43,7 @@ public sealed class MapPresenceTests
         bool seen = run.RunUntil(() => Seen() is { } c && Math.Abs(c.cx - raw.X) <= Tolerance && Math.Abs(c.cy - raw.Y) <= Tolerance,
             TimeSpan.FromSeconds(10));
         var other = Seen();
-        Assert.True(seen, other == null ? "the second player is not on the map" : $"second player at ({other.cx}, {other.cy}), sent ({raw.X}, {raw.Y})");
+        Assert.True(seen, other == null ? "the second player is not on the map; received " + string.Join(" ", run.Packets().Where(p => !p.Out).TakeLast(30).Select(p => p.Code)) : $"second player at ({other.cx}, {other.cy}), sent ({raw.X}, {raw.Y})");
 
         // On through the village's right exit into map 1, its tiles loaded.
         Assert.True(Walk.RightInto(run, 1, Limit), $"still on map {TileMap.mapID} at x {Walk.Me.cx}:\n" + run.Log);
