@@ -52,6 +52,9 @@ internal sealed class ClientRun : IDisposable
     public HeadlessPlayer Player { get; }
     public string PacketFile { get; }
 
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
+
     /// <summary>Runs frames until <paramref name="done"/> holds; false when the time ran out first.</summary>
     public bool RunUntil(Func<bool> done, TimeSpan timeout, Action? eachFrame = null)
     {
@@ -71,6 +74,7 @@ internal sealed class ClientRun : IDisposable
 
     private void Frame()
     {
+        Frames++;
         var now = watch.Elapsed;
         steps.TimeScale = headless.App.TimeScale;
         int n = steps.Advance(now - last);

@@ -57,6 +57,11 @@ public static class ClientWiring
             {
                 GameScr.loadDefaultonScreenSkill();
             }
+            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
+            if (Char.myChar is Char me && me.myskill == null)
+            {
+                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
+            }
         };
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
