@@ -56,6 +56,7 @@ internal static class ClientState
         MapEntryReaders.resetForTests();
         MapStore.resetForTests();
         BgItem.resetForTests();
+        MapSky.resetForTests();
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
         WorldMessageHooks.resetForTests();
