@@ -28,7 +28,7 @@ internal static class DesktopCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the window as a PNG a few seconds after start", HelpName = "FILE" };
         var screenshotAfter = new Option<double?>("--screenshot-after")
         {
-            Description = "Seconds after start for the windowed screenshot (default 3)",
+            Description = "Seconds for the screenshot after start (windowed) or after reaching the game (headless); default 3",
             HelpName = "SECONDS",
             CustomParser = r =>
             {
@@ -87,7 +87,12 @@ internal static class DesktopCommandLine
             HelpName = "DIR",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots };
+        var fight = new Option<bool>("--fight")
+        {
+            Description = "With --play-as: once in the game, walk to the first map with monsters and fight there, picking up the drops",
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
@@ -100,6 +105,7 @@ internal static class DesktopCommandLine
             Server = Embedded.ServerTarget.Parse(parse.GetValue(server)),
             NoEmbeddedServer = parse.GetValue(noEmbedded),
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
+            Fight = parse.GetValue(fight),
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;

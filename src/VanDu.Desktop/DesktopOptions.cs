@@ -32,6 +32,9 @@ internal sealed record DesktopOptions
     /// <summary>Headless: the account the runner logs in with by itself (none: the client waits for input).</summary>
     public AutoPlay.PlayAs? PlayAs { get; init; }
 
+    /// <summary>Auto-play goes on after entering: to the first map with monsters, to fight and pick up there.</summary>
+    public bool Fight { get; init; }
+
     /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
     public string? Shots { get; init; }
 

@@ -8,9 +8,6 @@ namespace VanDu.Desktop;
 /// </summary>
 internal static class HeadlessRunner
 {
-    /// <summary>How long after reaching the game the screenshot is taken, so the map has drawn.</summary>
-    public static readonly TimeSpan ShotDelay = TimeSpan.FromSeconds(3);
-
     public static int Run(DesktopOptions options, ILogSink log, Func<IGameHost> factory, CancellationToken cancel)
     {
         using var headless = new HeadlessPlatform(new HeadlessOptions
@@ -25,7 +22,9 @@ internal static class HeadlessRunner
         var host = factory();
         var steps = new FixedStepClock();
         var watch = Stopwatch.StartNew();
-        var player = options.PlayAs is { } who ? new AutoPlay.HeadlessPlayer(who, log) : null;
+        var player = options.PlayAs is { } who
+            ? new AutoPlay.HeadlessPlayer(who, log) { Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null }
+            : null;
         TimeSpan? reached = null;
         bool shot = false;
         if (!Guard(log, "start", host.Start))
@@ -64,7 +63,7 @@ internal static class HeadlessRunner
                     log.Write(LogLevel.Info, $"reached the game screen after {reached.Value.TotalSeconds:F1} s");
                 }
             }
-            if (!shot && options.Screenshot is { } path && reached is { } at && watch.Elapsed - at >= ShotDelay)
+            if (!shot && options.Screenshot is { } path && reached is { } at && watch.Elapsed - at >= options.ScreenshotDelay)
             {
                 shot = SaveShot(headless, path, log);
             }
@@ -81,6 +80,10 @@ internal static class HeadlessRunner
         }
         Guard(log, "quit", host.Quit);
         log.Write(LogLevel.Info, $"headless run ended after {watch.Elapsed.TotalSeconds:F1} s");
+        if (player?.Field is { } field)
+        {
+            log.Write(LogLevel.Info, $"field play: {field.Hits} hits, {field.Kills} kills, {field.PickUps} pick-ups, {field.Beans} beans");
+        }
         if (player is { ReachedGame: false })
         {
             log.Write(LogLevel.Error, "the run did not reach the game screen" + (player.Failure is { } f ? ": " + f : ""));

@@ -111,6 +111,7 @@ internal sealed class VanDuGame : Game
             player = new AutoPlay.HeadlessPlayer(who, log)
             {
                 Dwell = options.Shots != null ? TimeSpan.FromSeconds(3) : TimeSpan.Zero,
+                Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
                 OnScreenSettled = name => pendingShot = options.Shots is { } dir ? Path.Combine(dir, $"{++shotCount:D2}-{name}.png") : null,
             };
         }

@@ -28,7 +28,7 @@ internal sealed class ClientRun : IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private TimeSpan last;
 
-    public ClientRun(string dataFolder, int port, PlayAs playAs)
+    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null)
     {
         ClientState.resetAll();
         PacketFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, $"packets-{Interlocked.Increment(ref runs)}.log");
@@ -43,7 +43,7 @@ internal sealed class ClientRun : IDisposable
         PacketLog.Open(PacketFile);
         ClientWiring.install();
         DesktopWiring.Install(new ServerTarget("127.0.0.1", port), embedded: null);
-        Player = new HeadlessPlayer(playAs, Log, new Random(runs));
+        Player = new HeadlessPlayer(playAs, Log, new Random(runs)) { Race = race };
         main = new Main();
         main.Start();
     }
@@ -51,6 +51,9 @@ internal sealed class ClientRun : IDisposable
     public LineLog Log { get; } = new();
     public HeadlessPlayer Player { get; }
     public string PacketFile { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames { get; private set; }
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false when the time ran out first.</summary>
     public bool RunUntil(Func<bool> done, TimeSpan timeout, Action? eachFrame = null)
@@ -71,6 +74,7 @@ internal sealed class ClientRun : IDisposable
 
     private void Frame()
     {
+        Frames++;
         var now = watch.Elapsed;
         steps.TimeScale = headless.App.TimeScale;
         int n = steps.Advance(now - last);

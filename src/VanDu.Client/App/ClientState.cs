@@ -57,6 +57,7 @@ public static class ClientState
         MapEntryReaders.resetForTests();
         MapStore.resetForTests();
         BgItem.resetForTests();
+        MapSky.resetForTests();
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
         WorldMessageHooks.resetForTests();

@@ -28,6 +28,7 @@ public static class ClientWiring
         MapRequests.charMove = () => Service.gI().charMove();
         MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
+        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
@@ -55,6 +56,11 @@ public static class ClientWiring
             if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
             {
                 GameScr.loadDefaultonScreenSkill();
+            }
+            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
+            if (Char.myChar is Char me && me.myskill == null)
+            {
+                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
             }
         };
         // The HUD draws the slots and the bean the control layer owns.

@@ -43,6 +43,7 @@ public partial class GameScr : mScreen
         isAutoPlay = canAutoPlay = isChangeZone = false;
         lockTick = 0;
         runArrow = tMenuDelay = tickMove = 0;
+        npcMenuTemplateId = -1;
         lastTick = currTick = 0;
         resetListsForTests();
         resetCameraForTests();

@@ -13,6 +13,7 @@ public static class GameScrWiring
         ShellHooks.gameScr = () => GameScr.instance;
         ShellHooks.setLoadingMap = v => Char.isLoadingMap = v;
         GameScrHooks.playerLook = () => Char.myChar is Char me ? (me.cx, me.cy, me.cdir) : (0, 0, 1);
+        GameScrHooks.paintBackground ??= MapSky.paint;
         MapHooks.camera = GameScr.mapCamera;
         MapHooks.isLoadingMap = () => Char.isLoadingMap;
         MapHooks.playerPosition = () => Char.myChar is Char me ? (me.cx, me.cy) : (0, 0);
@@ -65,6 +66,11 @@ public static class GameScrWiring
             me.skillPaint = null;
         }
         GameScr.loadCamera(false, -1, -1);
+        // The requested change is over: the player may walk and use exits again.
+        Char.ischangingMap = false;
+        Char.isLockKey = false;
+        GameCanvas.clearKeyHold();
+        GameCanvas.clearKeyPressed();
         var scr = GameScr.gI();
         if (GameCanvas.currentScreen != scr)
         {
@@ -76,5 +82,6 @@ public static class GameScrWiring
         }
         // The wait dialog of the character choice (or of a map change) ends with the map.
         GameCanvas.endDlg();
+        MapRequests.finishLoadMap();
     }
 }

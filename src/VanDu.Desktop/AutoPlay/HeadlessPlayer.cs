@@ -36,6 +36,12 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
 
     public bool Finished => ReachedGame || Failure != null;
 
+    /// <summary>The race a new character takes (0-2, by the creation screen's own buttons); null keeps the screen's pick.</summary>
+    public int? Race { get; init; }
+
+    /// <summary>Once in the game, plays on: to the first map with monsters, fighting and picking up there.</summary>
+    public FieldPlayer? Field { get; init; }
+
     /// <summary>How long each screen stays before the player acts on it (for pictures of every screen).</summary>
     public TimeSpan Dwell { get; init; } = TimeSpan.Zero;
 
@@ -49,6 +55,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     {
         if (Finished)
         {
+            if (ReachedGame)
+            {
+                Field?.Step();
+            }
             return;
         }
         var screen = GameCanvas.currentScreen;
@@ -201,6 +211,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             return;
         }
         characterCreated = true;
+        if (Race is int race and >= 0 and <= 2)
+        {
+            create.perform(race + 1, null);
+        }
         CreatedName = CharacterNames.Generate(random);
         CreateCharScr.tAddName.setText(CreatedName);
         Log($"create character: {CreatedName}, {CreateCharScr.getGenderName(CreateCharScr.indexGender)}");

@@ -132,7 +132,8 @@ internal static class ContentWorld
         Mobs = m.Spawns.Where(s => w.Mobs.ContainsKey(s.Mob)).SelectMany(s => Enumerable.Range(0, s.Count).Select(i =>
         {
             int x = Math.Clamp(s.X + (i - (s.Count - 1) / 2) * s.Spread, 24, m.PixelWidth - 24);
-            return new MobSpawnDef((sbyte)s.Mob, (short)x, (short)(s.Y ?? GroundY(m, w, x)), (sbyte)Math.Min(s.Level, 127), w.Mobs[s.Mob].Hp);
+            // The pack gives one height for the whole group (its centre's); each monster stands on its own column.
+            return new MobSpawnDef((sbyte)s.Mob, (short)x, (short)GroundY(m, w, x), (sbyte)Math.Min(s.Level, 127), w.Mobs[s.Mob].Hp);
         })).Take(127).ToList(),
         BgItems = [],
         ZoneCount = ZonesPerMap,
@@ -141,8 +142,33 @@ internal static class ContentWorld
 
     private static int GroundY(C.MapDef m, WorldContent w, int x)
     {
-        int row = w.TileSets.TryGetValue(m.TileSet, out var ts) ? m.Grid.GroundRow(x / TileGridSize, ts) : -1;
+        int row = w.TileSets.TryGetValue(m.TileSet, out var ts) ? MainGroundRow(m.Grid, x / TileGridSize, ts) : -1;
         return row < 0 ? m.SpawnY : row * TileGridSize;
+    }
+
+    /// <summary>
+    /// The top of the ground that rises from the map's floor in column <paramref name="x"/>, where players walk;
+    /// the first ground from the top may be a ledge in the air, which would leave a monster out of reach and its
+    /// patrol floating past the ledge's end. A column with no floor falls back to that first ground.
+    /// </summary>
+    private static int MainGroundRow(C.TileGrid grid, int x, C.TileSetDef tiles)
+    {
+        int row = grid.Height - 1;
+        if (row < 0 || grid[x, row] == 0)
+        {
+            return grid.GroundRow(x, tiles);
+        }
+        while (row > 0 && grid[x, row - 1] != 0)
+        {
+            row--;
+        }
+        // Grass and fences stand on the floor's top; the ground under them is where feet go.
+        bool Ground(int y) => (tiles.FlagsOf(grid[x, y]) & C.TileFlags.Ground) != 0;
+        while (row < grid.Height - 1 && !Ground(row))
+        {
+            row++;
+        }
+        return Ground(row) ? row : grid.GroundRow(x, tiles);
     }
 
     private const int TileGridSize = C.TileGrid.TileSize;

@@ -20,8 +20,12 @@ public static class MapRequests
     /// <summary>The offline-map request (training maps and offline doors).</summary>
     public static Action getMapOffline = () => { };
 
+    /// <summary>-39: the new map is loaded and shown; only then does the server tell who else is on it.</summary>
+    public static Action finishLoadMap = () => { };
+
     public static void resetForTests()
     {
+        finishLoadMap = () => { };
         requestMapTemplate = _ => { };
         getBgTemplate = _ => { };
         charMove = () => { };

@@ -1,0 +1,67 @@
+namespace VanDu.Client;
+
+/// <summary>An NPC's menu (32) and its speech (38): the words in a bubble over it, the choices in the option menu.</summary>
+public static partial class NpcMessages
+{
+    /// <summary>More choices than this is not a menu anyone could read: the message is dropped.</summary>
+    public const int MaxNpcMenuEntries = 32;
+
+    /// <summary>Bubbles of NPC words stay this long unless closed (milliseconds).</summary>
+    private const int SpeechShownMs = 100000;
+
+    static partial void readNpcMenu(Message msg)
+    {
+        myReader r = msg.reader();
+        int templateId = r.readShort();
+        string text = r.readUTF();
+        int n = r.readByte();
+        if (n < 0 || n > MaxNpcMenuEntries)
+        {
+            throw new InvalidDataException("NPC menu with " + n + " entries");
+        }
+        var captions = new string[n];
+        for (int i = 0; i < n; i++)
+        {
+            captions[i] = r.readUTF();
+        }
+        endTalkWait();
+        var speaker = speakerOf(templateId);
+        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speaker);
+        GameScr.createMenu(templateId, captions);
+    }
+
+    static partial void readNpcChat(Message msg)
+    {
+        myReader r = msg.reader();
+        int templateId = r.readShort();
+        string text = r.readUTF();
+        endTalkWait();
+        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
+    }
+
+    /// <summary>
+    /// Talking to an NPC shows the waiting screen until its answer comes; the answer ends it, unless a map change
+    /// is what the screen waits for.
+    /// </summary>
+    private static void endTalkWait()
+    {
+        GameCanvas.endDlg();
+        if (!Char.ischangingMap && GameCanvas.currentScreen is GameScr && TileMap.tmw > 0)
+        {
+            ShellHooks.setLoadingMap?.Invoke(false);
+        }
+    }
+
+    /// <summary>The NPC of the map with that template, or a point off the map's left edge when it is not here.</summary>
+    private static IChatSpeaker speakerOf(int templateId)
+    {
+        foreach (object? o in GameScr.vNpc.toArray())
+        {
+            if (o is Npc npc && npc.templateId == templateId)
+            {
+                return new FixedSpeaker(npc.cx, npc.cy - Math.Max(npc.ch, 40));
+            }
+        }
+        return new FixedSpeaker(-100, 100);
+    }
+}
