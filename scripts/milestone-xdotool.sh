@@ -11,9 +11,10 @@ set -euo pipefail
 
 out="${1:-milestone-shots}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
-data="$(mktemp -d)"
+data="$out/data"   # the run's record store and logs (the client's and the embedded server's) stay for reading
 display=":$((90 + RANDOM % 9))"
-mkdir -p "$out"
+rm -rf "$data"
+mkdir -p "$out" "$data"
 
 Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
 xvfb=$!
@@ -21,7 +22,6 @@ export DISPLAY="$display"
 cleanup() {
     [[ -n "${game:-}" ]] && kill "$game" 2>/dev/null || true
     kill "$xvfb" 2>/dev/null || true
-    rm -rf "$data"
 }
 trap cleanup EXIT
 
