@@ -10,6 +10,9 @@ public static class MapSky
     /// <summary>The top colour of each background set's strip (set 1 for unknown sets).</summary>
     private static readonly int[] TopColour = [0x6CABD8, 0x6CABD8, 0x6CCFD8, 0xD8A26C, 0x6C90D8, 0xD8B46C, 0x6CB4D8];
 
+    /// <summary>How far above the map's bottom edge its floor usually lies (two tile rows).</summary>
+    private const int FloorDepth = 48;
+
     private static readonly Dictionary<int, Image?> strips = [];
 
     public static void paint(mGraphics g)
@@ -28,7 +31,8 @@ public static class MapSky
             return;
         }
         int bottom = TileMap.pxh > 0 ? Math.Min(GameScr.gH, TileMap.pxh - GameScr.cmy) : GameScr.gH;
-        int y = bottom - h + (GameScr.cmy / 8);
+        // The strip's foot sits about where the floor's surface is, so its far hills show above the ground.
+        int y = bottom - h - FloorDepth + (GameScr.cmy / 8);
         int start = -(GameScr.cmx / 4 % w);
         for (int x = start; x < GameScr.gW; x += w)
         {
