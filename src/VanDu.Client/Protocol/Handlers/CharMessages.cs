@@ -115,9 +115,13 @@ public static partial class CharMessages
     private static void skillNotFocus(Message msg)
     {
         myReader r = msg.reader();
+        r.mark(0);
         int status = r.readByte();
         int id = r.readInt();
         ProtocolEvents.publish(new SkillNotFocus(status, id, r.readShort()));
+        // The character reads the whole message itself: the animation and its targets follow the header.
+        r.reset();
+        Char.readSkillNotFocus(r);
     }
 
     /// <summary>The player's own departure holds later messages until the animation ends; type 0 changes nothing.</summary>
