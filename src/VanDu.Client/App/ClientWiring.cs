@@ -41,6 +41,15 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
+        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
+        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
+        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
+        {
+            if (e.action == 2)
+            {
+                GameScr.clearCapcha();
+            }
+        });
         CharStateHooks.defaultParts = gender =>
             gender >= 0 && gender < CreateCharScr.defaultBody.Length
                 ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
