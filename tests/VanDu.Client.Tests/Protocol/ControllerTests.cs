@@ -39,7 +39,6 @@ public class ControllerTests : ProtocolTestBase
     [InlineData(98, "0001 76", "VerifiedPlayer { text = v }")]
     [InlineData(-117, "65", "EventBossProgress { value = 101 }")]
     [InlineData(-115, "0001 70 0102", "PowerInfo { text = p, value = 258 }")]
-    [InlineData(52, "00000001 00000002", "EventBossSkill { first = 1, second = 2 }")]
     [InlineData(-102, "01", "ReLoginRequested { value = 1 }")]
     [InlineData(42, "01", "OpenRegister { value = 1 }")]
     [InlineData(48, "02", "SwitchServer { serverIndex = 2 }")]

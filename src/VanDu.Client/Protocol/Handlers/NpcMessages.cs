@@ -13,7 +13,10 @@ public static partial class NpcMessages
 
     public sealed record EventBossProgress(int value);
 
-    public sealed record EventBossSkill(int first, int second);
+    /// <summary>One target of the giant's skill and the damage it takes.</summary>
+    public sealed record GiantHit(int charId, int damage);
+
+    public sealed record GiantSkill(int giantId, int skill, int x, int y, IReadOnlyList<GiantHit> hits);
 
     internal static void register(DispatchTable t)
     {
@@ -33,12 +36,7 @@ public static partial class NpcMessages
         t.on(-125, "CLIENT_INPUT", readInputForm);
         t.on(-122, "NPC_STATUS", readNpcStatus);
         t.on(-117, "EVENT_BOSS", m => ProtocolEvents.publish(new EventBossProgress(m.reader().readByte())));
-        t.on(52, "EVENT_BOSS_SKILL", m =>
-        {
-            myReader r = m.reader();
-            int a = r.readInt();
-            ProtocolEvents.publish(new EventBossSkill(a, r.readInt()));
-        });
+        t.on(52, "GIANT_SKILL", readGiantSkill);
         t.on(101, "BIG_BOSS", m => readBigBoss(m));
         t.on(102, "BIG_BOSS_2", m => readBigBoss2(m));
         t.on(31, "PET_FOLLOW", m => readPetFollow(m));
@@ -60,6 +58,23 @@ public static partial class NpcMessages
             fields[i] = new InputField(caption, r.readByte());
         }
         ProtocolEvents.publish(new ServerInputForm(title, fields));
+    }
+
+    private static void readGiantSkill(Message msg)
+    {
+        myReader r = msg.reader();
+        int giantId = r.readInt();
+        int skill = r.readUnsignedByte();
+        int x = r.readShort();
+        int y = r.readShort();
+        int n = WorldFind.checkCount(r.readByte(), r, 8);
+        var hits = new GiantHit[n];
+        for (int i = 0; i < n; i++)
+        {
+            int id = r.readInt();
+            hits[i] = new GiantHit(id, r.readInt());
+        }
+        ProtocolEvents.publish(new GiantSkill(giantId, skill, x, y, hits));
     }
 
     private static void readNpcStatus(Message msg)

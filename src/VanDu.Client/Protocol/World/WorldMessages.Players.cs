@@ -49,7 +49,9 @@ public static partial class WorldMessages
         var r = msg.reader();
         int id = r.readInt();
         int clanId = r.readInt();
-        var c = new Char { charID = id, clanID = clanId, statusMe = Char.A_STAND };
+        // The event giant arrives as a player of the reserved clan and is driven by its own skills.
+        Char c = clanId == Zorgat.CLAN_ID ? new Zorgat() : new Char();
+        (c.charID, c.clanID, c.statusMe) = (id, clanId, Char.A_STAND);
         if (!readCharInfo(c, r))
         {
             return;

@@ -63,6 +63,7 @@ public static class MobWiring
             }
             (c.petFollow as PetFollow)?.paint(g);
         };
+        ZorgatWiring.install();
         if (!installed)
         {
             installed = true;
