@@ -45,7 +45,7 @@ public class BusyMapBench
         client.RunUntil(() => client.Elapsed >= settled, TimeSpan.FromSeconds(5));
         BusyScene.build();
         canvas = GameMidlet.gameCanvas ?? throw new InvalidOperationException("no canvas");
-        platform = Raster ? Engine.Current : new LogOnlyPlatform(Engine.Current);
+        platform = Raster ? Engine.Current : new RendererSwapPlatform<LogOnlyRenderer>(Engine.Current, new LogOnlyRenderer(Engine.Current.Renderer.Width, Engine.Current.Renderer.Height));
         Engine.Use(platform);
         // Warm the caches: pictures load on their first draw.
         for (int i = 0; i < 130; i++)

@@ -17,7 +17,7 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private CountingPlatform? counting;
+    private RendererSwapPlatform<CountingRenderer>? counting;
     private Phase phase = Phase.Login;
     private TimeSpan phaseEnd;
     private int frames;
@@ -35,7 +35,7 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
 
     public void Start()
     {
-        counting = new CountingPlatform(Engine.Current);
+        counting = new RendererSwapPlatform<CountingRenderer>(Engine.Current, new CountingRenderer(Engine.Current.Renderer));
         Engine.Use(counting);
         inner.Start();
     }
@@ -58,15 +58,15 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
         }
         BusyScene.stir(++tick);
         inner.FixedUpdate();
-        counting!.Counter.Reset();
+        counting!.Swapped.Reset();
         inner.GuiEvent(true);
         if (phase == Phase.Measure)
         {
             frames++;
-            sprites += counting.Counter.Textures;
-            fills += counting.Counter.Fills;
-            texts += counting.Counter.Texts;
-            area += counting.Counter.TextureArea;
+            sprites += counting.Swapped.Textures;
+            fills += counting.Swapped.Fills;
+            texts += counting.Swapped.Texts;
+            area += counting.Swapped.TextureArea;
         }
         Advance();
     }

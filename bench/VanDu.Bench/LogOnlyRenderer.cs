@@ -1,26 +1,5 @@
 namespace VanDu.Bench;
 
-/// <summary>
-/// The headless platform with a renderer that only records the calls, as the headless renderer's draw log does,
-/// and rasterises nothing: the difference to the full headless renderer is the cost of filling its frame buffer.
-/// </summary>
-internal sealed class LogOnlyPlatform(IPlatform inner) : IPlatform
-{
-    public LogOnlyRenderer LogRenderer { get; } = new(inner.Renderer.Width, inner.Renderer.Height);
-
-    public IRenderer Renderer => LogRenderer;
-    public ITextureFactory Textures => inner.Textures;
-    public IFontSystem Fonts => inner.Fonts;
-    public IInput Input => inner.Input;
-    public IFileStore Files => inner.Files;
-    public IResources Resources => inner.Resources;
-    public IAudio Audio => inner.Audio;
-    public IAppHost App => inner.App;
-    public ICredentialProtector Credentials => inner.Credentials;
-    public IClock Clock => inner.Clock;
-    public ILogSink Log => inner.Log;
-}
-
 internal sealed class LogOnlyRenderer(int width, int height) : IRenderer
 {
     private readonly List<DrawRecord> log = [];

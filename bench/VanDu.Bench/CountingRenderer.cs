@@ -1,23 +1,5 @@
 namespace VanDu.Bench;
 
-/// <summary>The window's platform with a renderer that counts what one paint draws, so the raw run can draw as many.</summary>
-internal sealed class CountingPlatform(IPlatform inner) : IPlatform
-{
-    public CountingRenderer Counter { get; } = new(inner.Renderer);
-
-    public IRenderer Renderer => Counter;
-    public ITextureFactory Textures => inner.Textures;
-    public IFontSystem Fonts => inner.Fonts;
-    public IInput Input => inner.Input;
-    public IFileStore Files => inner.Files;
-    public IResources Resources => inner.Resources;
-    public IAudio Audio => inner.Audio;
-    public IAppHost App => inner.App;
-    public ICredentialProtector Credentials => inner.Credentials;
-    public IClock Clock => inner.Clock;
-    public ILogSink Log => inner.Log;
-}
-
 internal sealed class CountingRenderer(IRenderer inner) : IRenderer
 {
     public int Textures { get; private set; }
