@@ -29,13 +29,13 @@ public static class ClientState
         Service.resetForTests();
         ClientInfo.resetForTests();
         ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
         LoginScr.resetFlagsForTests();
         LoginScr.resetStaticsForTests();
         ChooseCharScr.resetStaticsForTests();
         CreateCharScr.resetStaticsForTests();
         SplashScr.resetStaticsForTests();
-        ServerListHooks.resetForTests();
+        ServerProcess.resetForTests();
+        mResources.language = 0;
         ServerListScreen.resetForTests();
         ServerListScreen.resetScreenForTests();
         DataBootstrap.resetForTests();
@@ -72,7 +72,6 @@ public static class ClientState
         Sound.resetForTests();
         SoundMn.resetForTests();
         SoundSettings.resetForTests();
-        RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

@@ -8,11 +8,12 @@ namespace VanDu.Client;
 /// </summary>
 public static class ClientWiring
 {
-    public static void install()
+    /// <param name="serverProcess">The host program's world server process, when it has one.</param>
+    public static void install(IServerProcess? serverProcess = null)
     {
+        ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        RecordStoreHook.store = new RmsRecordStore();
         ImageRecordSource.Load = Rms.loadRMS;
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
@@ -34,7 +35,11 @@ public static class ClientWiring
         Service.reconnectMain = GameCanvas.connect;
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
-        TemplateSinks.install();
+        CharHooks.parts = () => GameScr.parts;
+        CharHooks.sks = () => GameScr.sks;
+        CharHooks.darts = () => GameScr.darts;
+        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
+        CharHooks.exps = () => GameScr.exps;
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();

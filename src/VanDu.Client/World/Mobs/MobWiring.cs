@@ -11,11 +11,6 @@ public static class MobWiring
 
     public static void install()
     {
-        TemplateReaders.onMapTemplates = MobTemplates.apply;
-        if (TemplateReaders.maps != null)
-        {
-            MobTemplates.apply(TemplateReaders.maps);
-        }
         WorldMessageHooks.mobInjured = onMobInjured;
         WorldMessageHooks.mobAttack = onMobAttack;
         WorldMessageHooks.mobDie = onMobDie;
