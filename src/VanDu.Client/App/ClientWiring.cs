@@ -79,10 +79,6 @@ public static class ClientWiring
         HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
         HudHooks.isPC = () => Main.isPC;
         HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
-        MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
-        MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
-        NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
-        NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
         GameScrHooks.updateLate += GameScr.updateInfo;
