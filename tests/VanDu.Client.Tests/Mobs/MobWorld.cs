@@ -34,7 +34,7 @@ internal sealed class MobWorld : IDisposable
         TileMap.resetForTests();
         GameScr.resetAllvector();
         WorldMessageHooks.resetForTests();
-        GameScrHooks.resetForTests();
+        InfoMe.resetForTests();
         TemplateReaders.resetForTests();
         Controller.frameHT_NEWBOSS.clear();
         GameCanvas.gameTick = 0;

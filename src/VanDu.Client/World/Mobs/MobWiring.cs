@@ -1,9 +1,8 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects monsters and NPCs to the messages that drive them and to the game screen's passes. Monsters
-/// tick and draw through the screen's world interfaces on their own; NPCs need the character passes to
-/// reach their own update and drawing, and the monster messages need the behaviour behind them.
+/// Connects monsters and NPCs to the messages that drive them; the game screen's passes tick and draw
+/// them.
 /// </summary>
 public static class MobWiring
 {
@@ -20,49 +19,6 @@ public static class MobWiring
         WorldMessageHooks.mobAttack = onMobAttack;
         WorldMessageHooks.mobDie = onMobDie;
         WorldMessageHooks.mobEffect = (m, eff) => MobHooks.effect(eff, m);
-        var updateChar = GameScrHooks.updateChar;
-        GameScrHooks.updateChar = c =>
-        {
-            if (c is MagicTree t)
-            {
-                t.update();
-            }
-            else if (c is Npc n)
-            {
-                n.update();
-            }
-            else if (updateChar != null)
-            {
-                updateChar(c);
-            }
-            else
-            {
-                c.update();
-            }
-            (c.petFollow as PetFollow)?.follow(c);
-        };
-        var paintChar = GameScrHooks.paintChar;
-        GameScrHooks.paintChar = (g, c) =>
-        {
-            if (c is MagicTree t)
-            {
-                t.paint(g);
-            }
-            else if (c is Npc n)
-            {
-                n.paint(g);
-                n.paintName(g);
-            }
-            else if (paintChar != null)
-            {
-                paintChar(g, c);
-            }
-            else
-            {
-                c.paint(g);
-            }
-            (c.petFollow as PetFollow)?.paint(g);
-        };
         ZorgatWiring.install();
         if (!installed)
         {
