@@ -13,7 +13,6 @@ public static class ClientWiring
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
         RecordStoreHook.store = new RmsRecordStore();
-        ImageRecordSource.Load = Rms.loadRMS;
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
@@ -32,8 +31,6 @@ public static class ClientWiring
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
-        RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
-        RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
         TemplateSinks.install();
         SoundWiring.install();
         PreGameScreens.install();
@@ -80,8 +77,6 @@ public static class ClientWiring
         HudHooks.isPC = () => Main.isPC;
         HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
-        GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
-        GameScrHooks.updateLate += GameScr.updateInfo;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
@@ -95,22 +90,6 @@ public static class ClientWiring
             else
             {
                 ServerEffect.addServerEffect(id, x, y, 1);
-            }
-        };
-        GameScrHooks.updatePrimaryEffects += EffecMn.update;
-        GameScrHooks.updateEffects += Effect2.updateAll;
-        GameScrHooks.onResetAllVector += Effect2.clearAll;
-        GameScrHooks.paintEffects += (g, layer) =>
-        {
-            if (layer == 1)
-            {
-                ServerEffect.countEff = 0;
-                Effect2.paintList(g, Effect2.vEffectFeet);
-            }
-            EffecMn.paintLayer(g, layer);
-            if (layer == 3)
-            {
-                Effect2.paintList(g, Effect2.vEffect2);
             }
         };
     }

@@ -29,6 +29,7 @@ internal sealed class MobWorld : IDisposable
     {
         WiredClient.start();
         Npc.resetForTests();
+        InfoMe.resetForTests();
         GameScr.resetAllvector();
         Controller.frameHT_NEWBOSS.clear();
         GameCanvas.gameTick = 0;
