@@ -43,7 +43,6 @@ public static class ClientState
         ResourceDownload.resetForTests();
         GameScr.resetVersionsForTests();
         GameScr.resetForTests();
-        GameScrHooks.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
         CharHooks.resetForTests();
@@ -67,7 +66,6 @@ public static class ClientState
         ImageRequests.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
-        RenderHooks.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
