@@ -20,29 +20,41 @@ internal sealed class TestWorld : IAsyncDisposable
     public string ClientData => Path.Combine(Root, "client");
 
     /// <summary>Starts a server; <paramref name="accounts"/> are registered in its database before it opens.</summary>
-    public static async Task<TestWorld> StartAsync(params (string User, string Password)[] accounts)
+    public static Task<TestWorld> StartAsync(params (string User, string Password)[] accounts) => StartAsync(noResourcePack: false, accounts);
+
+    /// <summary>As above; with <paramref name="noResourcePack"/> the server announces resource version -1 and sends no files.</summary>
+    public static async Task<TestWorld> StartAsync(bool noResourcePack, params (string User, string Password)[] accounts)
     {
         string root = Path.Combine(Path.GetTempPath(), "vandu-e2e-" + Guid.NewGuid().ToString("N"));
         string serverData = Path.Combine(root, "server");
         Directory.CreateDirectory(serverData);
         Directory.CreateDirectory(Path.Combine(root, "client"));
         const int iterations = 1000;
-        if (accounts.Length > 0)
-        {
-            using var store = new AccountStore(Path.Combine(serverData, "world.db"));
-            foreach (var (user, password) in accounts)
-            {
-                var (hash, salt, n) = PasswordHasher.Hash(password, iterations);
-                Assert.NotNull(store.CreateAccount(user, hash, salt, n, guest: false));
-            }
-        }
+        CreateAccounts(serverData, accounts);
         var server = await LocalServer.StartAsync(new ServerOptions
         {
             Port = 0,
             DataDir = serverData,
             PasswordIterations = iterations,
+            NoResourcePack = noResourcePack,
         });
         return new TestWorld(root, server);
+    }
+
+    /// <summary>Registers accounts in the world database of <paramref name="worldFolder"/> (made when missing).</summary>
+    public static void CreateAccounts(string worldFolder, params (string User, string Password)[] accounts)
+    {
+        if (accounts.Length == 0)
+        {
+            return;
+        }
+        Directory.CreateDirectory(worldFolder);
+        using var store = new AccountStore(Path.Combine(worldFolder, "world.db"));
+        foreach (var (user, password) in accounts)
+        {
+            var (hash, salt, n) = PasswordHasher.Hash(password, 1000);
+            Assert.NotNull(store.CreateAccount(user, hash, salt, n, guest: false));
+        }
     }
 
     public async ValueTask DisposeAsync()

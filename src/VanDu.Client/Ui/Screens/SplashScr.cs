@@ -40,6 +40,7 @@ public class SplashScr : mScreen
             isCheckConnect = true;
             loadSettings();
             startConnection();
+            reportUnwritableStore();
         }
         splashScrStat++;
         if (splashScrStat >= LEAVE_AT && ReferenceEquals(GameCanvas.currentScreen, this))
@@ -68,6 +69,16 @@ public class SplashScr : mScreen
         if (sound != -1)
         {
             GameCanvas.isPlaySound = sound == 1;
+        }
+    }
+
+    /// <summary>A data folder that cannot be written is said on screen, with its path: nothing will be kept after this run.</summary>
+    public static void reportUnwritableStore()
+    {
+        var files = Engine.Current.Files;
+        if (files.IsInMemory)
+        {
+            GameCanvas.startOKDlg(mResources.dataFolderUnwritable(files.RootPath));
         }
     }
 
