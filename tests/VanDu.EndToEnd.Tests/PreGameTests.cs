@@ -121,6 +121,9 @@ public sealed class PreGameTests : IDisposable
             // The player was told why the game stopped, on the server list.
             Assert.Equal(mResources.maychutathoacmatsong, seen);
             Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
+            // The new world's first answers (its resource version) are read here, not left for whoever comes next.
+            run.RunUntil(() => false, TimeSpan.FromSeconds(2));
+            Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
         }
         finally
         {
