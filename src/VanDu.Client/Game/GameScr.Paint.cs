@@ -81,6 +81,7 @@ public partial class GameScr
         }
         layer("front");
         GameScrHooks.paintEffects?.Invoke(g, 3);
+        PopUp.paintAll(g);
         GameScrHooks.paintWorldTexts?.Invoke(g);
         GameCanvas.resetTrans(g);
         layer("hud");

@@ -69,6 +69,8 @@ public partial class GameScr
         {
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
+        // Labels, exit labels included: a tap on one performs its command.
+        PopUp.updateAll();
         step("effects", GameScrHooks.updateEffects);
         traceStep?.Invoke("bars");
         updateBars();

@@ -16,7 +16,6 @@ public abstract class CharStateTestBase : ProtocolTestBase
     {
         GameScr.resetForTests();
         GameScrHooks.resetForTests();
-        WorldMessageHooks.resetForTests();
         CharHooks.resetForTests();
         CharStateHooks.resetForTests();
         Char.resetForTests();

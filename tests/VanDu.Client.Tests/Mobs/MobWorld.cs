@@ -33,7 +33,6 @@ internal sealed class MobWorld : IDisposable
         CharHooks.resetForTests();
         TileMap.resetForTests();
         GameScr.resetAllvector();
-        WorldMessageHooks.resetForTests();
         GameScrHooks.resetForTests();
         TemplateReaders.resetForTests();
         Controller.frameHT_NEWBOSS.clear();

@@ -9,7 +9,6 @@ public static class ControlWiring
     public static void install()
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
-        MapChangeWiring.install();
         GameScrHooks.updateAutoPlay += updateAutoPlay;
         GameScrHooks.updateLate += Scheduler.update;
         GameScrHooks.onResetAllVector += () => GameScr.clearCapcha();

@@ -16,10 +16,6 @@ public static class MobWiring
         {
             MobTemplates.apply(TemplateReaders.maps);
         }
-        WorldMessageHooks.mobInjured = onMobInjured;
-        WorldMessageHooks.mobAttack = onMobAttack;
-        WorldMessageHooks.mobDie = onMobDie;
-        WorldMessageHooks.mobEffect = (m, eff) => MobHooks.effect(eff, m);
         var updateChar = GameScrHooks.updateChar;
         GameScrHooks.updateChar = c =>
         {
@@ -68,34 +64,6 @@ public static class MobWiring
         {
             installed = true;
             ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        }
-    }
-
-    /// <summary>-9: the hurt animation starts, the damage flies up, and the hit's effect plays on the monster.</summary>
-    public static void onMobInjured(Mob m, double dmg, bool crit, int eff)
-    {
-        m.setInjure();
-        CharHooks.flyText?.Invoke(dmg > 0 ? "-" + (long)dmg : Char.MISS_TEXT, m.x, m.y - m.h, crit ? 1 : dmg > 0 ? 0 : 2);
-        if (eff >= 0)
-        {
-            MobHooks.effect(eff, m);
-        }
-    }
-
-    /// <summary>-10 and -11: the monster plays its attack; the blow delivers the damage to the character.</summary>
-    public static void onMobAttack(Mob m, Char c, double hp, double mp)
-    {
-        m.dame = hp;
-        m.dameMp = mp;
-        m.setAttack(c);
-    }
-
-    /// <summary>-12: the monster dies; one that is being hit is thrown by its attacker when the hit ends.</summary>
-    public static void onMobDie(Mob m)
-    {
-        if (m.status != Mob.MA_INJURE || m.injureBy == null)
-        {
-            m.startDie();
         }
     }
 
