@@ -11,8 +11,6 @@ public static class GameScrWiring
     {
         ShellHooks.gameScr = () => GameScr.instance;
         ShellHooks.setLoadingMap = v => Char.isLoadingMap = v;
-        GameScrHooks.playerLook = () => Char.myChar is Char me ? (me.cx, me.cy, me.cdir) : (0, 0, 1);
-        GameScrHooks.paintBackground ??= MapSky.paint;
         CharHooks.cmx = () => GameScr.cmx;
         CharHooks.cmy = () => GameScr.cmy;
         CharHooks.gW = () => GameScr.gW;

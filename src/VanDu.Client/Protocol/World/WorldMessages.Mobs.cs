@@ -13,6 +13,10 @@ public static partial class WorldMessages
         m.hp = Math.Max(0, hp);
         m.flystring = "-" + (long)dmg;
         m.setInjure();
+        if (dmg <= 0)
+        {
+            GameScr.startFlyText(Char.MISS_TEXT, m.x, m.y - m.h, 0, -2, mFont.MISS);
+        }
         HudWiring.mobText(m, dmg, crit);
         if (eff >= 0)
         {
