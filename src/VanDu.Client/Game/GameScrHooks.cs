@@ -73,9 +73,6 @@ public static class GameScrHooks
     /// <summary>The information line of the screen (<c>GameScr.info1.addInfo</c>): a notice for the player.</summary>
     public static Action<string>? addInfo;
 
-    /// <summary>A world or private chat line for the chat log (sender name, text, sender id or -1).</summary>
-    public static Action<string, string, int>? addChatLine;
-
     /// <summary>The map-loaded notice to the server when the screen becomes current.</summary>
     public static Action? onSwitchedToGame;
 

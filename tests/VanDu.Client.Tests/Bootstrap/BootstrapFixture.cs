@@ -32,9 +32,6 @@ internal sealed class BootstrapFixture : IDisposable
         Service.resetForTests();
         Service.gI().setSessions(main, data);
         PreGameUi.current = ui;
-        ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
-        LoginAnswers.install();
         mGraphics.zoomLevel = 1;
     }
 

@@ -122,7 +122,6 @@ public abstract class ProtocolTestBase : IDisposable
         Service.resetForTests();
         ClientInfo.resetForTests();
         Controller.resetForTests();
-        ProtocolEvents.resetForTests();
         RecordStoreHook.resetForTests();
     }
 

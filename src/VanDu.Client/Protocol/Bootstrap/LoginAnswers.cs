@@ -3,25 +3,6 @@ namespace VanDu.Client;
 /// <summary>The server's answers to a login or a registration, up to the character list.</summary>
 public static class LoginAnswers
 {
-    private static bool subscribed;
-
-    /// <summary>Subscribes to the login events the dispatcher publishes (once per program, again after a test reset).</summary>
-    public static void install()
-    {
-        if (subscribed)
-        {
-            return;
-        }
-        subscribed = true;
-        ProtocolEvents.subscribe<LoginMessages.LoginWait>(e => onLoginWait(e.seconds));
-        ProtocolEvents.subscribe<LoginMessages.ReLoginRequested>(e => onReLogin(e.value));
-        ProtocolEvents.subscribe<LoginMessages.GuestAccountCreated>(_ => LoginScr.isLogin2 = true);
-        ProtocolEvents.subscribe<LoginMessages.ClientTypeChanged>(e => onClientTypeChanged(e.typeClient));
-        ProtocolEvents.subscribe<LoginMessages.OpenRegister>(e => PreGameUi.current?.showRegister(e.value != 0));
-    }
-
-    public static void resetForTests() => subscribed = false;
-
     /// <summary>-26: a refusal or a notice; the OK dialog shows the server's text as sent.</summary>
     public static void readLoginFail(myReader r)
     {

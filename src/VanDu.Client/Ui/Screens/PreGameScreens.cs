@@ -9,14 +9,7 @@ public static class PreGameScreens
     public static void install()
     {
         PreGameUi.current = new ScreensUi();
-        LoginAnswers.install();
         ServerListScreen.installHooks();
-        ProtocolEvents.subscribe<LoginMessages.SwitchServer>(e => ServerListScreen.onServerSwitch(e.serverIndex));
-        ProtocolEvents.subscribe<LoginMessages.BackToServerList>(_ =>
-        {
-            GameCanvas.endDlg();
-            (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
-        });
         ShellHooks.createFirstScreen = () =>
         {
             GameScr.loadClientVersions();

@@ -7,8 +7,6 @@ namespace VanDu.Client;
 /// </summary>
 public static class MobWiring
 {
-    private static bool installed;
-
     public static void install()
     {
         TemplateReaders.onMapTemplates = MobTemplates.apply;
@@ -64,11 +62,6 @@ public static class MobWiring
             (c.petFollow as PetFollow)?.paint(g);
         };
         ZorgatWiring.install();
-        if (!installed)
-        {
-            installed = true;
-            ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        }
     }
 
     /// <summary>-9: the hurt animation starts, the damage flies up, and the hit's effect plays on the monster.</summary>

@@ -8,9 +8,6 @@ public static class ZorgatWiring
 {
     public static void install()
     {
-        // Subscribing again after a reset must not deliver a skill twice.
-        ProtocolEvents.unsubscribe<NpcMessages.GiantSkill>(onGiantSkill);
-        ProtocolEvents.subscribe<NpcMessages.GiantSkill>(onGiantSkill);
         var updateChar = GameScrHooks.updateChar;
         GameScrHooks.updateChar = c =>
         {
