@@ -37,7 +37,8 @@ public static class ClientState
         ChooseCharScr.resetStaticsForTests();
         CreateCharScr.resetStaticsForTests();
         SplashScr.resetStaticsForTests();
-        ServerListHooks.resetForTests();
+        ServerProcess.resetForTests();
+        mResources.language = 0;
         ServerListScreen.resetForTests();
         ServerListScreen.resetScreenForTests();
         DataBootstrap.resetForTests();
@@ -45,7 +46,6 @@ public static class ClientState
         ResourceDownload.resetForTests();
         GameScr.resetVersionsForTests();
         GameScr.resetForTests();
-        GameScrHooks.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
         CharHooks.resetForTests();
@@ -69,12 +69,10 @@ public static class ClientState
         ImageRequests.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
-        RenderHooks.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
         SoundSettings.resetForTests();
-        RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

@@ -14,11 +14,7 @@ public static partial class LoginMessages
         t.on(-77, "SMALLIMAGE_VERSION", m => readIconVersions(m));
         t.on(-67, "REQUEST_ICON", m => readIcon(m));
         t.on(-92, "CLIENT_TYPE", clientTypeChange);
-        t.on(-88, "SERVER_LIST", _ =>
-        {
-            GameCanvas.endDlg();
-            (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
-        });
+        t.on(-88, "SERVER_LIST", _ => LoginAnswers.onBackToServerList());
         t.on(-28, 4, "DATA_VERSION", m => readDataVersion(m));
         t.on(-28, 6, "UPDATE_MAP", m => createMap(m));
         t.on(-28, 7, "UPDATE_SKILL", m => createSkill(m));
@@ -30,12 +26,12 @@ public static partial class LoginMessages
     {
         t.on(-102, "RE_LOGIN", m => LoginAnswers.onReLogin(m.reader().readByte()));
         t.on(-101, "LOGIN2", guestLogin);
-        t.on(42, "OPEN_REGISTER", m => PreGameUi.current?.showRegister(m.reader().readByte() != 0));
+        t.on(42, "OPEN_REGISTER", m => LoginAnswers.showRegister(m.reader().readByte() != 0));
         t.on(48, "SWITCH_SERVER", m => ServerListScreen.onServerSwitch(m.reader().readByte()));
         t.on(122, "LOGIN_WAIT", m => LoginAnswers.onLoginWait(m.reader().readShort()));
     }
 
-    // The new kind is taken at once; then the store is cleared and the restart dialog shown.
+    // The new kind is taken at once; the store starts afresh and the player is asked to restart.
     private static void clientTypeChange(Message msg)
     {
         int type = msg.reader().readByte();
@@ -47,7 +43,7 @@ public static partial class LoginMessages
     private static void guestLogin(Message msg)
     {
         string name = msg.reader().readUTF();
-        RecordStoreHook.SaveString("userAo" + ClientInfo.serverIndex, name);
+        Rms.saveRMSString("userAo" + ClientInfo.serverIndex, name);
         LoginScr.isLogin2 = true;
         Service.reconnectMain?.Invoke();
         Service.gI().setClientType();
