@@ -181,9 +181,9 @@ public class WorldMessageTests
     {
         GameFixture.send(-5, PlayerAdd);
         GameFixture.send(44, "00000007 0002 6869");
-        var c = (Char)GameScr.vCharInMap.elementAt(0)!;
-        var bubble = Assert.IsType<ChatPopup>(c.chatPopup);
+        Char who = Assert.IsType<Char>(GameScr.findCharInMap(7));
+        ChatPopup bubble = Assert.IsType<ChatPopup>(who.chatPopup);
         Assert.Equal(["hi"], bubble.says);
-        Assert.Same(c, bubble.c);
+        Assert.Contains(bubble, ChatPopup.vEffect.toArray());
     }
 }

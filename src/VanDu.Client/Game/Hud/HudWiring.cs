@@ -20,8 +20,6 @@ public static class HudWiring
             GameScr.isInjureMp = true;
             GameScr.twMp = 0;
         };
-        ProtocolEvents.subscribe<EventMessages.LotteryWin>(e => GameScr.showWinNumber(e.num, e.finish));
-        ProtocolEvents.subscribe<EventMessages.LotteryNumber>(e => GameScr.showYourNumber(e.text));
     }
 
     /// <summary>

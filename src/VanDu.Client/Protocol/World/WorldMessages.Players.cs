@@ -235,19 +235,13 @@ public static partial class WorldMessages
         revive(me);
     }
 
-    /// <summary>How long a map chat bubble stays, in updates, unless a newer one replaces it.</summary>
-    public const int BUBBLE_SHOWN = 100000;
-
     /// <summary>44: a speech bubble over a player.</summary>
     static partial void readChatMap(Message msg)
     {
         var r = msg.reader();
         var c = WorldFind.charById(r.readInt());
         string text = r.readUTF();
-        if (c != null)
-        {
-            ChatPopup.addChatPopup(text, BUBBLE_SHOWN, c);
-        }
+        c?.addInfo(text);
     }
 
     /// <summary>92: a world or private chat line.</summary>
@@ -268,7 +262,6 @@ public static partial class WorldMessages
             r.readByte();
             r.readByte();
         }
-        // The line shows in the information area with the sender's face; a line without a sender comes from the server.
-        GameScr.info1.addInfoWithChar(name.Length > 0 ? name + ": " + text : text, GameScr.findCharInMap(id) as IChatSpeaker, name.Length == 0);
+        GameScr.info2.addChatLine(name, text, id);
     }
 }

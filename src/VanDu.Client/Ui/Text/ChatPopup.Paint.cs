@@ -138,6 +138,7 @@ public partial class ChatPopup
         }
         int bw = sayWidth;
         int bh = says.Length * LINE_HEIGHT + 8;
+        // Speakers stand in the world: the bubble follows the game screen's camera.
         int sx = c.bubbleX - GameScr.cmx;
         int sy = c.bubbleY - GameScr.cmy;
         int bx = Math.Clamp(sx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2));

@@ -7,10 +7,6 @@ public static class MobWiring
 {
     public static void install()
     {
-        ZorgatWiring.install();
-        // Subscribing again after a reset must not deliver a status twice.
-        ProtocolEvents.unsubscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
     }
 
     /// <summary>-122: the NPC of that template takes its growth stage, its pictures and a countdown.</summary>
