@@ -13,16 +13,9 @@ public static class ClientWiring
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
         RecordStoreHook.store = new RmsRecordStore();
-        ImageRecordSource.Load = Rms.loadRMS;
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
-        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
-        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
-        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
-        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
-        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
-        ImageRequests.gameTick = () => GameCanvas.gameTick;
         MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
         MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
         MapRequests.charMove = () => Service.gI().charMove();
@@ -35,7 +28,6 @@ public static class ClientWiring
         RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
         RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
         TemplateSinks.install();
-        SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
@@ -83,13 +75,11 @@ public static class ClientWiring
         MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
         NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
         NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
-        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
         GameScrHooks.updateLate += GameScr.updateInfo;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        EffectWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {
             if (c != null)

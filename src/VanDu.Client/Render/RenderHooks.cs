@@ -39,14 +39,3 @@ public static class RenderHooks
         LowGraphic = null;
     }
 }
-
-/// <summary>
-/// Where <see cref="GameCanvas.loadImageRMS"/> finds downloaded images that are not packaged: a record of the
-/// record store by name. The store plugs itself in here; until then nothing is found.
-/// </summary>
-public static class ImageRecordSource
-{
-    public static Func<string, byte[]?>? Load;
-
-    internal static byte[]? Read(string name) => Load?.Invoke(name);
-}

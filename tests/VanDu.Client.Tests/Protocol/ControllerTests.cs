@@ -31,13 +31,11 @@ public class ControllerTests : ProtocolTestBase
     [InlineData(-89, "02", "Open3Hour { on = False }")]
     [InlineData(-83, "00 0015 0002 C8 00000007 0000 0064 00C8 01", "WishSummonShown { mapId = 21, bgId = 2, zoneId = 200, summonerId = 7, x = 100, y = 200, variant = 1 }")]
     [InlineData(-83, "01", "WishSummonHidden { }")]
-    [InlineData(113, "02 03 F0 0010 0020 0005", "EffectAtPlace { loop = 2, layer = 3, effectId = 240, x = 16, y = 32, loopCount = 5 }")]
     [InlineData(-126, "01 09 0001 31 0001 32", "LotteryWin { num = 1, finish = 2 }")]
     [InlineData(-126, "00 0001 33", "LotteryNumber { text = 3 }")]
     [InlineData(51, "0001 62", "VipChat { text = b }")]
     [InlineData(93, "0001 62", "VipChat { text = b }")]
     [InlineData(98, "0001 76", "VerifiedPlayer { text = v }")]
-    [InlineData(-117, "65", "EventBossProgress { value = 101 }")]
     [InlineData(-115, "0001 70 0102", "PowerInfo { text = p, value = 258 }")]
     [InlineData(-102, "01", "ReLoginRequested { value = 1 }")]
     [InlineData(42, "01", "OpenRegister { value = 1 }")]
@@ -55,7 +53,6 @@ public class ControllerTests : ProtocolTestBase
     public void lists_are_decoded_in_order()
     {
         receive(-30, "3F 02 0001 61 0001 0001 62 0002");
-        receive(-111, "0001 0002 6262 03");
         receive(-125, "0001 54 02 0001 41 00 0001 42 01");
         receive(-122, "0005 02 0001 0002 03 0000000A");
         receive(-127, "00 01 0007 02 00000003 0004");
@@ -64,7 +61,6 @@ public class ControllerTests : ProtocolTestBase
 
         var menu = ProtocolEvents.last<SystemMessages.PlayerMenuList>()!;
         Assert.Equal([new("a", 1), new("b", 2)], menu.entries);
-        Assert.Equal(new SystemMessages.ImageSourceEntry("bb", 3), ProtocolEvents.last<SystemMessages.ImageSourceList>()!.entries.Single());
         var form = ProtocolEvents.last<NpcMessages.ServerInputForm>()!;
         Assert.Equal("T", form.title);
         Assert.Equal([new("A", 0), new("B", 1)], form.fields);
@@ -87,15 +83,6 @@ public class ControllerTests : ProtocolTestBase
         Controller.gI().messageNotLogin(new Message(-29, hex("63")));
 
         Assert.Equal(["RenameDialog { charId = 42 }", "BoxCoins { coins = 9 }"], ProtocolEvents.published.Select(e => e.ToString()));
-    }
-
-    [Fact]
-    public void effect_data_carries_both_arrays()
-    {
-        receive(-66, "0009 00000002 0A0B 01 00000001 0C");
-
-        var e = ProtocolEvents.last<SystemMessages.EffectDataReceived>()!;
-        Assert.Equal((9, "0A0B", 1, "0C"), (e.id, hexOf(e.data), e.type, hexOf(e.image)));
     }
 
     [Fact]

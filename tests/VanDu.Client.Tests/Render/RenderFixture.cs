@@ -19,7 +19,6 @@ public sealed class RenderScope : IDisposable
         mGraphics.invalidateClip();
         mFont.resetForTests();
         RenderHooks.resetForTests();
-        ImageRecordSource.Load = null;
         G = new mGraphics();
     }
 

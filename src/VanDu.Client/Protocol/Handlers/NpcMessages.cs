@@ -11,8 +11,6 @@ public static partial class NpcMessages
 
     public sealed record NpcStatus(int npcTemplateId, short[] duahau, int stage, int seconds);
 
-    public sealed record EventBossProgress(int value);
-
     /// <summary>One target of the giant's skill and the damage it takes.</summary>
     public sealed record GiantHit(int charId, int damage);
 
@@ -35,11 +33,21 @@ public static partial class NpcMessages
         t.on(124, "NPC_BUBBLE", m => readNpcBubble(m));
         t.on(-125, "CLIENT_INPUT", readInputForm);
         t.on(-122, "NPC_STATUS", readNpcStatus);
-        t.on(-117, "EVENT_BOSS", m => ProtocolEvents.publish(new EventBossProgress(m.reader().readByte())));
+        t.on(-117, "EVENT_BOSS", m => readEventBoss(m));
         t.on(52, "GIANT_SKILL", readGiantSkill);
         t.on(101, "BIG_BOSS", m => readBigBoss(m));
         t.on(102, "BIG_BOSS_2", m => readBigBoss2(m));
         t.on(31, "PET_FOLLOW", m => readPetFollow(m));
+    }
+
+    /// <summary>-117, event boss progress: only 101 shows something, the giant's effect over the NPCs.</summary>
+    private static void readEventBoss(Message msg)
+    {
+        if (msg.reader().readByte() == 101)
+        {
+            Npc.zorgatEff = true;
+            Npc.tZorgatEff = 0;
+        }
     }
 
     private static void readInputForm(Message msg)

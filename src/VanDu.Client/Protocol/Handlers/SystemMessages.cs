@@ -9,8 +9,6 @@ public static partial class SystemMessages
 
     public sealed record WishSummonHidden;
 
-    public sealed record EffectDataReceived(int id, byte[] data, int type, byte[] image);
-
     public sealed record InfoLine(string text);
 
     public sealed record HatChanged(int idHat);
@@ -39,27 +37,14 @@ public static partial class SystemMessages
 
     public sealed record PlayerMenuList(IReadOnlyList<PlayerMenuEntry> entries);
 
-    public sealed record ImageSourceEntry(string name, int version);
-
-    public sealed record ImageSourceList(IReadOnlyList<ImageSourceEntry> entries);
-
     public sealed record Open3Hour(bool on);
-
-    public sealed record EffectAtPlace(int loop, int layer, int effectId, int x, int y, int loopCount);
 
     public sealed record VerifiedPlayer(string text);
 
     internal static void register(DispatchTable t)
     {
         t.on(-83, "WISH_SUMMON", wishSummon);
-        t.on(-66, "EFFECT_DATA", m =>
-        {
-            myReader r = m.reader();
-            int id = r.readShort();
-            byte[] data = r.readBytes(r.readInt());
-            int type = r.readByte();
-            ProtocolEvents.publish(new EffectDataReceived(id, data, type, r.readBytes(r.readInt())));
-        });
+        t.on(-66, "EFFECT_DATA", m => EffectData.readEffectDataMessage(m));
         t.on(-25, "INFO_LINE", m => ProtocolEvents.publish(new InfoLine(m.reader().readUTF())));
         t.on(94, "INFO_LINE_2", m => ProtocolEvents.publish(new InfoLine(m.reader().readUTF())));
         t.on(20, "PHUBAN_INFO", m => phuban_Info(m));
@@ -87,16 +72,7 @@ public static partial class SystemMessages
         t.on(-111, "IMAGE_SOURCE", readImageSource);
         t.on(-110, "SERVER_DATA", readServerData);
         t.on(-89, "OPEN_3_HOUR", m => ProtocolEvents.publish(new Open3Hour(m.reader().readByte() == 1)));
-        t.on(113, "EFFECT_AT_PLACE", m =>
-        {
-            myReader r = m.reader();
-            int loop = r.readByte();
-            int layer = r.readByte();
-            int id = r.readUnsignedByte();
-            int x = r.readShort();
-            int y = r.readShort();
-            ProtocolEvents.publish(new EffectAtPlace(loop, layer, id, x, y, r.readShort()));
-        });
+        t.on(113, "EFFECT_AT_PLACE", m => EffecMn.readPlaceEffect(m.reader()));
         t.on(114, "INAPP", m =>
         {
             myReader r = m.reader();
@@ -183,13 +159,13 @@ public static partial class SystemMessages
         {
             throw new InvalidDataException("image source list longer than the message");
         }
-        var entries = new ImageSourceEntry[n];
+        var entries = new ImageSource[n];
         for (int i = 0; i < n; i++)
         {
             string name = r.readUTF();
-            entries[i] = new ImageSourceEntry(name, r.readByte());
+            entries[i] = new ImageSource(name, r.readByte());
         }
-        ProtocolEvents.publish(new ImageSourceList(entries));
+        ImageSource.onSourceList(entries);
     }
 
     /// <summary>
@@ -222,5 +198,12 @@ public static partial class SystemMessages
     // Payloads read by the game screen and the image cache; their readers are added beside this file.
     static partial void phuban_Info(Message msg);
 
-    static partial void readGetImgByName(Message msg);
+    /// <summary>66, a named picture: UTF name, byte frame count, then the picture as a length-prefixed byte array.</summary>
+    private static void readGetImgByName(Message msg)
+    {
+        myReader r = msg.reader();
+        string name = r.readUTF();
+        int nFrame = r.readByte();
+        ImgByName.onImageAnswer(name, nFrame, EffectData.readByteArray(r));
+    }
 }

@@ -38,6 +38,7 @@ public partial class Char
             updateMovePoints();
         }
         updateState();
+        updateSound();
         updateSkills();
         if (isInjure > 0)
         {

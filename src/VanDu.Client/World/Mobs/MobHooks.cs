@@ -24,7 +24,5 @@ public static class MobHooks
 
     internal static void effect(int id, Mob m, int loop = 1) => serverEffect?.Invoke(id, m, loop);
 
-    internal static void sound(int id) => CharHooks.playSound?.Invoke(id);
-
     internal static bool focused(Mob m) => isFocus?.Invoke(m) ?? (Char.myChar?.mobFocus == m);
 }

@@ -31,6 +31,7 @@ public sealed class MonsterDart
     {
         var d = new MonsterDart(x, y, isBoss, dame, dameMp, target, dartType);
         from.darts.Add(d);
+        SoundMn.gI().mobBrast(dartType);
         return d;
     }
 
@@ -81,7 +82,7 @@ public sealed class MonsterDart
         CharHooks.playEffect?.Invoke(81, target, target.cx, target.cy);
         if (target.isPaint())
         {
-            MobHooks.sound(SoundMn.EXPLODE_1);
+            SoundMn.gI().explode_2();
         }
     }
 
