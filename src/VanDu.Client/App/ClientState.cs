@@ -29,13 +29,13 @@ public static class ClientState
         Service.resetForTests();
         ClientInfo.resetForTests();
         ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
         LoginScr.resetFlagsForTests();
         LoginScr.resetStaticsForTests();
         ChooseCharScr.resetStaticsForTests();
         CreateCharScr.resetStaticsForTests();
         SplashScr.resetStaticsForTests();
-        ServerListHooks.resetForTests();
+        ServerProcess.resetForTests();
+        mResources.language = 0;
         ServerListScreen.resetForTests();
         ServerListScreen.resetScreenForTests();
         DataBootstrap.resetForTests();
@@ -43,7 +43,6 @@ public static class ClientState
         ResourceDownload.resetForTests();
         GameScr.resetVersionsForTests();
         GameScr.resetForTests();
-        GameScrHooks.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
         CharHooks.resetForTests();
@@ -72,11 +71,9 @@ public static class ClientState
         SmallImage.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
-        RenderHooks.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
-        RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

@@ -24,7 +24,6 @@ public sealed class StoreFixture : IDisposable
         SmallImage.resetForTests();
         ImgByName.resetForTests();
         ImageSource.resetForTests();
-        ServerListHooks.resetForTests();
         ServerListScreen.resetForTests();
         ItemTime.resetForTests();
         ItemMap.resetForTests();

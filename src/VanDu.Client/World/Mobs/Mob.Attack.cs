@@ -58,7 +58,7 @@ public partial class Mob
         }
         if (tick == 5 && cFocus != null && cFocus == Char.myChar && (templateId == 89 || (templateId == 88 && p3 == 1)))
         {
-            CharHooks.shockScreen?.Invoke(2);
+            GameScr.shock_scr = 2;
         }
         if (p1 == 0)
         {
