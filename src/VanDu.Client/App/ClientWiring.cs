@@ -24,7 +24,6 @@ public static class ClientWiring
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
         CharHooks.parts = () => GameScr.parts;
         CharHooks.sks = () => GameScr.sks;
@@ -36,37 +35,6 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
-        {
-            if (e.action == 2)
-            {
-                GameScr.clearCapcha();
-            }
-        });
-        CharStateHooks.defaultParts = gender =>
-            gender >= 0 && gender < CreateCharScr.defaultBody.Length
-                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
-                : null;
-        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
-        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
-        CharStateHooks.loadSkillShortcut = () =>
-        {
-            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
-            {
-                GameScr.loadDefaultKeySkill();
-            }
-            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
-            {
-                GameScr.loadDefaultonScreenSkill();
-            }
-            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
-            if (Char.myChar is Char me && me.myskill == null)
-            {
-                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
-            }
-        };
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
         HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
