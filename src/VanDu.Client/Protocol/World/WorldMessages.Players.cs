@@ -247,10 +247,7 @@ public static partial class WorldMessages
         var r = msg.reader();
         var c = WorldFind.charById(r.readInt());
         string text = r.readUTF();
-        if (c != null)
-        {
-            WorldMessageHooks.chatBubble?.Invoke(c, text);
-        }
+        c?.addInfo(text);
     }
 
     /// <summary>92: a world or private chat line.</summary>
@@ -271,6 +268,6 @@ public static partial class WorldMessages
             r.readByte();
             r.readByte();
         }
-        GameScrHooks.addChatLine?.Invoke(name, text, id);
+        GameScr.info2.addChatLine(name, text, id);
     }
 }

@@ -31,6 +31,7 @@ public sealed class MonsterDart
     {
         var d = new MonsterDart(x, y, isBoss, dame, dameMp, target, dartType);
         from.darts.Add(d);
+        SoundMn.gI().mobBrast(dartType);
         return d;
     }
 
@@ -67,7 +68,7 @@ public sealed class MonsterDart
         isDone = true;
         if (dameMp == Mob.DAME_SHOW_ONLY)
         {
-            CharHooks.playEffect?.Invoke(80, target, target.cx, target.cy);
+            ServerEffect.addServerEffect(80, target, 1);
             return;
         }
         if (target.charID < 0)
@@ -78,10 +79,10 @@ public sealed class MonsterDart
         {
             target.doInjure(dame, dameMp, false, true);
         }
-        CharHooks.playEffect?.Invoke(81, target, target.cx, target.cy);
+        ServerEffect.addServerEffect(81, target, 1);
         if (target.isPaint())
         {
-            MobHooks.sound(SoundMn.EXPLODE_1);
+            SoundMn.gI().explode_2();
         }
     }
 

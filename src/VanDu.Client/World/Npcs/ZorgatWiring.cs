@@ -1,50 +1,10 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects the giant to its skill message and to the game screen's character passes, ahead of the
-/// passes that were there before, so the giant runs its own update and drawing.
+/// The giant's skill message (its update and drawing are its own overrides).
 /// </summary>
 public static class ZorgatWiring
 {
-    public static void install()
-    {
-        // Subscribing again after a reset must not deliver a skill twice.
-        ProtocolEvents.unsubscribe<NpcMessages.GiantSkill>(onGiantSkill);
-        ProtocolEvents.subscribe<NpcMessages.GiantSkill>(onGiantSkill);
-        var updateChar = GameScrHooks.updateChar;
-        GameScrHooks.updateChar = c =>
-        {
-            if (c is Zorgat z)
-            {
-                z.update();
-            }
-            else if (updateChar != null)
-            {
-                updateChar(c);
-            }
-            else
-            {
-                c.update();
-            }
-        };
-        var paintChar = GameScrHooks.paintChar;
-        GameScrHooks.paintChar = (g, c) =>
-        {
-            if (c is Zorgat z)
-            {
-                z.paint(g);
-            }
-            else if (paintChar != null)
-            {
-                paintChar(g, c);
-            }
-            else
-            {
-                c.paint(g);
-            }
-        };
-    }
-
     /// <summary>52: the giant of the map with that id runs the skill on the targets that are present.</summary>
     public static void onGiantSkill(NpcMessages.GiantSkill s)
     {
