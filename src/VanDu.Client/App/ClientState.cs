@@ -43,6 +43,8 @@ public static class ClientState
         ResourceDownload.resetForTests();
         GameScr.resetVersionsForTests();
         GameScr.resetForTests();
+        GameScr.resetAllForTests();
+        ChatTextField.resetForTests();
         GameScrHooks.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();

@@ -72,13 +72,6 @@ public static class ClientWiring
                 me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
             }
         };
-        // The HUD draws the slots and the bean the control layer owns.
-        HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
-        HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
-        HudHooks.hpPotion = () => GameScr.hpPotion;
-        HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
-        HudHooks.isPC = () => Main.isPC;
-        HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
         MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
         MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
         NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));

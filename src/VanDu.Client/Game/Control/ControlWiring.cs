@@ -11,12 +11,13 @@ public static class ControlWiring
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
         MapChangeWiring.install();
         GameScrHooks.updateAutoPlay += updateAutoPlay;
+        GameScrHooks.updateShortcutKeys = () => GameScr.gI().updateShortcutKeys();
+        GameScrHooks.updateChatField = () => ChatTextField.gI().update();
         GameScrHooks.updateLate += Scheduler.update;
         GameScrHooks.onResetAllVector += () => GameScr.clearCapcha();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;
-        CharHooks.mobMe ??= () => ControlHooks.mobMe?.Invoke();
         CharHooks.skillCooling = o => o is Skill s && GameScr.isCooling(s);
         CharHooks.stopAutoFire = () => GameScr.gI().auto = 0;
         CharHooks.clearTapMove = () => GameScr.clickMoving = false;
@@ -30,7 +31,6 @@ public static class ControlWiring
                 s.lastTimeUseThisSkill = mSystem.currentTimeMillis();
             }
         };
-        CharHooks.closePanels ??= () => ControlHooks.hidePanel?.Invoke();
         ProtocolEvents.subscribe<CharMessages.PkType>(e => GameScr.onPkType(e.charId, e.kind));
         ProtocolEvents.subscribe<CharMessages.SkillBarLayout>(e => GameScr.onSkillBarLayout(e.barName, e.skills));
         ProtocolEvents.subscribe<CharMessages.DuelOffer>(e => GameScr.gI().onDuelOffer(e.kind, e.challengerId, e.text));
