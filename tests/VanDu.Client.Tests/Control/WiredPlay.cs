@@ -1,6 +1,6 @@
 using VanDu.Client.Platform;
-using VanDu.Wire;
 using VanDu.Client.Tests.Protocol;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Control;
 
