@@ -29,13 +29,13 @@ public static class ClientState
         Service.resetForTests();
         ClientInfo.resetForTests();
         ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
         LoginScr.resetFlagsForTests();
         LoginScr.resetStaticsForTests();
         ChooseCharScr.resetStaticsForTests();
         CreateCharScr.resetStaticsForTests();
         SplashScr.resetStaticsForTests();
-        ServerListHooks.resetForTests();
+        ServerProcess.resetForTests();
+        mResources.language = 0;
         ServerListScreen.resetForTests();
         ServerListScreen.resetScreenForTests();
         DataBootstrap.resetForTests();
@@ -45,7 +45,6 @@ public static class ClientState
         GameScr.resetForTests();
         GameScr.resetAllForTests();
         ChatTextField.resetForTests();
-        GameScrHooks.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
         CharHooks.resetForTests();
@@ -69,12 +68,10 @@ public static class ClientState
         ImageRequests.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
-        RenderHooks.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
         SoundSettings.resetForTests();
-        RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

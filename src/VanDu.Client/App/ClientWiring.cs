@@ -8,12 +8,12 @@ namespace VanDu.Client;
 /// </summary>
 public static class ClientWiring
 {
-    public static void install()
+    /// <param name="serverProcess">The host program's world server process, when it has one.</param>
+    public static void install(IServerProcess? serverProcess = null)
     {
+        ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        RecordStoreHook.store = new RmsRecordStore();
-        ImageRecordSource.Load = Rms.loadRMS;
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
@@ -32,9 +32,11 @@ public static class ClientWiring
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
-        RenderHooks.CanvasSize = () => (GameCanvas.w, GameCanvas.h);
-        RenderHooks.LowGraphic = () => GameCanvas.lowGraphic;
-        TemplateSinks.install();
+        CharHooks.parts = () => GameScr.parts;
+        CharHooks.sks = () => GameScr.sks;
+        CharHooks.darts = () => GameScr.darts;
+        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
+        CharHooks.exps = () => GameScr.exps;
         SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
@@ -72,13 +74,7 @@ public static class ClientWiring
                 me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
             }
         };
-        MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
-        MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
-        NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
-        NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
-        GameScrHooks.addInfo = text => GameScr.info1.addInfo(text, 0);
-        GameScrHooks.updateLate += GameScr.updateInfo;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
@@ -92,22 +88,6 @@ public static class ClientWiring
             else
             {
                 ServerEffect.addServerEffect(id, x, y, 1);
-            }
-        };
-        GameScrHooks.updatePrimaryEffects += EffecMn.update;
-        GameScrHooks.updateEffects += Effect2.updateAll;
-        GameScrHooks.onResetAllVector += Effect2.clearAll;
-        GameScrHooks.paintEffects += (g, layer) =>
-        {
-            if (layer == 1)
-            {
-                ServerEffect.countEff = 0;
-                Effect2.paintList(g, Effect2.vEffectFeet);
-            }
-            EffecMn.paintLayer(g, layer);
-            if (layer == 3)
-            {
-                Effect2.paintList(g, Effect2.vEffect2);
             }
         };
     }

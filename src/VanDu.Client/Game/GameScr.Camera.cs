@@ -31,7 +31,7 @@ public partial class GameScr
     {
         computeGeometry(GameCanvas.w, GameCanvas.h);
         computeLimits();
-        var (px, py, dir) = GameScrHooks.playerLook?.Invoke() ?? (0, 0, 1);
+        var (px, py, dir) = Char.myChar is Char me ? (me.cx, me.cy, me.cdir) : (0, 0, 1);
         if (cx == -1 && cy == -1)
         {
             cmx = cmtoX = px - gW2 + dir * gW6;
@@ -46,7 +46,6 @@ public partial class GameScr
         clampCamera();
         cmyFirst = cmy;
         computeVisibleRange();
-        GameScrHooks.onCameraLoaded?.Invoke(fullmScreen);
     }
 
     /// <summary>The largest camera position that keeps the map's last tile column and row on screen.</summary>

@@ -3,16 +3,14 @@ namespace VanDu.Client;
 public partial class GameScr
 {
     /// <summary>
-    /// Entering a map: the map-loaded notice (unless covered), the information lines, the buttons reset,
-    /// the character list marked initialised, and the screen becomes current.
+    /// Entering a map: the loading and login waits end, the character list is marked initialised, and the
+    /// screen becomes current. The map-loaded notice goes out with the map switch itself.
     /// </summary>
     public override void switchToMe()
     {
-        ShellHooks.setLoadingMap?.Invoke(false);
-        if (!isPaintOther)
-        {
-            GameScrHooks.onSwitchedToGame?.Invoke();
-        }
+        Char.isLoadingMap = false;
+        LoginScr.isContinueToLogin = false;
+        ServerListScreen.isWait = false;
         isLoadAllData = true;
         isPaintOther = false;
         base.switchToMe();

@@ -32,7 +32,13 @@ public partial class GameScr
         vMob.removeAllElements();
         vNpc.removeAllElements();
         magicTree = null;
-        GameScrHooks.onResetAllVector?.Invoke();
+        Effect2.clearAll();
+        clearCapcha();
+        if (Char.myChar is Char me)
+        {
+            me.vMovePoints.removeAllElements();
+            me.currentMovePoint = null;
+        }
     }
 
     private static void resetListsForTests()

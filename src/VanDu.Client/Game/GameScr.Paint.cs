@@ -23,16 +23,12 @@ public partial class GameScr
 
     private void paintFrame(mGraphics g)
     {
-        if (GameScrHooks.paintExclusive?.Invoke(g) == true)
-        {
-            return;
-        }
         GameCanvas.resetTrans(g);
         layer("background");
-        GameScrHooks.paintBackground?.Invoke(g);
+        MapSky.paint(g);
         translateWorld(g);
         layer("tiles");
-        GameScrHooks.paintEffects?.Invoke(g, 1);
+        paintEffects(g, 1);
         TileMap.paintTilemap(g);
         TileMap.paintOutTilemap(g);
         layer("npcs");
@@ -43,7 +39,7 @@ public partial class GameScr
                 paintChar(g, n);
             }
         }
-        GameScrHooks.paintEffects?.Invoke(g, 2);
+        paintEffects(g, 2);
         layer("mobs");
         for (int i = 0; i < vMob.size(); i++)
         {
@@ -53,14 +49,7 @@ public partial class GameScr
             }
             try
             {
-                if (GameScrHooks.paintMob != null)
-                {
-                    GameScrHooks.paintMob(g, m);
-                }
-                else if (m is IWorldPaint p)
-                {
-                    p.paint(g);
-                }
+                m.paint(g);
             }
             catch (Exception e)
             {
@@ -80,16 +69,34 @@ public partial class GameScr
             (vItemMap.elementAt(i) as ItemMap)?.paint(g);
         }
         layer("front");
-        GameScrHooks.paintEffects?.Invoke(g, 3);
-        GameScrHooks.paintWorldTexts?.Invoke(g);
+        paintEffects(g, 3);
+        paintWorldTexts(g);
         GameCanvas.resetTrans(g);
         layer("hud");
         if (!isPaintOther)
         {
-            GameScrHooks.paintHud?.Invoke(g);
+            paintHud(g);
         }
-        GameScrHooks.paintHudLast?.Invoke(g);
+        paintHudLast(g);
         base.paint(g);
+    }
+
+    /// <summary>
+    /// The effects of one world layer: the footprints behind the tiles (where the per-frame effect count
+    /// starts again), the primary effects of the layer, and the secondary effects in front.
+    /// </summary>
+    private static void paintEffects(mGraphics g, int layer)
+    {
+        if (layer == 1)
+        {
+            ServerEffect.countEff = 0;
+            Effect2.paintList(g, Effect2.vEffectFeet);
+        }
+        EffecMn.paintLayer(g, layer);
+        if (layer == 3)
+        {
+            Effect2.paintList(g, Effect2.vEffect2);
+        }
     }
 
     /// <summary>
@@ -150,14 +157,7 @@ public partial class GameScr
     {
         try
         {
-            if (GameScrHooks.paintChar != null)
-            {
-                GameScrHooks.paintChar(g, c);
-            }
-            else
-            {
-                c.paint(g);
-            }
+            c.paint(g);
         }
         catch (Exception e)
         {

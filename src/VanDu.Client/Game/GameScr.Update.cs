@@ -23,37 +23,34 @@ public partial class GameScr
 
     private void updateWorld()
     {
-        step("tools", GameScrHooks.updateTools);
-        step("keys", GameScrHooks.updateShortcutKeys);
+        traceStep?.Invoke("keys");
+        updateShortcutKeys();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;
         }
-        step("auto", GameScrHooks.updateAutoPlay);
+        traceStep?.Invoke("auto");
+        if (isAutoPlay && GameCanvas.gameTick % 20 == 0)
+        {
+            autoPlay();
+        }
         if (lockTick > 0 && --lockTick == 0)
         {
             Controller.isStopReadMessage = false;
         }
         traceStep?.Invoke("camera");
         updateCamera();
-        step("chat", GameScrHooks.updateChatField);
+        traceStep?.Invoke("chat");
+        ChatTextField.gI().update();
         traceStep?.Invoke("chars");
         updateCharacters();
-        step("primaryEffects", GameScrHooks.updatePrimaryEffects);
+        traceStep?.Invoke("primaryEffects");
+        updatePopUpYesNo();
+        EffecMn.update();
         traceStep?.Invoke("mobs");
         for (int i = 0; i < vMob.size(); i++)
         {
-            if (vMob.elementAt(i) is Mob m)
-            {
-                if (GameScrHooks.updateMob != null)
-                {
-                    GameScrHooks.updateMob(m);
-                }
-                else if (m is IWorldTick t)
-                {
-                    t.update();
-                }
-            }
+            (vMob.elementAt(i) as Mob)?.update();
         }
         traceStep?.Invoke("npcs");
         for (int i = 0; i < vNpc.size(); i++)
@@ -63,26 +60,38 @@ public partial class GameScr
                 updateChar(n);
             }
         }
-        step("skillBar", GameScrHooks.updateSkillBar);
         traceStep?.Invoke("items");
         for (int i = 0; i < vItemMap.size(); i++)
         {
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
-        step("effects", GameScrHooks.updateEffects);
+        traceStep?.Invoke("effects");
+        Effect2.updateAll();
+        updateHud();
+        updateInfo();
         traceStep?.Invoke("bars");
         updateBars();
         if (tMenuDelay > 0)
         {
             tMenuDelay--;
         }
-        step("late", GameScrHooks.updateLate);
+        traceStep?.Invoke("late");
+        updateItemTimes();
+        Scheduler.update();
     }
 
-    private static void step(string name, Action? hook)
+    /// <summary>The invitation box counts down its seconds and leaves the screen when they run out.</summary>
+    private static void updatePopUpYesNo()
     {
-        traceStep?.Invoke(name);
-        hook?.Invoke();
+        if (popUpYesNo is not PopUpYesNo p)
+        {
+            return;
+        }
+        p.update();
+        if (p.dem <= 0 && ReferenceEquals(popUpYesNo, p))
+        {
+            popUpYesNo = null;
+        }
     }
 
     /// <summary>Updates every element of a world list that knows how to; the list may shrink meanwhile.</summary>
@@ -97,16 +106,10 @@ public partial class GameScr
         }
     }
 
+    /// <summary>One character's tick (each kind overrides it; a character's pet follows in its own tick).</summary>
     private static void updateChar(Char c)
     {
-        if (GameScrHooks.updateChar != null)
-        {
-            GameScrHooks.updateChar(c);
-        }
-        else
-        {
-            c.update();
-        }
+        c.update();
     }
 
     /// <summary>The camera target follows the player, looking ahead in its facing direction without touch control.</summary>

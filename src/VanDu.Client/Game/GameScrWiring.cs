@@ -12,8 +12,6 @@ public static class GameScrWiring
         MapContents.install();
         ShellHooks.gameScr = () => GameScr.instance;
         ShellHooks.setLoadingMap = v => Char.isLoadingMap = v;
-        GameScrHooks.playerLook = () => Char.myChar is Char me ? (me.cx, me.cy, me.cdir) : (0, 0, 1);
-        GameScrHooks.paintBackground ??= MapSky.paint;
         MapHooks.camera = GameScr.mapCamera;
         MapHooks.isLoadingMap = () => Char.isLoadingMap;
         MapHooks.playerPosition = () => Char.myChar is Char me ? (me.cx, me.cy) : (0, 0);

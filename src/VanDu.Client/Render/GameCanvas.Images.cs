@@ -49,7 +49,7 @@ public partial class GameCanvas
         byte[]? bytes = null;
         try
         {
-            bytes = ImageRecordSource.Read(name);
+            bytes = Rms.loadRMS(name);
         }
         catch (Exception e)
         {

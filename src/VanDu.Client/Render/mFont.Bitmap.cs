@@ -97,7 +97,7 @@ public partial class mFont
         {
             x -= BitmapWidth(st) >> 1;
         }
-        bool withShadow = shadow != null && !shadow.isScalable && shadow.fImages != null && !RenderHooks.IsLowGraphic();
+        bool withShadow = shadow != null && !shadow.isScalable && shadow.fImages != null && !GameCanvas.lowGraphic;
         foreach (char c in st)
         {
             var r = GlyphRect(c);

@@ -86,13 +86,13 @@ public partial class mGraphics
     public RectI? PhysicalClip => isClip ? new RectI(clipX + clipTX, clipY + clipTY, clipW, clipH) : null;
 
     /// <summary>The game camera, not the clip: callers use it to skip world objects off screen.</summary>
-    public int getClipX() => RenderHooks.Camera?.Invoke().X ?? 0;
+    public int getClipX() => GameScr.cmx;
 
-    public int getClipY() => RenderHooks.Camera?.Invoke().Y ?? 0;
+    public int getClipY() => GameScr.cmy;
 
-    public int getClipWidth() => RenderHooks.Camera?.Invoke().W ?? RenderHooks.GetCanvasSize().W;
+    public int getClipWidth() => GameScr.gW;
 
-    public int getClipHeight() => RenderHooks.Camera?.Invoke().H ?? RenderHooks.GetCanvasSize().H;
+    public int getClipHeight() => GameScr.gH;
 
     // ---- colour ------------------------------------------------------------------------------------------
 

@@ -127,7 +127,7 @@ internal static class ContentWorld
             var t = w.Npcs[n.Template];
             int y = n.Y ?? GroundY(m, w, n.X);
             return new NpcDef((sbyte)n.Template, (short)n.X, (short)y, NpcStanding, (short)t.Head, t.Greeting,
-                Flatten(n.Menu ?? t.Menu));
+                MenuOf(n.Menu ?? t.Menu));
         }).ToList(),
         Mobs = m.Spawns.Where(s => w.Mobs.ContainsKey(s.Mob)).SelectMany(s => Enumerable.Range(0, s.Count).Select(i =>
         {
@@ -173,8 +173,8 @@ internal static class ContentWorld
 
     private const int TileGridSize = C.TileGrid.TileSize;
 
-    /// <summary>The server menu is one level: sub-menus are opened out into their entries.</summary>
-    private static List<NpcMenuEntry> Flatten(IEnumerable<C.NpcMenuEntry> entries)
+    /// <summary>The client shows one level at a time: a sub-menu stays a branch, opened when its entry is chosen.</summary>
+    private static List<NpcMenuEntry> MenuOf(IEnumerable<C.NpcMenuEntry> entries)
     {
         var list = new List<NpcMenuEntry>();
         foreach (var e in entries)
@@ -184,14 +184,14 @@ internal static class ContentWorld
                 case MenuAction.Travel:
                     list.Add(new NpcMenuEntry(e.Text, e.Map, (short)(e.X ?? -1), (short)(e.Y ?? -1), null, e.MapByRace));
                     break;
-                case MenuAction.Submenu when e.Entries != null:
-                    list.AddRange(Flatten(e.Entries));
+                case MenuAction.Submenu when e.Entries is { Count: > 0 }:
+                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)));
                     break;
                 case MenuAction.Talk:
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""));
                     break;
                 case MenuAction.Shop:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, "Cửa hàng đang được sắp xếp, hãy quay lại sau.", ShopId: e.Shop));
+                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop));
                     break;
                 case MenuAction.Task:
                     list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi."));
@@ -203,6 +203,9 @@ internal static class ContentWorld
         }
         return list.Take(20).ToList();
     }
+
+    /// <summary>What a shop entry answers while the shop cannot be shown.</summary>
+    public const string ShopClosedText = "Cửa hàng đang được sắp xếp, hãy quay lại sau.";
 
     private static byte[] Blob(Action<myWriter> write)
     {

@@ -102,11 +102,11 @@ internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, 
     IReadOnlyList<NpcMenuEntry> Menu);
 
 /// <summary>
-/// One choice of an NPC's menu: a trip to another map (one map for all, or one per race), or a line of speech.
-/// Target coordinates of -1 mean the target map's own arrival point.
+/// One choice of an NPC's menu: a trip to another map (one map for all, or one per race), a menu one level
+/// down, a shop, or a line of speech. Target coordinates of -1 mean the target map's own arrival point.
 /// </summary>
 internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
-    IReadOnlyList<int>? MapByRace = null, int? ShopId = null);
+    IReadOnlyList<int>? MapByRace = null, int? ShopId = null, IReadOnlyList<NpcMenuEntry>? SubMenu = null);
 
 internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
 

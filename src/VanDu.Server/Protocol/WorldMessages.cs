@@ -169,15 +169,28 @@ internal static class WorldMessages
     });
 
     /// <summary>32: an NPC's words and the captions of its menu.</summary>
-    public static Outgoing NpcMenu(NpcDef npc) => Outgoing.Build(32, w =>
+    public static Outgoing NpcMenu(int templateId, string text, IReadOnlyList<string> captions) => Outgoing.Build(32, w =>
     {
-        w.writeShort(npc.TemplateId);
-        w.writeUTF(npc.Greeting);
-        w.writeByte(npc.Menu.Count);
-        foreach (var e in npc.Menu)
+        w.writeShort(templateId);
+        w.writeUTF(text);
+        w.writeByte(captions.Count);
+        foreach (var caption in captions)
         {
-            w.writeUTF(e.Caption);
+            w.writeUTF(caption);
         }
+    });
+
+    /// <summary>-65 type: the player boards a ship of its own race.</summary>
+    public const int TeleportByShip = 1;
+
+    /// <summary>Map entry arrival mode: a ship of the player's race brings it down.</summary>
+    public const int ArriveByShip = 1;
+
+    /// <summary>-65: int player id, byte type — the player leaves the map (1 and 3 by ship, 2 hidden).</summary>
+    public static Outgoing Teleport(int playerId, int type) => Outgoing.Build(-65, w =>
+    {
+        w.writeInt(playerId);
+        w.writeByte(type);
     });
 
     /// <summary>38: an NPC says something.</summary>
@@ -212,4 +225,7 @@ internal static class WorldMessages
 
     /// <summary>-25: a line in the information area.</summary>
     public static Outgoing Info(string text) => Outgoing.Build(-25, w => w.writeUTF(text));
+
+    /// <summary>-28/35: the client closes its dialogs and menus, then shows the line in the information area.</summary>
+    public static Outgoing InfoAfterDialogs(string text) => Outgoing.Sub(-28, 35, w => w.writeUTF(text));
 }

@@ -74,6 +74,7 @@ internal sealed partial class GameWorld
         z.Players.Add(p);
         p.Zone = z;
         p.MapReady = false;
+        p.OpenMenu = null;
         p.MoveDirty = false;
         p.LastMoveAt = Environment.TickCount64;
         p.MoveBudget = MoveBudgetCap;
@@ -235,32 +236,79 @@ internal sealed partial class GameWorld
         int id = r.readShort();
         if (NpcNear(p, id) is { } npc)
         {
-            p.Send(WorldMessages.NpcMenu(npc));
+            ShowMenu(p, npc, npc.Greeting, npc.Menu);
         }
     }
 
-    /// <summary>32: short NPC template id, byte choice → a trip to another map, or the NPC's answer.</summary>
+    private static void ShowMenu(Player p, NpcDef npc, string text, IReadOnlyList<NpcMenuEntry> entries)
+    {
+        p.OpenMenu = (npc.TemplateId, entries);
+        p.Send(WorldMessages.NpcMenu(npc.TemplateId, text, entries.Select(e => e.Caption).ToList()));
+    }
+
+    /// <summary>
+    /// 32: short NPC template id, byte choice. Every choice is answered: the level below, a trip to another map,
+    /// the shop (or a notice while shops cannot be shown), or the NPC's words.
+    /// </summary>
     private void OnConfirmMenu(Player p, myReader r)
     {
         int id = r.readShort();
         int select = r.readByte();
-        if (NpcNear(p, id) is not { } npc || select < 0 || select >= npc.Menu.Count)
+        if (NpcNear(p, id) is not { } npc)
         {
             return;
         }
-        var entry = npc.Menu[select];
+        var entries = p.OpenMenu is { } open && open.NpcTemplateId == id ? open.Entries : npc.Menu;
+        p.OpenMenu = null;
+        if (select < 0 || select >= entries.Count)
+        {
+            return;
+        }
+        var entry = entries[select];
+        if (entry.SubMenu is { Count: > 0 } sub)
+        {
+            ShowMenu(p, npc, string.IsNullOrEmpty(entry.Speech) ? npc.Greeting : entry.Speech, sub);
+            return;
+        }
         int? destination = entry.MapByRace is { Count: > 0 } byRace
             ? byRace[Math.Clamp(p.Character!.Gender, 0, byRace.Count - 1)]
             : entry.TargetMap;
         if (destination is int mapId && data.Maps.TryGetValue(mapId, out var target))
         {
-            Travel(p, target, entry.TargetX, entry.TargetY, arrival: 0);
+            TeleportTo(p, target, entry.TargetX, entry.TargetY);
             return;
         }
-        if (entry.ShopId is int shop && TryOpenShop(p, shop))
+        if (entry.ShopId is int shop)
         {
+            if (!options.ShopWindow || !TryOpenShop(p, shop))
+            {
+                p.Send(WorldMessages.InfoAfterDialogs(entry.Speech ?? ContentWorld.ShopClosedText));
+            }
             return;
         }
-        p.Send(WorldMessages.NpcSpeech(npc.TemplateId, entry.Speech ?? npc.Greeting));
+        p.Send(WorldMessages.NpcSpeech(npc.TemplateId, string.IsNullOrEmpty(entry.Speech) ? npc.Greeting : entry.Speech));
+    }
+
+    /// <summary>Height a ship starts from: the client lands it on the ground below.</summary>
+    private const int ShipArrivalY = 5;
+
+    /// <summary>
+    /// A trip by ship: everyone on the map sees the player board and leave (-65), then the player arrives on the
+    /// target map by ship. The client holds later messages until its ship is gone, so the map entry waits for it.
+    /// </summary>
+    private void TeleportTo(Player p, MapDef target, int x, int y)
+    {
+        if (p.Zone is { } z)
+        {
+            var ship = WorldMessages.Teleport(p.Id, WorldMessages.TeleportByShip);
+            p.Send(ship);
+            z.Broadcast(ship, p);
+        }
+        var c = p.Character!;
+        int arriveX = InsideMap(target, x, y) ? x : target.Spawn.X;
+        c.X = arriveX;
+        c.Y = ShipArrivalY;
+        JoinZone(p, target, PickZone(target, null), arrival: WorldMessages.ArriveByShip);
+        Save(p);
     }
 }

@@ -37,6 +37,9 @@ internal sealed class Player(ClientConnection connection)
     /// <summary>The client asked for the character list while it was still being loaded.</summary>
     public bool ListWanted { get; set; }
 
+    /// <summary>The menu level the player last saw, so that a choice is read against that level.</summary>
+    public (int NpcTemplateId, IReadOnlyList<Data.NpcMenuEntry> Entries)? OpenMenu { get; set; }
+
     public bool MoveDirty { get; set; }
     public long LastMoveAt { get; set; }
     public double MoveBudget { get; set; }

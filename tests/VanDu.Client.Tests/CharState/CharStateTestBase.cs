@@ -15,7 +15,7 @@ public abstract class CharStateTestBase : ProtocolTestBase
     protected CharStateTestBase()
     {
         GameScr.resetForTests();
-        GameScrHooks.resetForTests();
+        InfoMe.resetForTests();
         WorldMessageHooks.resetForTests();
         CharHooks.resetForTests();
         CharStateHooks.resetForTests();

@@ -13,7 +13,8 @@ internal sealed class ControlFixture : IDisposable
 
     public readonly FakeSession main = new();
     public readonly HeadlessPlatform platform = new();
-    public readonly List<string> infos = [];
+    /// <summary>The notices waiting on (or showing in) the information line.</summary>
+    public List<string> infos => GameScr.info1.info.toArray().OfType<InfoMe.InfoItem>().Select(i => i.s).ToList();
 
     public ControlFixture()
     {
@@ -22,7 +23,6 @@ internal sealed class ControlFixture : IDisposable
         Service.gI().setSessions(main, new FakeSession { connected = false });
         GameScrWiring.install();
         ControlWiring.install();
-        GameScrHooks.addInfo = infos.Add;
         TileMap.setGrid(40, 20, new byte[40 * 20]);
         for (int x = 0; x < 40 * 24; x += 24)
         {
@@ -44,7 +44,7 @@ internal sealed class ControlFixture : IDisposable
         Main.resetForTests();
         GameCanvas.resetForTests();
         GameScr.resetAllForTests();
-        GameScrHooks.resetForTests();
+        InfoMe.resetForTests();
         CharHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();

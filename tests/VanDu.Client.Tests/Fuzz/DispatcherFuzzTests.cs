@@ -1,3 +1,4 @@
+using VanDu.Client.Platform;
 using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
@@ -45,7 +46,9 @@ public class DispatcherFuzzTests : ProtocolTestBase
     {
         main.keep = false;
         data.keep = false;
-        RecordStoreHook.store = new MemoryStore(64);
+        // Stored server blobs land in this platform's own temporary folder, removed with it.
+        using var platform = new HeadlessPlatform();
+        Engine.Use(platform);
         Service.player = new FakePlayer { charID = 7 };
         var rng = new Random(20240611);
         byte[][] seeds = [.. Seeds.Select(s => hex(s.payload))];

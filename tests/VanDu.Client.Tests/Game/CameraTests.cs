@@ -64,7 +64,8 @@ public class CameraTests
     public void Load_centres_on_the_player_looking_ahead_and_sets_the_visible_range()
     {
         GameFixture.grid(100, 40);
-        GameScrHooks.playerLook = () => (1200, 600, -1);
+        var me = Char.myCharz();
+        (me.cx, me.cy, me.cdir) = (1200, 600, -1);
         GameScr.loadCamera(false, -1, -1);
         // x = 1200 - 120 + (-1) * 40; y = 600 - 160.
         Assert.Equal((1040, 440), (GameScr.cmx, GameScr.cmy));

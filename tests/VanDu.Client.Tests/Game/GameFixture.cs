@@ -8,7 +8,7 @@ internal static class GameFixture
     public static void reset()
     {
         GameScr.resetForTests();
-        GameScrHooks.resetForTests();
+        InfoMe.resetForTests();
         WorldMessageHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();

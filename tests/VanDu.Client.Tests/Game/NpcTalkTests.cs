@@ -31,6 +31,31 @@ public sealed class NpcTalkTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 1, "0000 01")]
+    [InlineData(5, 0, "0005 00")]
+    public void Choosing_an_entry_sends_it_for_that_NPC_even_the_chief_with_template_0(int npc, int entry, string request)
+    {
+        var session = new VanDu.Client.Tests.Protocol.FakeSession();
+        Service.gI().setSessions(session, new VanDu.Client.Tests.Protocol.FakeSession { connected = false });
+        try
+        {
+            // 32: the NPC, text "Hi", two choices "Go" and "Bye".
+            GameFixture.send(32, $"{npc:X4} 0002 4869 02 0002 476F 0003 427965");
+            var chosen = (Command)GameCanvas.menu.menuItems.elementAt(entry)!;
+            chosen.performAction();
+
+            var (command, payload) = Assert.Single(session.sent);
+            Assert.Equal(32, command);
+            Assert.Equal(GameFixture.hex(request), payload);
+            Assert.Equal(-1, GameScr.npcMenuTemplateId);
+        }
+        finally
+        {
+            Service.resetForTests();
+        }
+    }
+
+    [Theory]
     [InlineData("0005 0002 4869 21")]
     [InlineData("0005 0002 4869 FF")]
     public void A_menu_with_an_impossible_count_is_dropped(string payload)

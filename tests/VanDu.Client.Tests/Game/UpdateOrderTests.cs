@@ -18,7 +18,7 @@ public class UpdateOrderTests
         {
             GameScr.traceStep = null;
         }
-        string[] expected = ["tools", "keys", "auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "skillBar", "items", "effects", "bars", "late"];
+        string[] expected = ["keys", "auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "items", "effects", "bars", "late"];
         Assert.Equal(expected, steps);
     }
 
@@ -27,18 +27,18 @@ public class UpdateOrderTests
     {
         GameFixture.grid(100, 100);
         GameScr.computeGeometry(240, 240);
-        var order = new List<string>();
-        var other = new Char { charID = 2 };
+        // A character in its frozen pose counts its ticks, which shows who has already been updated.
+        var other = new Char { charID = 2, isQuestra = true };
         GameScr.vCharInMap.addElement(other);
         var me = Char.myCharz();
         me.cx = 1000;
         me.cy = 800;
+        me.isQuestra = true;
         Mob.arrMobTemplate = [new MobTemplate()];
-        GameScr.vMob.addElement(new Mob(0, false, false, false, false, false, 0, 0, 1, 1, 1, 0, 0, 2, 0));
-        GameScrHooks.updateChar = c => order.Add(c == me ? "me" : "other");
-        GameScrHooks.updateMob = _ => order.Add("mob");
+        var mob = new WatchingMob(() => (other.countQuestra, me.countQuestra));
+        GameScr.vMob.addElement(mob);
         GameScr.gI().update();
-        Assert.Equal(["other", "me", "mob"], order);
+        Assert.Equal([(1, 1)], mob.seen);
         Assert.Equal((1000 - 120 + 40, 800 - 160), (GameScr.cmtoX, GameScr.cmtoY));
     }
 
@@ -46,11 +46,13 @@ public class UpdateOrderTests
     public void A_failure_ends_the_tick_only()
     {
         int late = 0;
-        GameScrHooks.updateChatField = () => throw new InvalidOperationException("boom");
-        GameScrHooks.updateLate = () => late++;
+        Mob.arrMobTemplate = [new MobTemplate()];
+        var failing = new WatchingMob(() => throw new InvalidOperationException("boom"));
+        GameScr.vMob.addElement(failing);
+        Scheduler.after(0, () => late++);
         GameScr.gI().update();
         Assert.Equal(0, late);
-        GameScrHooks.updateChatField = null;
+        GameScr.vMob.removeElement(failing);
         GameScr.gI().update();
         Assert.Equal(1, late);
     }
@@ -74,5 +76,13 @@ public class UpdateOrderTests
         GameScrWiring.onMapEntryBegin();
         Assert.Equal((0, 0), (GameScr.vCharInMap.size(), GameScr.vMob.size()));
         Assert.True(Char.isLoadingMap);
+    }
+
+    /// <summary>A monster that notes what it sees when its tick comes.</summary>
+    private sealed class WatchingMob(Func<(int, int)> look) : Mob
+    {
+        public readonly List<(int, int)> seen = [];
+
+        public override void update() => seen.Add(look());
     }
 }

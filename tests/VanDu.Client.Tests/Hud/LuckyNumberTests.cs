@@ -5,22 +5,21 @@ namespace VanDu.Client.Tests.Hud;
 [Collection("GameState")]
 public class LuckyNumberTests : IDisposable
 {
-    private readonly List<string> infos = [];
+    private static List<string> infos => GameScr.info1.info.toArray().OfType<InfoMe.InfoItem>().Select(i => i.s).ToList();
     private readonly HeadlessPlatform platform = new();
 
     public LuckyNumberTests()
     {
         Engine.Use(platform);
         GameScr.resetHudForTests();
-        GameScrHooks.resetForTests();
-        GameScrHooks.addInfo = infos.Add;
+        InfoMe.resetForTests();
         GameCanvas.gameTick = 0;
     }
 
     public void Dispose()
     {
         GameScr.resetHudForTests();
-        GameScrHooks.resetForTests();
+        InfoMe.resetForTests();
         platform.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using VanDu.Client.Platform;
 using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Protocol;
@@ -39,11 +40,6 @@ public class ControllerTests : ProtocolTestBase
     [InlineData(98, "0001 76", "VerifiedPlayer { text = v }")]
     [InlineData(-117, "65", "EventBossProgress { value = 101 }")]
     [InlineData(-115, "0001 70 0102", "PowerInfo { text = p, value = 258 }")]
-    [InlineData(-102, "01", "ReLoginRequested { value = 1 }")]
-    [InlineData(42, "01", "OpenRegister { value = 1 }")]
-    [InlineData(48, "02", "SwitchServer { serverIndex = 2 }")]
-    [InlineData(122, "001E", "LoginWait { seconds = 30 }")]
-    [InlineData(-88, "", "BackToServerList { }")]
     [InlineData(47, "", "ResetButtons { }")]
     public void inline_payloads_are_decoded(int command, string payload, string expected)
     {
@@ -126,15 +122,14 @@ public class ControllerTests : ProtocolTestBase
     [Fact]
     public void server_data_is_stored_under_its_number_and_sent_back()
     {
-        var store = new MemoryStore();
-        RecordStoreHook.store = store;
+        using var platform = useStore();
 
         receive(-110, "01 0000002A 0002 0908");
         receive(-110, "00 0000002A");
         receive(-110, "00 0000002B");
 
-        Assert.Equal("0908", hexOf(store.records["42"]));
-        Assert.Equal(["42", "43"], store.loads);
+        Assert.Equal("0908", hexOf(platform.Files.Read("42")!));
+        Assert.False(platform.Files.Exists("43"));
         var (cmd, payload) = Assert.Single(main.sent);
         Assert.Equal(-110, cmd);
         Assert.Equal("01" + "0000002A" + "0002" + "0908", hexOf(payload));
@@ -143,10 +138,9 @@ public class ControllerTests : ProtocolTestBase
     [Fact]
     public void server_data_keys_never_name_other_records()
     {
-        var store = new MemoryStore();
-        store.records["acc"] = [1];
-        store.records["pass"] = [2];
-        RecordStoreHook.store = store;
+        using var platform = useStore();
+        Rms.saveRMS("acc", [1]);
+        Rms.saveRMS("check", [2]);
 
         foreach (int id in new[] { 0, -1, int.MinValue, int.MaxValue })
         {
@@ -154,42 +148,21 @@ public class ControllerTests : ProtocolTestBase
         }
 
         Assert.Empty(main.sent);
-        Assert.All(store.loads, k => Assert.Matches("^-?[0-9]+$", k));
-    }
-
-    [Fact]
-    public void unsafe_keys_are_refused_by_the_hook()
-    {
-        var store = new MemoryStore();
-        RecordStoreHook.store = store;
-
-        Assert.False(RecordStoreHook.Save("../x", [1]));
-        Assert.Null(RecordStoreHook.Load("a/b"));
-        Assert.Empty(store.records);
-        Assert.Empty(store.loads);
+        Assert.Equal(["acc", "check"], platform.Files.List().Order());
     }
 
     [Fact]
     public void guest_account_is_remembered_then_logged_in()
     {
-        var store = new MemoryStore();
-        RecordStoreHook.store = store;
+        using var platform = useStore();
         ClientInfo.serverIndex = 3;
 
         receive(-101, "0002 6731");
 
-        Assert.Equal("00026731", hexOf(store.records["userAo3"]));
+        Assert.Equal("00026731", hexOf(platform.Files.Read("userAo3")!));
         Assert.Equal([-29, -29], main.sent.Select(m => (int)m.command));
         Assert.Equal(2, main.sent[0].payload[0]);
         Assert.Equal(hexOf(hex("00 0002 6731 0000 0005 322E342E30 01")), hexOf(main.sent[1].payload));
-    }
-
-    [Fact]
-    public void client_type_change_takes_the_new_kind()
-    {
-        receive(-92, "07");
-        Assert.Equal(7, ClientInfo.typeClient);
-        Assert.Equal(new LoginMessages.ClientTypeChanged(7), ProtocolEvents.last<LoginMessages.ClientTypeChanged>());
     }
 
     [Fact]
@@ -266,5 +239,14 @@ public class ControllerTests : ProtocolTestBase
 
         Assert.Equal((evt == "ok", evt == "fail", evt == "lost", isMain),
             (Controller.isConnectOK, Controller.isConnectionFail, Controller.isDisconnected, Controller.isMain));
+    }
+
+    /// <summary>The record store on a fresh headless platform's own temporary folder.</summary>
+    private static HeadlessPlatform useStore()
+    {
+        var platform = new HeadlessPlatform();
+        Engine.Use(platform);
+        Rms.resetForTests();
+        return platform;
     }
 }

@@ -124,10 +124,17 @@ public class FontTests
         mFont.tahoma_7_yellow.drawString(s.G, "a", 10, 10, mFont.LEFT, mFont.tahoma_7_grey);
         var draws = s.Draws(DrawKind.Texture).Select(d => (d.Dst.X, d.Dst.Y)).ToArray();
         Assert.Equal([(11f, 10f), (10f, 11f), (10f, 10f)], draws);
-        RenderHooks.LowGraphic = () => true;
-        s.Renderer.ClearLog();
-        mFont.tahoma_7_yellow.drawString(s.G, "a", 10, 10, mFont.LEFT, mFont.tahoma_7_grey);
-        Assert.Single(s.Draws(DrawKind.Texture));
+        GameCanvas.lowGraphic = true;
+        try
+        {
+            s.Renderer.ClearLog();
+            mFont.tahoma_7_yellow.drawString(s.G, "a", 10, 10, mFont.LEFT, mFont.tahoma_7_grey);
+            Assert.Single(s.Draws(DrawKind.Texture));
+        }
+        finally
+        {
+            GameCanvas.lowGraphic = false;
+        }
     }
 
     [Fact]

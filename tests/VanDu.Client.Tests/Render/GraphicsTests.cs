@@ -97,11 +97,19 @@ public class GraphicsTests
     }
 
     [Fact]
-    public void CameraHooksAnswerTheClipQueries()
+    public void TheClipQueriesAnswerTheGameCamera()
     {
         using var s = new RenderScope(zoom: 2, width: 200, height: 100);
-        Assert.Equal((0, 0, 100, 50), (s.G.getClipX(), s.G.getClipY(), s.G.getClipWidth(), s.G.getClipHeight()));
-        RenderHooks.Camera = () => (30, 40, 80, 60);
-        Assert.Equal((30, 40, 80, 60), (s.G.getClipX(), s.G.getClipY(), s.G.getClipWidth(), s.G.getClipHeight()));
+        var saved = (GameScr.cmx, GameScr.cmy, GameScr.gW, GameScr.gH);
+        try
+        {
+            (GameScr.cmx, GameScr.cmy, GameScr.gW, GameScr.gH) = (30, 40, 80, 60);
+            s.G.setClip(0, 0, 10, 10);
+            Assert.Equal((30, 40, 80, 60), (s.G.getClipX(), s.G.getClipY(), s.G.getClipWidth(), s.G.getClipHeight()));
+        }
+        finally
+        {
+            (GameScr.cmx, GameScr.cmy, GameScr.gW, GameScr.gH) = saved;
+        }
     }
 }

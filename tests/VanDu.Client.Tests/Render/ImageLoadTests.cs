@@ -49,13 +49,12 @@ public class ImageLoadTests
     {
         using var s = new RenderScope(zoom: 2);
         byte[] png = Png(s, 6, 4);
-        string? asked = null;
-        ImageRecordSource.Load = name => { asked = name; return png; };
+        Rms.saveRMS("x2item12.png", png);
         var img = GameCanvas.loadImageRMS("/img/abc/item12.png");
-        Assert.Equal("x2item12.png", asked);
         Assert.Equal((6, 4, 3), (img!.w, img.h, img.getWidth()));
-        ImageRecordSource.Load = _ => [1, 2, 3];
+        Rms.saveRMS("x2item12.png", [1, 2, 3]);
         Assert.Null(GameCanvas.loadImageRMS("/img/abc/item12.png"));
+        Rms.DeleteStorage("x2item12.png");
     }
 
     [Theory]

@@ -18,8 +18,7 @@ public sealed class RenderScope : IDisposable
         mGraphics.addYWhenOpenKeyBoard = 0;
         mGraphics.invalidateClip();
         mFont.resetForTests();
-        RenderHooks.resetForTests();
-        ImageRecordSource.Load = null;
+        Rms.markMainThread();
         G = new mGraphics();
     }
 
@@ -53,7 +52,6 @@ public sealed class RenderScope : IDisposable
     public void Dispose()
     {
         mFont.resetForTests();
-        RenderHooks.resetForTests();
         mGraphics.zoomLevel = 1;
         mGraphics.addYWhenOpenKeyBoard = 0;
         mGraphics.invalidateClip();

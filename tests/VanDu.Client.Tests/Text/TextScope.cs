@@ -13,7 +13,6 @@ internal sealed class TextScope : IDisposable
         mGraphics.addYWhenOpenKeyBoard = 0;
         mGraphics.invalidateClip();
         mFont.resetForTests();
-        RenderHooks.resetForTests();
         GameCanvas.resetForTests();
         ShellHooks.resetForTests();
         ipKeyboard.resetForTests();

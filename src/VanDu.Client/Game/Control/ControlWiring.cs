@@ -10,11 +10,6 @@ public static class ControlWiring
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
         MapChangeWiring.install();
-        GameScrHooks.updateAutoPlay += updateAutoPlay;
-        GameScrHooks.updateShortcutKeys = () => GameScr.gI().updateShortcutKeys();
-        GameScrHooks.updateChatField = () => ChatTextField.gI().update();
-        GameScrHooks.updateLate += Scheduler.update;
-        GameScrHooks.onResetAllVector += () => GameScr.clearCapcha();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;
@@ -39,13 +34,4 @@ public static class ControlWiring
     internal static SkillView skillView(object o) => o is Skill s
         ? new SkillView(s.dx, s.dy, s.template?.id ?? -1, s.template?.type ?? 0, s.template?.manaUseType ?? 0, s.manaUse, s.coolDown, s.skillId)
         : default;
-
-    /// <summary>The automatic play every 20 ticks while it is on.</summary>
-    private static void updateAutoPlay()
-    {
-        if (GameScr.isAutoPlay && GameCanvas.gameTick % 20 == 0)
-        {
-            GameScr.gI().autoPlay();
-        }
-    }
 }

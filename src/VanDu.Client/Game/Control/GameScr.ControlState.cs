@@ -102,17 +102,7 @@ public partial class GameScr : IActionListener, IChatable
 
     private static bool chatShown => ChatTextField.gI().isShow;
 
-    private static void info(string text)
-    {
-        if (GameScrHooks.addInfo != null)
-        {
-            GameScrHooks.addInfo(text);
-        }
-        else
-        {
-            info1.addInfo(text, 0);
-        }
-    }
+    private static void info(string text) => info1.addInfo(text, 0);
 
     /// <summary>The player faces a point to its right (1) or left (-1); the same x keeps the facing.</summary>
     private static void face(int x)

@@ -121,7 +121,7 @@ public partial class GameScr
         strPaint = [];
         if (strFinish.Length > 0)
         {
-            GameScrHooks.addInfo?.Invoke(strFinish);
+            info1.addInfo(strFinish, 0);
         }
     }
 

@@ -9,11 +9,6 @@ public static class HudWiring
 {
     public static void install()
     {
-        GameScrHooks.paintHud += GameScr.paintHud;
-        GameScrHooks.paintHudLast += GameScr.paintHudLast;
-        GameScrHooks.paintWorldTexts += GameScr.paintWorldTexts;
-        GameScrHooks.updateEffects += GameScr.updateHud;
-        GameScrHooks.updateLate += GameScr.updateItemTimes;
         CharHooks.flyText = charText;
         CharHooks.hpBarDrop = () =>
         {

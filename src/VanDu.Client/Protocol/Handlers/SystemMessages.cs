@@ -204,7 +204,7 @@ public static partial class SystemMessages
         string key = serverDataKey(id);
         if (action == 0)
         {
-            byte[]? data = RecordStoreHook.Load(key);
+            byte[]? data = Rms.loadRMS(key);
             if (data != null)
             {
                 Service.gI().sendServerData(1, id, data);
@@ -213,7 +213,7 @@ public static partial class SystemMessages
         else if (action == 1)
         {
             int length = r.readShort();
-            RecordStoreHook.Save(key, r.readBytes(length));
+            Rms.saveRMS(key, r.readBytes(length));
         }
     }
 

@@ -92,7 +92,7 @@ public static partial class WorldMessages
                 me.itemFocus = null;
             }
         }
-        GameScrHooks.addInfo?.Invoke(text);
+        GameScr.info1.addInfo(text, 0);
     }
 
     /// <summary>-21: an item disappears.</summary>

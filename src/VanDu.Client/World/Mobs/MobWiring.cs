@@ -1,84 +1,34 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects monsters and NPCs to the messages that drive them and to the game screen's passes. Monsters
-/// tick and draw through the screen's world interfaces on their own; NPCs need the character passes to
-/// reach their own update and drawing, and the monster messages need the behaviour behind them.
+/// Connects monsters and NPCs to the messages that drive them; the behaviour behind the monster messages
+/// lives here.
 /// </summary>
 public static class MobWiring
 {
-    private static bool installed;
-
     public static void install()
     {
-        TemplateReaders.onMapTemplates = MobTemplates.apply;
-        if (TemplateReaders.maps != null)
-        {
-            MobTemplates.apply(TemplateReaders.maps);
-        }
         WorldMessageHooks.mobInjured = onMobInjured;
         WorldMessageHooks.mobAttack = onMobAttack;
         WorldMessageHooks.mobDie = onMobDie;
-        WorldMessageHooks.mobEffect = (m, eff) => MobHooks.effect(eff, m);
-        var updateChar = GameScrHooks.updateChar;
-        GameScrHooks.updateChar = c =>
-        {
-            if (c is MagicTree t)
-            {
-                t.update();
-            }
-            else if (c is Npc n)
-            {
-                n.update();
-            }
-            else if (updateChar != null)
-            {
-                updateChar(c);
-            }
-            else
-            {
-                c.update();
-            }
-            (c.petFollow as PetFollow)?.follow(c);
-        };
-        var paintChar = GameScrHooks.paintChar;
-        GameScrHooks.paintChar = (g, c) =>
-        {
-            if (c is MagicTree t)
-            {
-                t.paint(g);
-            }
-            else if (c is Npc n)
-            {
-                n.paint(g);
-                n.paintName(g);
-            }
-            else if (paintChar != null)
-            {
-                paintChar(g, c);
-            }
-            else
-            {
-                c.paint(g);
-            }
-            (c.petFollow as PetFollow)?.paint(g);
-        };
+        WorldMessageHooks.mobEffect = (m, eff) => ServerEffect.addServerEffect(eff, m, 1);
         ZorgatWiring.install();
-        if (!installed)
-        {
-            installed = true;
-            ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        }
+        // Subscribing again after a reset must not deliver a status twice.
+        ProtocolEvents.unsubscribe<NpcMessages.NpcStatus>(onNpcStatus);
+        ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
     }
 
-    /// <summary>-9: the hurt animation starts, the damage flies up, and the hit's effect plays on the monster.</summary>
+    /// <summary>-9: the hurt animation starts, a miss says so (the HUD raises the damage number), and the hit's effect plays on the monster.</summary>
     public static void onMobInjured(Mob m, double dmg, bool crit, int eff)
     {
         m.setInjure();
-        CharHooks.flyText?.Invoke(dmg > 0 ? "-" + (long)dmg : Char.MISS_TEXT, m.x, m.y - m.h, crit ? 1 : dmg > 0 ? 0 : 2);
+        if (dmg <= 0)
+        {
+            GameScr.startFlyText(Char.MISS_TEXT, m.x, m.y - m.h, 0, -2, mFont.MISS);
+        }
         if (eff >= 0)
         {
-            MobHooks.effect(eff, m);
+            ServerEffect.addServerEffect(eff, m, 1);
         }
     }
 

@@ -1,8 +1,7 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects the giant to its skill message and to the game screen's character passes, ahead of the
-/// passes that were there before, so the giant runs its own update and drawing.
+/// Connects the giant to its skill message (its update and drawing are its own overrides).
 /// </summary>
 public static class ZorgatWiring
 {
@@ -11,38 +10,6 @@ public static class ZorgatWiring
         // Subscribing again after a reset must not deliver a skill twice.
         ProtocolEvents.unsubscribe<NpcMessages.GiantSkill>(onGiantSkill);
         ProtocolEvents.subscribe<NpcMessages.GiantSkill>(onGiantSkill);
-        var updateChar = GameScrHooks.updateChar;
-        GameScrHooks.updateChar = c =>
-        {
-            if (c is Zorgat z)
-            {
-                z.update();
-            }
-            else if (updateChar != null)
-            {
-                updateChar(c);
-            }
-            else
-            {
-                c.update();
-            }
-        };
-        var paintChar = GameScrHooks.paintChar;
-        GameScrHooks.paintChar = (g, c) =>
-        {
-            if (c is Zorgat z)
-            {
-                z.paint(g);
-            }
-            else if (paintChar != null)
-            {
-                paintChar(g, c);
-            }
-            else
-            {
-                c.paint(g);
-            }
-        };
     }
 
     /// <summary>52: the giant of the map with that id runs the skill on the targets that are present.</summary>

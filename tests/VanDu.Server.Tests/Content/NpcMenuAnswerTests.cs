@@ -1,0 +1,200 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using VanDu.Server.Accounts;
+using VanDu.Server.Data;
+using VanDu.Server.Tests.Support;
+
+namespace VanDu.Server.Tests.Content;
+
+/// <summary>
+/// One choice of one NPC of the content world, reached through the menu levels above it: the path of indexes
+/// from the NPC's first menu down to the entry, and the account whose character stands beside that NPC.
+/// </summary>
+public sealed record MenuLeaf(int MapId, int NpcTemplateId, int[] Path, string User);
+
+/// <summary>
+/// The server on the repository's content pack, with one account per menu choice whose character already stands
+/// beside the NPC (a choice may carry the character away, so no two choices share one).
+/// </summary>
+public sealed class NpcWorldFixture : IAsyncLifetime
+{
+    public const string Password = "mật-khẩu-npc";
+
+    private TestServer? server;
+
+    public NpcWorldFixture()
+    {
+        string root = WorldSource.FindContentRoot(null) ?? throw new InvalidOperationException("content folder not found");
+        World = ContentWorld.TryLoad(root, NullLogger.Instance) ?? throw new InvalidOperationException("content did not load");
+        var leaves = new List<MenuLeaf>();
+        foreach (var map in World.Maps.Values.OrderBy(m => m.Id))
+        {
+            foreach (var npc in map.Npcs)
+            {
+                void Walk(IReadOnlyList<NpcMenuEntry> entries, int[] path)
+                {
+                    for (int i = 0; i < entries.Count; i++)
+                    {
+                        int[] here = [.. path, i];
+                        leaves.Add(new MenuLeaf(map.Id, npc.TemplateId, here, $"npc{leaves.Count}@mail.vn"));
+                        if (entries[i].SubMenu is { } sub)
+                        {
+                            Walk(sub, here);
+                        }
+                    }
+                }
+                Walk(npc.Menu, []);
+            }
+        }
+        Leaves = leaves;
+    }
+
+    internal WorldData World { get; }
+    public IReadOnlyList<MenuLeaf> Leaves { get; }
+    public int Port => server!.Port;
+
+    public async Task InitializeAsync()
+    {
+        server = await TestServer.StartAsync(o => o with { ContentRoot = null });
+        await server.Server.StopAsync();
+        using (var store = new AccountStore(Path.Combine(server.DataDir, "world.db")))
+        {
+            var (hash, salt, n) = PasswordHasher.Hash(Password, 1000);
+            foreach (var (leaf, i) in Leaves.Select((l, i) => (l, i)))
+            {
+                var npc = World.Maps[leaf.MapId].Npcs.First(x => x.TemplateId == leaf.NpcTemplateId);
+                long account = store.CreateAccount(leaf.User, hash, salt, n, guest: false) ?? throw new InvalidOperationException(leaf.User);
+                store.CreateCharacter(new CharacterRow
+                {
+                    AccountId = account,
+                    Name = "Khach" + i,
+                    Gender = 0,
+                    Head = 64,
+                    ClassId = 0,
+                    MapId = leaf.MapId,
+                    X = npc.X,
+                    Y = npc.Y,
+                    Hp = 100,
+                    Mp = 100,
+                });
+            }
+        }
+        await server.RestartAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        if (server != null)
+        {
+            await server.DisposeAsync();
+        }
+    }
+}
+
+public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<NpcWorldFixture>
+{
+    public static TheoryData<int, int> Npcs()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (map, npc) in new NpcWorldFixture().Leaves.Select(l => (l.MapId, l.NpcTemplateId)).Distinct())
+        {
+            data.Add(map, npc);
+        }
+        return data;
+    }
+
+    /// <summary>Every choice of the NPC, at every level, is answered with what the content says it does.</summary>
+    [Theory]
+    [MemberData(nameof(Npcs))]
+    public async Task Every_menu_entry_of_the_npc_gets_its_answer(int mapId, int npcTemplateId)
+    {
+        var npc = fixture.World.Maps[mapId].Npcs.First(n => n.TemplateId == npcTemplateId);
+        var leaves = fixture.Leaves.Where(l => l.MapId == mapId && l.NpcTemplateId == npcTemplateId).ToList();
+        Assert.NotEmpty(leaves);
+        foreach (var leaf in leaves)
+        {
+            await using var c = await RawClient.ConnectAsync(fixture.Port);
+            await c.ClientTypeAsync();
+            await c.LoginAsync(leaf.User, NpcWorldFixture.Password);
+            await c.SendAsync(-38);
+            int id = (await c.ReadUntilAsync(0)).Fields() is var list && list.B() == 1 ? list.I() : throw new InvalidOperationException("no character");
+            await c.SendAsync(-38, new Bytes().I(id));
+            Assert.Equal(mapId, (await c.ReadUntilAsync(-24)).Fields().UB());
+            await c.SendAsync(-39);
+
+            await c.SendAsync(33, new Bytes().S(npcTemplateId));
+            var shown = ReadMenu(await c.ReadUntilAsync(32), npcTemplateId);
+            IReadOnlyList<NpcMenuEntry> entries = npc.Menu;
+            Assert.Equal(entries.Select(e => e.Caption), shown);
+            for (int depth = 0; depth < leaf.Path.Length; depth++)
+            {
+                int choice = leaf.Path[depth];
+                var entry = entries[choice];
+                await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 || (r.Command == -28 && r.Sub == 35));
+                string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
+                if (depth < leaf.Path.Length - 1)
+                {
+                    // A branch on the way down: its own level opens.
+                    Assert.True(answer.Command == 32, where + " did not open its sub-menu");
+                    entries = entry.SubMenu!;
+                    Assert.Equal(entries.Select(e => e.Caption), ReadMenu(answer, npcTemplateId));
+                    continue;
+                }
+                AssertAnswer(entry, answer, id, where);
+                if (entry.TargetMap is int || entry.MapByRace is { Count: > 0 })
+                {
+                    int arrived = (await c.ReadUntilAsync(-24)).Fields().UB();
+                    Assert.Equal(entry.MapByRace is { Count: > 0 } byRace ? byRace[0] : entry.TargetMap, arrived);
+                }
+            }
+        }
+    }
+
+    private static void AssertAnswer(NpcMenuEntry entry, Received answer, int playerId, string where)
+    {
+        if (entry.SubMenu is { Count: > 0 } sub)
+        {
+            Assert.True(answer.Command == 32, where + " did not open its sub-menu");
+            Assert.Equal(sub.Select(e => e.Caption), ReadMenu(answer, null));
+            return;
+        }
+        if (entry.TargetMap is int || entry.MapByRace is { Count: > 0 })
+        {
+            Assert.True(answer.Command == -65, where + " did not leave by ship");
+            var f = answer.Fields();
+            Assert.Equal(playerId, f.I());
+            Assert.Equal(1, f.B());
+            return;
+        }
+        if (entry.ShopId is int)
+        {
+            Assert.True(answer.Command == -28 && answer.Sub == 35, where + " gave no shop notice");
+            var f = answer.Fields();
+            f.B();
+            Assert.Equal(ContentWorld.ShopClosedText, f.U());
+            return;
+        }
+        Assert.True(answer.Command == 38, where + " said nothing");
+        var words = answer.Fields();
+        words.S();
+        string said = words.U();
+        Assert.False(string.IsNullOrWhiteSpace(said), where + " spoke an empty line");
+        if (!string.IsNullOrEmpty(entry.Speech))
+        {
+            Assert.Equal(entry.Speech, said);
+        }
+    }
+
+    private static List<string> ReadMenu(Received menu, int? npcTemplateId)
+    {
+        var f = menu.Fields();
+        int npc = f.S();
+        if (npcTemplateId is int expected)
+        {
+            Assert.Equal(expected, npc);
+        }
+        f.U();
+        int n = f.B();
+        return Enumerable.Range(0, n).Select(_ => f.U()).ToList();
+    }
+}
