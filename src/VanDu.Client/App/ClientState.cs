@@ -24,11 +24,14 @@ public static class ClientState
         Key.resetForTests();
         ipKeyboard.resetForTests();
         TField.currentTField = null;
+        InfoMe.resetForTests();
+        ChatPopup.resetForTests();
+        ChatTextField.resetForTests();
+        EffecMn.resetForTests();
         ShellHooks.resetForTests();
         Controller.resetForTests();
         Service.resetForTests();
         ClientInfo.resetForTests();
-        ProtocolEvents.resetForTests();
         LoginScr.resetFlagsForTests();
         LoginScr.resetStaticsForTests();
         ChooseCharScr.resetStaticsForTests();

@@ -30,7 +30,6 @@ public static class ClientWiring
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
         CharHooks.parts = () => GameScr.parts;
         CharHooks.sks = () => GameScr.sks;
@@ -43,37 +42,6 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
-        {
-            if (e.action == 2)
-            {
-                GameScr.clearCapcha();
-            }
-        });
-        CharStateHooks.defaultParts = gender =>
-            gender >= 0 && gender < CreateCharScr.defaultBody.Length
-                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
-                : null;
-        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
-        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
-        CharStateHooks.loadSkillShortcut = () =>
-        {
-            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
-            {
-                GameScr.loadDefaultKeySkill();
-            }
-            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
-            {
-                GameScr.loadDefaultonScreenSkill();
-            }
-            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
-            if (Char.myChar is Char me && me.myskill == null)
-            {
-                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
-            }
-        };
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
