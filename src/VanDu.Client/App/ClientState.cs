@@ -23,7 +23,7 @@ public static class ClientState
         VanDu.Client.Timer.resetForTests();
         Key.resetForTests();
         ipKeyboard.resetForTests();
-        TField.currentTField = null;
+        TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
         ChatTextField.resetForTests();
@@ -65,16 +65,20 @@ public static class ClientState
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
         WorldMessageHooks.resetForTests();
-        Effect.resetCacheForTests();
-        EffectRequests.resetForTests();
+        Effect.resetForTests();
+        EffecMn.resetForTests();
+        Effect2.resetForTests();
+        EffectCharPaint.resetForTests();
+        ServerEffect.countEff = 0;
+        GameCanvas.transY = 0;
+        Npc.zorgatEff = false;
+        Npc.tZorgatEff = 0;
         SmallImage.resetForTests();
-        ImageRequests.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
-        SoundSettings.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

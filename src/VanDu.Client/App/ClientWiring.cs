@@ -17,12 +17,6 @@ public static class ClientWiring
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
-        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
-        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
-        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
-        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
-        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
-        ImageRequests.gameTick = () => GameCanvas.gameTick;
         MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
         MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
         MapRequests.charMove = () => Service.gI().charMove();
@@ -36,17 +30,14 @@ public static class ClientWiring
         CharHooks.darts = () => GameScr.darts;
         CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
         CharHooks.exps = () => GameScr.exps;
-        SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        EffectWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {
             if (c != null)

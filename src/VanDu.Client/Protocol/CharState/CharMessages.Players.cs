@@ -94,7 +94,7 @@ public static partial class CharMessages
         c.cHPFull = r.readDouble();
         c.cx = c.cxSend = r.readShort();
         c.cy = c.cySend = r.readShort();
-        ServerEffect.addServerEffect(EFF_RESTORE, (IEffectChar)c, 1);
+        ServerEffect.addServerEffect(EFF_RESTORE, c, 1);
     }
 
     /// <summary>-123: a player's MP as a percentage.</summary>
@@ -211,14 +211,20 @@ public static partial class CharMessages
                     break;
                 }
             case 2:
-                foreach (object? o in c.vEff.toArray())
-                {
-                    if (o is Effect e)
-                    {
-                        removeCharEffect(c, e);
-                    }
-                }
+                removeCharEffects(c);
                 break;
+        }
+    }
+
+    /// <summary>Every character effect of a character leaves it and the map's effects.</summary>
+    internal static void removeCharEffects(Char c)
+    {
+        foreach (object? o in c.vEff.toArray())
+        {
+            if (o is Effect e)
+            {
+                removeCharEffect(c, e);
+            }
         }
     }
 
