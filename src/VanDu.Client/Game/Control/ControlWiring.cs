@@ -9,7 +9,6 @@ public static class ControlWiring
     public static void install()
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
-        MapChangeWiring.install();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;
