@@ -46,6 +46,8 @@ public static class ClientState
         ResourceDownload.resetForTests();
         GameScr.resetVersionsForTests();
         GameScr.resetForTests();
+        GameScr.resetAllForTests();
+        ChatTextField.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
         CharHooks.resetForTests();
@@ -53,16 +55,12 @@ public static class ClientState
         ItemMap.resetForTests();
         ItemTime.resetForTests();
         Teleport.resetForTests();
+        TransportScr.resetScreenForTests();
         TileMap.resetForTests();
-        MapHooks.resetForTests();
-        MapRequests.resetForTests();
-        MapEntryReaders.resetForTests();
-        MapStore.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
-        WorldMessageHooks.resetForTests();
         Effect.resetForTests();
         EffecMn.resetForTests();
         Effect2.resetForTests();

@@ -14,15 +14,6 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        MapStore.loadRMS = Rms.loadRMS;
-        MapStore.saveRMS = Rms.saveRMS;
-        MapStore.deleteRMS = Rms.DeleteStorage;
-        MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
-        MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
-        MapRequests.charMove = () => Service.gI().charMove();
-        MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
-        MapRequests.getMapOffline = () => Service.gI().getMapOffline();
-        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Service.reconnectMain = GameCanvas.connect;
         CharHooks.parts = () => GameScr.parts;
@@ -35,13 +26,6 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The HUD draws the slots and the bean the control layer owns.
-        HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
-        HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
-        HudHooks.hpPotion = () => GameScr.hpPotion;
-        HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
-        HudHooks.isPC = () => Main.isPC;
-        HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();

@@ -23,6 +23,8 @@ public partial class GameScr
 
     private void updateWorld()
     {
+        traceStep?.Invoke("keys");
+        updateShortcutKeys();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;
@@ -63,6 +65,8 @@ public partial class GameScr
         {
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
+        // Labels, exit labels included: a tap on one performs its command.
+        PopUp.updateAll();
         traceStep?.Invoke("effects");
         Effect2.updateAll();
         updateHud();
