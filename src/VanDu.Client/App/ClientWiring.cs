@@ -14,78 +14,21 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        MapStore.loadRMS = Rms.loadRMS;
-        MapStore.saveRMS = Rms.saveRMS;
-        MapStore.deleteRMS = Rms.DeleteStorage;
-        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
-        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
-        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
-        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
-        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
-        ImageRequests.gameTick = () => GameCanvas.gameTick;
-        MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
-        MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
-        MapRequests.charMove = () => Service.gI().charMove();
-        MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
-        MapRequests.getMapOffline = () => Service.gI().getMapOffline();
-        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
         CharHooks.parts = () => GameScr.parts;
         CharHooks.sks = () => GameScr.sks;
         CharHooks.darts = () => GameScr.darts;
         CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
         CharHooks.exps = () => GameScr.exps;
-        SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
-        {
-            if (e.action == 2)
-            {
-                GameScr.clearCapcha();
-            }
-        });
-        CharStateHooks.defaultParts = gender =>
-            gender >= 0 && gender < CreateCharScr.defaultBody.Length
-                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
-                : null;
-        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
-        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
-        CharStateHooks.loadSkillShortcut = () =>
-        {
-            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
-            {
-                GameScr.loadDefaultKeySkill();
-            }
-            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
-            {
-                GameScr.loadDefaultonScreenSkill();
-            }
-            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
-            if (Char.myChar is Char me && me.myskill == null)
-            {
-                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
-            }
-        };
-        // The HUD draws the slots and the bean the control layer owns.
-        HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
-        HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
-        HudHooks.hpPotion = () => GameScr.hpPotion;
-        HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
-        HudHooks.isPC = () => Main.isPC;
-        HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
-        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        EffectWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {
             if (c != null)

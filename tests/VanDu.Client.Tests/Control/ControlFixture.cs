@@ -46,7 +46,6 @@ internal sealed class ControlFixture : IDisposable
         GameScr.resetAllForTests();
         InfoMe.resetForTests();
         CharHooks.resetForTests();
-        ControlHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();
         Npc.resetForTests();
@@ -55,7 +54,6 @@ internal sealed class ControlFixture : IDisposable
         TileMap.resetForTests();
         Service.resetForTests();
         Controller.resetForTests();
-        ProtocolEvents.resetForTests();
         ChatTextField.resetForTests();
         InfoDlg.resetForTests();
         Char.isLockKey = Char.isLockAttack = false;

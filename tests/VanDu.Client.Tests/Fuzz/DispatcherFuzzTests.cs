@@ -64,9 +64,9 @@ public class DispatcherFuzzTests : ProtocolTestBase
 
         // The dispatcher still works afterwards.
         Controller.resetForTests();
-        ProtocolEvents.record = true;
+        InfoMe.gI().hide();
         Controller.gI().onMessage(new Message(-25, hex("0002 6F6B")));
-        Assert.Equal(new SystemMessages.InfoLine("ok"), ProtocolEvents.last<SystemMessages.InfoLine>());
+        Assert.Equal("ok", Assert.IsType<InfoMe.InfoItem>(GameScr.info1.info.lastElement()).s);
         int sentBefore = main.count;
         Controller.gI().onMessage(new Message(-120, []));
         Assert.Equal(sentBefore + 1, main.count);

@@ -18,7 +18,7 @@ public class UpdateOrderTests
         {
             GameScr.traceStep = null;
         }
-        string[] expected = ["auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "items", "effects", "bars", "late"];
+        string[] expected = ["keys", "auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "items", "effects", "bars", "late"];
         Assert.Equal(expected, steps);
     }
 
@@ -65,17 +65,6 @@ public class UpdateOrderTests
         Assert.Equal(60.0, GameScr.stepBar(100, 20, ref inj, ref tw));
         Assert.Equal(20.0, GameScr.stepBar(21, 20, ref inj, ref tw));
         Assert.Equal(50.0, GameScr.stepBar(10, 50, ref inj, ref tw));
-    }
-
-    [Fact]
-    public void Map_entry_begin_empties_the_world_lists()
-    {
-        GameScr.vCharInMap.addElement(new Char());
-        Mob.arrMobTemplate = [new MobTemplate()];
-        GameScr.vMob.addElement(new Mob());
-        GameScrWiring.onMapEntryBegin();
-        Assert.Equal((0, 0), (GameScr.vCharInMap.size(), GameScr.vMob.size()));
-        Assert.True(Char.isLoadingMap);
     }
 
     /// <summary>A monster that notes what it sees when its tick comes.</summary>

@@ -1,5 +1,6 @@
 using VanDu.Client.Platform;
 using VanDu.Client.Tests.App;
+using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Map;
@@ -10,17 +11,15 @@ internal static class MapFixture
     public static ShellTestPlatform reset()
     {
         TileMap.resetForTests();
-        MapHooks.resetForTests();
-        MapRequests.resetForTests();
-        MapStore.resetForTests();
-        MapEntryReaders.resetForTests();
-        WorldImages.resetForTests();
+        Char.resetForTests();
+        GameScr.resetForTests();
+        Service.resetForTests();
+        session = new FakeSession();
+        Service.gI().setSessions(session, new FakeSession { connected = false });
+        GameCanvas.endDlg();
         BgItem.resetForTests();
-        BgItemMn.resetForTests();
         Teleport.resetForTests();
         Effect.resetCacheForTests();
-        EffectRequests.resetForTests();
-        EffectData.liftY = null;
         WorldDraw.trace = null;
         PopUp.vPopups.removeAllElements();
         InfoDlg.hide();
@@ -33,8 +32,23 @@ internal static class MapFixture
         return p;
     }
 
+    /// <summary>The session the requests of the map go out on.</summary>
+    public static FakeSession session = new();
+
+    /// <summary>The payloads sent so far with that command.</summary>
+    public static List<byte[]> sent(int command) => session.sent.Where(s => s.command == command).Select(s => s.payload).ToList();
+
     /// <summary>A picture of a logical size with no texture (enough for the drawing checks).</summary>
     public static Image image(int w, int h) => new() { w = w, h = h };
+
+    /// <summary>A PNG of the given size, every pixel opaque green.</summary>
+    public static byte[] png(int w, int h)
+    {
+        byte[] rgba = [.. Enumerable.Range(0, w * h).SelectMany(_ => new byte[] { 0, 200, 0, 255 })];
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgba, w, h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
 
     /// <summary>Installs a grid from rows of tile numbers (all rows the same length).</summary>
     public static void grid(params int[][] rows)

@@ -21,7 +21,6 @@ public sealed class GiantTests : IDisposable
 
     private static void reset()
     {
-        ProtocolEvents.resetForTests();
         Controller.resetForTests();
         MobWorld.reset();
         EffecMn.vEff.removeAllElements();

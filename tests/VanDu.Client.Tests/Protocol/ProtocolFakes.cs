@@ -98,7 +98,6 @@ public abstract class ProtocolTestBase : IDisposable
         Service.resetForTests();
         ClientInfo.resetForTests();
         Controller.resetForTests();
-        ProtocolEvents.resetForTests();
     }
 
     public void Dispose()

@@ -9,11 +9,9 @@ public static class ControlWiring
     public static void install()
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
-        MapChangeWiring.install();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;
-        CharHooks.mobMe ??= () => ControlHooks.mobMe?.Invoke();
         CharHooks.skillCooling = o => o is Skill s && GameScr.isCooling(s);
         CharHooks.stopAutoFire = () => GameScr.gI().auto = 0;
         CharHooks.clearTapMove = () => GameScr.clickMoving = false;
@@ -27,10 +25,6 @@ public static class ControlWiring
                 s.lastTimeUseThisSkill = mSystem.currentTimeMillis();
             }
         };
-        CharHooks.closePanels ??= () => ControlHooks.hidePanel?.Invoke();
-        ProtocolEvents.subscribe<CharMessages.PkType>(e => GameScr.onPkType(e.charId, e.kind));
-        ProtocolEvents.subscribe<CharMessages.SkillBarLayout>(e => GameScr.onSkillBarLayout(e.barName, e.skills));
-        ProtocolEvents.subscribe<CharMessages.DuelOffer>(e => GameScr.gI().onDuelOffer(e.kind, e.challengerId, e.text));
     }
 
     internal static SkillView skillView(object o) => o is Skill s

@@ -10,8 +10,10 @@ public partial class GameScr
     {
         hudPart(g, paintArrowPointToNPC);
         hudPart(g, paintInfoBar);
+        hudPart(g, paintExpBar);
         hudPart(g, paintSelectedSkill);
         hudPart(g, paintClanMates);
+        hudPart(g, ChatTextField.gI().paint);
         hudPart(g, paintItemTimes);
         hudPart(g, paintXoSo);
         hudPart(g, paintClock);
@@ -53,5 +55,10 @@ public partial class GameScr
         resetDuelForTests();
         resetXoSoForTests();
         deltaTime = 0;
+        phuban_Info = null;
+        phuban_MapId = -1;
+        isPaintRada = 1;
+        tasks = [];
+        mapTasks = [];
     }
 }

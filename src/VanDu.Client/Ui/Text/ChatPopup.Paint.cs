@@ -138,8 +138,9 @@ public partial class ChatPopup
         }
         int bw = sayWidth;
         int bh = says.Length * LINE_HEIGHT + 8;
-        int sx = c.bubbleX - (PopUp.cameraX?.Invoke() ?? 0);
-        int sy = c.bubbleY - (PopUp.cameraY?.Invoke() ?? 0);
+        // Speakers stand in the world: the bubble follows the game screen's camera.
+        int sx = c.bubbleX - GameScr.cmx;
+        int sy = c.bubbleY - GameScr.cmy;
         int bx = Math.Clamp(sx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2));
         int by = sy - bh - 6;
         GameCanvas.resetTrans(g);
@@ -158,9 +159,10 @@ public partial class ChatPopup
         Paint.paintFrame(cx, cy, sayWidth, ch, g);
         int top = cy + 8;
         int textX = cx + sayWidth / 2;
-        if (iconID >= 0 && paintAvatar != null)
+        if (iconID >= 0)
         {
-            paintAvatar(g, iconID, cx + 4, cy - 20);
+            // The speaker's face stands on the box's top-left corner; a missing icon is asked for and drawn later.
+            SmallImage.drawSmallImage(g, iconID, cx + 4, cy - 20, 0, mGraphics.LEFT | mGraphics.TOP);
         }
         g.setClip(cx + 2, cy + 2, Math.Max(0, sayWidth - 4), Math.Max(0, ch - 4));
         for (int i = 0; i < says.Length; i++)

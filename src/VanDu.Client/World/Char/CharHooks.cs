@@ -71,8 +71,6 @@ public static class CharHooks
     /// <summary>A map effect: dust, footprints (kind, x, y).</summary>
     public static Action<int, int, int>? mapEffect;
 
-    public static Action<int>? playSound;
-
     /// <summary>A rising text (text, x, y, style: 0 damage, 1 critical, 2 miss, 3 own miss).</summary>
     public static Action<string, int, int, int>? flyText;
 
@@ -84,9 +82,6 @@ public static class CharHooks
     public static Action? onMoveSent;
 
     // Player side effects.
-    /// <summary>The player walks into a plain exit: ask for the map change.</summary>
-    public static Action? changeMapAtWaypoint;
-
     /// <summary>The player's freeze ended: the game screen clears its own freeze marks.</summary>
     public static Action? onFreezEnd;
 
