@@ -45,7 +45,9 @@ public static class ClientState
         GameScr.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
-        CharHooks.resetForTests();
+        GameScr.resetWorldEffects();
+        GameScr.resetHudForTests();
+        CharImages.resetForTests();
         Mob.resetForTests();
         ItemMap.resetForTests();
         ItemTime.resetForTests();

@@ -76,22 +76,10 @@ public static class ClientWiring
         HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
         HudHooks.isPC = () => Main.isPC;
         HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
-        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
         EffectWiring.install();
-        CharHooks.playEffect = (id, c, x, y) =>
-        {
-            if (c != null)
-            {
-                ServerEffect.addServerEffect(id, c, 1);
-            }
-            else
-            {
-                ServerEffect.addServerEffect(id, x, y, 1);
-            }
-        };
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

@@ -24,17 +24,6 @@ public static class GameScrWiring
             GameScr.clampCamera();
             GameScr.computeVisibleRange();
         };
-        CharHooks.cmx = () => GameScr.cmx;
-        CharHooks.cmy = () => GameScr.cmy;
-        CharHooks.gW = () => GameScr.gW;
-        CharHooks.gH = () => GameScr.gH;
-        CharHooks.chars = () => GameScr.vCharInMap.toArray().OfType<Char>();
-        CharHooks.mobs = () => GameScr.vMob.toArray().OfType<Mob>();
-        CharHooks.npcs = () => GameScr.vNpc.toArray().OfType<Npc>();
-        CharHooks.items = () => GameScr.vItemMap.toArray().OfType<ItemMap>();
-        CharHooks.mobView = o => o is Mob m ? new MobView(m.x, m.y, m.w, m.h, m.status, m.isMobMe, m.mobId, m.hp) : default;
-        CharHooks.npcView = o => o is Npc n ? new NpcView(n.cx, n.cy, n.templateId, n.isHideNpc) : default;
-        CharHooks.shockScreen = n => GameScr.shock_scr = n;
     }
 
     /// <summary>Step 1 of a map entry: the map is loading and the old world is forgotten.</summary>
@@ -45,7 +34,9 @@ public static class GameScrWiring
         var me = Char.myChar;
         if (me != null)
         {
-            me.mobFocus = me.npcFocus = me.itemFocus = null;
+            me.mobFocus = null;
+            me.npcFocus = null;
+            me.itemFocus = null;
             me.charFocus = null;
         }
     }
@@ -59,7 +50,9 @@ public static class GameScrWiring
             me.cvx = 0;
             me.statusMe = Char.A_FALL;
             me.currentMovePoint = null;
-            me.mobFocus = me.npcFocus = me.itemFocus = null;
+            me.mobFocus = null;
+            me.npcFocus = null;
+            me.itemFocus = null;
             me.charFocus = null;
             me.skillPaint = null;
         }

@@ -1,3 +1,4 @@
+using VanDu.Client.Tests.Chars;
 using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
@@ -9,15 +10,18 @@ namespace VanDu.Client.Tests.CharState;
 /// </summary>
 public abstract class CharStateTestBase : ProtocolTestBase
 {
-    protected readonly List<(string text, int x, int y)> flown = [];
-    protected readonly List<int> sounds = [];
+    /// <summary>The rising texts in the air and the sound effects played, as the running client has them.</summary>
+    protected static List<(string text, int x, int y)> flown => WiredClient.flyTexts();
+
+    protected static List<int> sounds => WiredClient.playedSoundIds();
 
     protected CharStateTestBase()
     {
+        WiredClient.start();
+        Service.gI().setSessions(main, data);
         GameScr.resetForTests();
         InfoMe.resetForTests();
         WorldMessageHooks.resetForTests();
-        CharHooks.resetForTests();
         CharStateHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();
@@ -36,8 +40,7 @@ public abstract class CharStateTestBase : ProtocolTestBase
         addSkill(10, 1, SkillTemplate.SKILL_CLICK_USE_ATTACK, 1000);
         addSkill(30, 2, SkillTemplate.SKILL_AUTO_USE, 0);
 
-        CharHooks.flyText = (text, x, y, _) => flown.Add((text, x, y));
-        CharHooks.playSound = sounds.Add;
+        WiredClient.soundOn();
         me.charID = 1;
     }
 

@@ -15,14 +15,7 @@ public partial class GameScr
         Char c = me;
         if (!skipWaypoint && c.isInWaypoint() && (c.mobFocus == null || (c.mobFocus as Mob)?.templateId == 0))
         {
-            if (CharHooks.changeMapAtWaypoint != null)
-            {
-                CharHooks.changeMapAtWaypoint();
-            }
-            else
-            {
-                Service.gI().requestChangeMap();
-            }
+            MapChangeWiring.changeMapAtWaypoint();
             return;
         }
         if ((TileMap.mapID == 51 && c.npcFocus != null) || c.statusMe == Char.A_DEAD)
@@ -90,7 +83,7 @@ public partial class GameScr
     public bool isAttack()
     {
         Char c = me;
-        object? focus = (object?)c.charFocus ?? c.mobFocus ?? c.npcFocus ?? c.itemFocus;
+        object? focus = (object?)c.charFocus ?? (object?)c.mobFocus ?? (object?)c.npcFocus ?? c.itemFocus;
         if ((focus != null && (ControlHooks.checkClickToBotton?.Invoke(focus) ?? false)) || chatShown || InfoDlg.isLock
             || Char.isLockAttack || Char.isLockKey || mySkill == null)
         {

@@ -8,7 +8,6 @@ public static class MapChangeWiring
 {
     public static void install()
     {
-        CharHooks.changeMapAtWaypoint = changeMapAtWaypoint;
         MapHooks.onChangingMap = lockKeys =>
         {
             Char.ischangingMap = true;

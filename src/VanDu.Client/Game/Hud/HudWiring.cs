@@ -9,17 +9,6 @@ public static class HudWiring
 {
     public static void install()
     {
-        CharHooks.flyText = charText;
-        CharHooks.hpBarDrop = () =>
-        {
-            GameScr.isInjureHp = true;
-            GameScr.twHp = 0;
-        };
-        CharHooks.mpBarDrop = () =>
-        {
-            GameScr.isInjureMp = true;
-            GameScr.twMp = 0;
-        };
         WorldMessageHooks.mobInjured += (m, dmg, crit, _) => mobText(m, dmg, crit);
         WorldMessageHooks.mobDie += m => mobText(m, Math.Abs(NumberFormat.parseLong(m.flystring)), false);
         ProtocolEvents.subscribe<EventMessages.LotteryWin>(e => GameScr.showWinNumber(e.num, e.finish));

@@ -22,11 +22,6 @@ public static class TemplateSinks
             GameScr.readDart();
             GameScr.readSkill();
         };
-        CharHooks.parts = () => GameScr.parts;
-        CharHooks.sks = () => GameScr.sks;
-        CharHooks.darts = () => GameScr.darts;
-        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
-        CharHooks.exps = () => GameScr.exps;
     }
 
     public static void resetForTests() => sOptionTemplates = [];

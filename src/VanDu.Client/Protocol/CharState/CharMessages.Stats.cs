@@ -98,10 +98,10 @@ public static partial class CharMessages
         }
         string amount = Math.Abs(change).ToString("0", CultureInfo.InvariantCulture);
         flyOver(me, (change > 0 ? "+" : "-") + amount);
-        CharHooks.playSound?.Invoke(SOUND_HP_UP);
+        SoundMn.gI().HP_MPup();
     }
 
-    private static void flyOver(Char c, string text) => CharHooks.flyText?.Invoke(text, c.cx, c.cy - c.ch, 0);
+    private static void flyOver(Char c, string text) => HudWiring.charText(text, c.cx, c.cy - c.ch, 0);
 
     private static string plus(long amount) => "+" + mSystem.numberTostring(amount);
 

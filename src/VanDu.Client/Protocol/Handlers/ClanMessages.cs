@@ -5,7 +5,7 @@ public static partial class ClanMessages
 {
     internal static void register(DispatchTable t)
     {
-        t.on(-63, "BAG_FRAMES", m => readBagFrames(m));
+        t.on(-63, "BAG_FRAMES", m => ClanImage.readBagFrames(m.reader()));
         t.on(-62, "CLAN_IMAGE", m => readClanImage(m));
         t.on(-61, "CLAN_ID", m => readClanId(m));
         t.on(-57, "CLAN_INVITE", m => readClanInvite(m));
@@ -18,8 +18,6 @@ public static partial class ClanMessages
     }
 
     // Payloads read by the clan views; their readers are added beside this file.
-    static partial void readBagFrames(Message msg);
-
     static partial void readClanImage(Message msg);
 
     static partial void readClanId(Message msg);

@@ -19,7 +19,7 @@ public partial class Char
     /// <summary>Skill animation by skill id; an unknown id is ignored.</summary>
     public void setSkillPaint(int skillId, int sType)
     {
-        SkillPaint?[] sks = CharHooks.sks?.Invoke() ?? [];
+        SkillPaint?[] sks = GameScr.sks;
         if (skillId >= 0 && skillId < sks.Length)
         {
             setSkillPaint(sks[skillId], sType);
@@ -64,14 +64,14 @@ public partial class Char
 
     private void startArrow(SkillInfoPaint step)
     {
-        object?[] arrs = CharHooks.arrs?.Invoke() ?? [];
+        Arrowpaint?[] arrs = GameScr.arrs;
         int i = step.arrowId - 1;
-        arr = new Arrow(this, i < arrs.Length ? arrs[i] : null) { life = 10, ax = cx + step.adx, ay = cy + step.ady };
+        arr = new Arrow(this, i < arrs.Length ? arrs[i]?.imgId : null) { life = 10, ax = cx + step.adx, ay = cy + step.ady };
     }
 
     private void startDart(SkillInfoPaint step, SkillPaint sp)
     {
-        DartInfo?[] darts = CharHooks.darts?.Invoke() ?? [];
+        DartInfo?[] darts = GameScr.darts;
         int kind = step.arrowId - 100;
         DartInfo? info = kind < darts.Length ? darts[kind] : null;
         (int tx, int ty, int th, bool big)? target = focusTarget();
@@ -97,11 +97,9 @@ public partial class Char
         var d = new PlayerDart(this, info, sp, x, y);
         d.setAngle(Res.angle(target.Value.tx - x, target.Value.ty - y));
         dart = d;
-        CharHooks.playSound?.Invoke(SOUND_THROW);
+        // A projectile leaves with the launch blast monsters use for theirs.
+        Sound.playSound(SoundMn.NORMAL_BRAST, 0.1f);
     }
-
-    public const int SOUND_THROW = 8;
-    public const int SOUND_EXPLODE = 9;
 
     /// <summary>The focused character or monster: aim point, height and whether it is a big boss.</summary>
     internal (int x, int y, int h, bool big)? focusTarget()
@@ -110,8 +108,8 @@ public partial class Char
         {
             return (charFocus.cx, charFocus.cy, charFocus.ch, false);
         }
-        MobView? m = CharHooks.mobOf(mobFocus);
-        return m == null ? null : (m.Value.x, m.Value.y, m.Value.h, m.Value.haftBody);
+        Mob? m = mobFocus;
+        return m == null ? null : (m.x, m.y, m.h, m is BossMob b && b.haftBody);
     }
 
     /// <summary>The hit of a skill: effects on the targets and, for the player, the attack request.</summary>
@@ -131,16 +129,6 @@ public partial class Char
         {
             stopUseChargeSkill();
         }
-        if (CharHooks.setAttack != null)
-        {
-            CharHooks.setAttack(this);
-            return;
-        }
-        if (me && !hasSendAttack && (attMobs.size() > 0 || attChars.size() > 0))
-        {
-            int type = attMobs.size() > 0 ? 1 : 2;
-            Service.gI().sendPlayerAttack(attMobs, attChars, type);
-            hasSendAttack = true;
-        }
+        GameScr.onSetAttack(this);
     }
 }

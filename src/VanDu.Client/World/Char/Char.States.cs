@@ -163,14 +163,18 @@ public partial class Char
             cvx = cvy = 0;
             cp1 = 0;
         }
-        if (GameCanvas.gameTick % 8 == 0)
-        {
-            CharHooks.mapEffect?.Invoke(1, cx, cy);
-        }
     }
+
+    /// <summary>The game tick of the player's last jump update: a jump that was not running a tick ago sounds.</summary>
+    private int lastJumpTick = int.MinValue;
 
     private void updateJump()
     {
+        if (me && lastJumpTick != GameCanvas.gameTick - 1)
+        {
+            SoundMn.gI().charJump();
+        }
+        lastJumpTick = GameCanvas.gameTick;
         cf = 7;
         if (stopAtWall(cvx, 12))
         {
@@ -189,7 +193,7 @@ public partial class Char
         setMountIsStart();
         if (me && !ischangingMap && TileMap.isInWaypoint(cx, cy))
         {
-            CharHooks.changeMapAtWaypoint?.Invoke();
+            MapChangeWiring.changeMapAtWaypoint();
         }
         if (TileMap.tileTypeAt(cx, cy - ch + 24, TileMap.T_UNDERWATER) || cy <= 0)
         {
@@ -294,7 +298,7 @@ public partial class Char
         if (me)
         {
             statusMe = A_STAND;
-            CharHooks.playSound?.Invoke(SOUND_LAND);
+            SoundMn.gI().charFall();
             if (moved)
             {
                 reportPos();
@@ -304,12 +308,7 @@ public partial class Char
         {
             statusMe = A_NOTHING;
         }
-        CharHooks.mapEffect?.Invoke(2, cx - 5, cy);
-        CharHooks.mapEffect?.Invoke(2, cx + 5, cy);
     }
-
-    public const int SOUND_LAND = 2;
-    public const int SOUND_JUMP = 3;
 
     /// <summary>Dead fly (toward rest in 14) and reset point (toward standing): a quarter of the way per tick.</summary>
     private void updateFlyTo(int arrival)
@@ -337,7 +336,7 @@ public partial class Char
             }
             if (me)
             {
-                CharHooks.resetButtons?.Invoke();
+                GameScr.gI().resetButton();
                 reportPos();
             }
         }
