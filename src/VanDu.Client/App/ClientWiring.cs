@@ -8,20 +8,15 @@ namespace VanDu.Client;
 /// </summary>
 public static class ClientWiring
 {
-    public static void install()
+    /// <param name="serverProcess">The host program's world server process, when it has one.</param>
+    public static void install(IServerProcess? serverProcess = null)
     {
+        ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        RecordStoreHook.store = new RmsRecordStore();
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
-        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
-        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
-        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
-        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
-        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
-        ImageRequests.gameTick = () => GameCanvas.gameTick;
         MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
         MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
         MapRequests.charMove = () => Service.gI().charMove();
@@ -29,46 +24,12 @@ public static class ClientWiring
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
         Service.reconnectMain = GameCanvas.connect;
-        TemplateSinks.install();
-        SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
-        {
-            if (e.action == 2)
-            {
-                GameScr.clearCapcha();
-            }
-        });
-        CharStateHooks.defaultParts = gender =>
-            gender >= 0 && gender < CreateCharScr.defaultBody.Length
-                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
-                : null;
-        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
-        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
-        CharStateHooks.loadSkillShortcut = () =>
-        {
-            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
-            {
-                GameScr.loadDefaultKeySkill();
-            }
-            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
-            {
-                GameScr.loadDefaultonScreenSkill();
-            }
-            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
-            if (Char.myChar is Char me && me.myskill == null)
-            {
-                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
-            }
-        };
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
         HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
@@ -79,7 +40,6 @@ public static class ClientWiring
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        EffectWiring.install();
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

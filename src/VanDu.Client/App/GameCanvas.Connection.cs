@@ -113,12 +113,14 @@ public partial class GameCanvas
     {
         try
         {
-            ShellHooks.stopAllSounds?.Invoke();
+            SoundMn.gI().stopAll();
             InfoDlg.hide();
             Controller.isStopReadMessage = false;
             menu.showMenu = false;
             menu.isClose = false;
             ShellHooks.onResetToLogin?.Invoke();
+            EffecMn.clear();
+            Effect2.clearAll();
             Session_ME.gI().close();
             Session_ME2.gI().close();
         }

@@ -62,7 +62,7 @@ public partial class GameCanvas
             {
                 currentScreen?.updateKey();
             }
-            ShellHooks.soundUpdate?.Invoke();
+            SoundMn.gI().update();
         }
         if (Timer.isON && now > Timer.timeExecute)
         {
@@ -214,6 +214,10 @@ public partial class GameCanvas
             menu.paintMenu(g);
         }
         ShellHooks.paintAfterDialogs?.Invoke(g);
+        // The top effect layer lies over the dialogs, without the world translation.
+        resetTrans(g);
+        EffecMn.paintLayer4(g);
+        resetTrans(g);
         if (ShellHooks.isLoadingScreen?.Invoke() == true)
         {
             paintChangeMap(g);

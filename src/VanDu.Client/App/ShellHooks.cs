@@ -99,13 +99,6 @@ public static class ShellHooks
     /// <summary>Width of the "new" image that the server banner scrolls up to.</summary>
     public static Func<int>? bannerImageWidth;
 
-    // Sounds.
-    public static Action? buttonSound;
-    public static Action? menuOpenSound;
-    public static Action? menuCloseSound;
-    public static Action? stopAllSounds;
-    public static Action? soundUpdate;
-
     /// <summary>Clears every hook (tests).</summary>
     public static void resetForTests()
     {

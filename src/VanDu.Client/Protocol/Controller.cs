@@ -11,9 +11,6 @@ public partial class Controller : IMessageHandler
 
     private static readonly DispatchTable table = buildTable();
 
-    /// <summary>Runs once per received message before it is read (the shell restarts its loading timer here).</summary>
-    public static Action? onEveryMessage;
-
     public static Controller gI() => me ??= new Controller();
 
     public static Controller gI2() => me2 ??= new Controller();
@@ -24,12 +21,8 @@ public partial class Controller : IMessageHandler
         LoginMessages.register(t);
         WorldMessages.register(t);
         CharMessages.register(t);
-        ShopTaskMessages.register(t);
         NpcMessages.register(t);
-        ClanMessages.register(t);
-        TradeMessages.register(t);
         SystemMessages.register(t);
-        EventMessages.register(t);
         return t;
     }
 
@@ -68,17 +61,11 @@ public partial class Controller : IMessageHandler
         {
             return;
         }
-        try
-        {
-            onEveryMessage?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Cout.LogError("onEveryMessage: " + e.Message);
-        }
+        // The loading screen's timer restarts with every message.
+        GameCanvas.timeLoading = 15;
         if (!Controller2.readMessage(msg) && !table.dispatch(msg))
         {
-            Cout.Log("ignored command " + msg.command);
+            UnhandledCommands.log(msg.command);
         }
         msg.cleanup();
     }
@@ -118,6 +105,6 @@ public partial class Controller : IMessageHandler
         isMain = true;
         isLoadingData = false;
         isStopReadMessage = false;
-        onEveryMessage = null;
+        UnhandledCommands.resetForTests();
     }
 }

@@ -35,7 +35,7 @@ public class CmdLine
         GameCanvas.clearAllPointerEvent();
         if (isPlaySoundButton && caption.Length > 0 && caption != mResources.saying)
         {
-            ShellHooks.buttonSound?.Invoke();
+            SoundMn.gI().buttonClick();
         }
         if (idAction < 1)
         {

@@ -97,7 +97,7 @@ public class Menu : IActionListener
             InfoDlg.showWait();
             return;
         }
-        ShellHooks.menuOpenSound?.Invoke();
+        SoundMn.gI().openMenu();
         isNotClose = new bool[items.size()];
         disableClose = false;
         ShellHooks.onMenuOpen?.Invoke();
@@ -288,7 +288,7 @@ public class Menu : IActionListener
         }
         isClose = true;
         close = true;
-        ShellHooks.menuCloseSound?.Invoke();
+        SoundMn.gI().buttonClose();
     }
 
     /// <summary>Performs the selected item; a selection of -1 or outside the list performs nothing.</summary>
@@ -318,7 +318,7 @@ public class Menu : IActionListener
             ShellHooks.onMenuClosed?.Invoke(true);
             if (validSelection && menuItems.elementAt(menuSelectedItem) is Command c)
             {
-                ShellHooks.menuCloseSound?.Invoke();
+                SoundMn.gI().buttonClose();
                 c.performAction();
             }
         }

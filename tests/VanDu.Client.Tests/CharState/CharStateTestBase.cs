@@ -8,29 +8,37 @@ namespace VanDu.Client.Tests.CharState;
 /// A player with a small template table: a shirt (5, part 33), trousers (6, part 44), a bean (7) and two
 /// skills (id 20 of template 3, id 10 of template 1, both attacks) plus a passive one (id 30, template 2).
 /// </summary>
-public abstract class CharStateTestBase : ProtocolTestBase
+public abstract class CharStateTestBase : ProtocolTestBase, IDisposable
 {
-    /// <summary>The rising texts in the air and the sound effects played, as the running client has them.</summary>
-    protected static List<(string text, int x, int y)> flown => WiredClient.flyTexts();
+    /// <summary>The protocol statics, then every other static, back to a fresh start (no wiring left installed).</summary>
+    public new void Dispose()
+    {
+        base.Dispose();
+        ClientState.resetAll();
+    }
 
-    protected static List<int> sounds => WiredClient.playedSoundIds();
+    /// <summary>The rising texts in the air and the sound effects played, as the running client has them.</summary>
+    protected static List<(string text, int x, int y)> flown => WorldClient.flyTexts();
+
+    protected static List<int> sounds => WorldClient.playedSoundIds();
 
     protected CharStateTestBase()
     {
-        WiredClient.start();
+        WorldClient.start();
         Service.gI().setSessions(main, data);
         GameScr.resetForTests();
         InfoMe.resetForTests();
         WorldMessageHooks.resetForTests();
-        CharStateHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();
         GameScr.resetCharStateForTests();
         ItemTime.resetForTests();
+        EffecMn.resetForTests();
+        GameScr.keySkill = new Skill?[GameScr.SKILL_SLOTS];
+        GameScr.onScreenSkill = new Skill?[GameScr.SKILL_SLOTS];
         ItemTemplates.clear();
         ItemOptionTemplates.clear();
         Skills.clear();
-        ProtocolEvents.record = true;
 
         ItemTemplates.add(new ItemTemplate(5, Item.TYPE_AO, 0, "Áo vải", "", 1, 0, 100, 33, false));
         ItemTemplates.add(new ItemTemplate(6, Item.TYPE_QUAN, 0, "Quần vải", "", 1, 0, 101, 44, false));
@@ -40,7 +48,7 @@ public abstract class CharStateTestBase : ProtocolTestBase
         addSkill(10, 1, SkillTemplate.SKILL_CLICK_USE_ATTACK, 1000);
         addSkill(30, 2, SkillTemplate.SKILL_AUTO_USE, 0);
 
-        WiredClient.soundOn();
+        WorldClient.soundOn();
         me.charID = 1;
     }
 

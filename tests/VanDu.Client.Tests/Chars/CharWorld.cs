@@ -9,7 +9,7 @@ internal sealed class CharWorld : IDisposable
 
     public CharWorld(VanDu.Client.Platform.HeadlessPlatform? platform = null)
     {
-        WiredClient.start(platform);
+        WorldClient.start(platform);
         GameCanvas.gameTick = 0;
         GameCanvas.timeNow = 0;
         Service.gI().setSessions(session, session);
@@ -19,7 +19,7 @@ internal sealed class CharWorld : IDisposable
 
     private static void reset()
     {
-        WiredClient.start();
+        WorldClient.start();
         GameCanvas.gameTick = 0;
         GameCanvas.timeNow = 0;
     }
@@ -87,5 +87,5 @@ internal sealed class CharWorld : IDisposable
         return trace;
     }
 
-    public void Dispose() => reset();
+    public void Dispose() => ClientState.resetAll();
 }

@@ -18,7 +18,7 @@ public sealed class DrawingAndSkillTests : IDisposable
     public DrawingAndSkillTests()
     {
         w = new CharWorld(scope.Platform);
-        WiredClient.probeIcons(scope);
+        WorldClient.probeIcons(scope);
         var head = new Part(0);
         head.pi[0] = new PartImage(10, 1, 2);
         var leg = new Part(2);

@@ -31,15 +31,19 @@ public class EffectListTests
         EffectFixture.reset();
         EffectFixture.record(7, 2);
         EffectFixture.record(8, 8);
-        var ch = new FakeChar();
+        var ch = EffectFixture.ch();
         var ending = new Effect(7, ch, 2, 1, 1, 0);
+        ch.vEff.addElement(ending);
         EffecMn.addEff(ending);
         var victim = EffectFixture.add(8, Effect.LOOP_NORMAL, -1, 1);
         var last = EffectFixture.add(8, Effect.LOOP_NORMAL, -1, 1);
-        ch.onRemove = _ => EffecMn.vEff.removeElement(victim);
-        Assert.Equal(1, EffectFixture.ticksToEnd(ending, 1)); // two positions: its first tick ends it
-        Assert.Equal([ending], ch.removed);
-        Assert.Equal((0, 1), (victim.t, last.t));
+        // The server takes the next effect away between two ticks; the walk of that tick already has its copy.
+        EffecMn.update();
+        EffecMn.removeEff(8);
+        Assert.DoesNotContain(ending, EffecMn.vEff.toArray()); // two positions: its first tick ends it
+        Assert.Empty(ch.vEff.toArray());
+        EffecMn.update();
+        Assert.Equal((1, 2), (victim.t, last.t));
         Assert.Equal([last], EffecMn.vEff.toArray());
     }
 
@@ -122,24 +126,6 @@ public class EffectListTests
     }
 
     [Fact]
-    public void Reduced_effects_draw_nothing_but_effects_still_advance()
-    {
-        using var s = fourLayers(out _);
-        EffectHooks.reducedEffects = () => true;
-        EffecMn.update();
-        for (int layer = 1; layer <= 4; layer++)
-        {
-            EffecMn.paintLayer(s.G, layer);
-        }
-        foreach (Effect e in EffecMn.vEff.toArray().Cast<Effect>())
-        {
-            e.paint(s.G);
-            Assert.Equal(2, e.t);
-        }
-        Assert.Empty(s.Draws(DrawKind.Texture));
-    }
-
-    [Fact]
     public void Hidden_effects_and_missing_pictures_draw_nothing()
     {
         using var s = fourLayers(out _);
@@ -150,35 +136,6 @@ public class EffectListTests
         e.effData!.img = null;
         EffecMn.paintLayer1(s.G);
         Assert.Empty(s.Draws(DrawKind.Texture));
-    }
-
-    [Fact]
-    public void The_wiring_draws_the_top_layer_after_the_dialogs_once_and_the_reset_empties_the_lists()
-    {
-        ShellHooks.resetForTests();
-        (int w, int h) = (GameCanvas.w, GameCanvas.h);
-        try
-        {
-            using var s = fourLayers(out _);
-            GameCanvas.w = 320;
-            GameCanvas.h = 240;
-            EffectWiring.install();
-            EffectWiring.install();
-            s.G.translate(-50, -50);
-            ShellHooks.paintAfterDialogs!(s.G);
-            Assert.Equal([80f], drawnX(s)); // the world translation is gone
-            Assert.Equal((0, 0), (s.G.getTranslateX(), s.G.getTranslateY()));
-
-            EffectFixture.templates(2);
-            ServerEffect.addServerEffect(1, 0, 0, 1);
-            ShellHooks.onResetToLogin!();
-            Assert.Equal((0, 0), (EffecMn.vEff.size(), Effect2.vEffect2.size()));
-        }
-        finally
-        {
-            ShellHooks.resetForTests();
-            (GameCanvas.w, GameCanvas.h) = (w, h);
-        }
     }
 }
 

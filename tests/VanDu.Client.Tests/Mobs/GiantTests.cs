@@ -21,14 +21,13 @@ public sealed class GiantTests : IDisposable
 
     private static void reset()
     {
-        ProtocolEvents.resetForTests();
         Controller.resetForTests();
         MobWorld.reset();
         EffecMn.vEff.removeAllElements();
         Zorgat.resetForTests();
     }
 
-    public void Dispose() => reset();
+    public void Dispose() => ClientState.resetAll();
 
     private static void receive(int command, string payload) =>
         Controller.gI().onMessage(new Message(command, Convert.FromHexString(payload.Replace(" ", string.Empty))));

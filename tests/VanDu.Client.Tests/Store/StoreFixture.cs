@@ -21,11 +21,9 @@ public sealed class StoreFixture : IDisposable
         Rms.resetForTests();
         Rms.handOverTimeoutMs = 2500;
         mGraphics.zoomLevel = 1;
-        ImageRequests.resetForTests();
         SmallImage.resetForTests();
         ImgByName.resetForTests();
         ImageSource.resetForTests();
-        ServerListHooks.resetForTests();
         ServerListScreen.resetForTests();
         ItemTime.resetForTests();
         ItemMap.resetForTests();

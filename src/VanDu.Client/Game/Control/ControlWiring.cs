@@ -10,8 +10,5 @@ public static class ControlWiring
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
         MapChangeWiring.install();
-        ProtocolEvents.subscribe<CharMessages.PkType>(e => GameScr.onPkType(e.charId, e.kind));
-        ProtocolEvents.subscribe<CharMessages.SkillBarLayout>(e => GameScr.onSkillBarLayout(e.barName, e.skills));
-        ProtocolEvents.subscribe<CharMessages.DuelOffer>(e => GameScr.gI().onDuelOffer(e.kind, e.challengerId, e.text));
     }
 }

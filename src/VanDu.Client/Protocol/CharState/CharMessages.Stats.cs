@@ -4,9 +4,6 @@ namespace VanDu.Client;
 
 public static partial class CharMessages
 {
-    /// <summary>The sound of the player's HP and MP rising or falling (<c>SoundMn.HP_UP</c>).</summary>
-    public const int SOUND_HP_UP = 20;
-
     /// <summary>-42: the player's full statistics; the waiting dialog goes afterwards.</summary>
     static partial void readMyStats(Message msg)
     {

@@ -123,7 +123,7 @@ public partial class ServerListScreen : mScreen, IActionListener
     public override void switchToMe()
     {
         GameCanvas.serverScreen = this;
-        ShellHooks.stopAllSounds?.Invoke();
+        SoundMn.gI().stopAll();
         initCommand();
         isWait = false;
         GameCanvas.loginScr = null;

@@ -14,6 +14,7 @@ public partial class Char
         this.sType = sType;
         indexSkill = 0;
         hasSendAttack = false;
+        SoundMn.gI().gong();
     }
 
     /// <summary>Skill animation by skill id; an unknown id is ignored.</summary>
@@ -97,8 +98,6 @@ public partial class Char
         var d = new PlayerDart(this, info, sp, x, y);
         d.setAngle(Res.angle(target.Value.tx - x, target.Value.ty - y));
         dart = d;
-        // A projectile leaves with the launch blast monsters use for theirs.
-        Sound.playSound(SoundMn.NORMAL_BRAST, 0.1f);
     }
 
     /// <summary>The focused character or monster: aim point, height and whether it is a big boss.</summary>

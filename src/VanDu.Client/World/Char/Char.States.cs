@@ -165,16 +165,8 @@ public partial class Char
         }
     }
 
-    /// <summary>The game tick of the player's last jump update: a jump that was not running a tick ago sounds.</summary>
-    private int lastJumpTick = int.MinValue;
-
     private void updateJump()
     {
-        if (me && lastJumpTick != GameCanvas.gameTick - 1)
-        {
-            SoundMn.gI().charJump();
-        }
-        lastJumpTick = GameCanvas.gameTick;
         cf = 7;
         if (stopAtWall(cvx, 12))
         {

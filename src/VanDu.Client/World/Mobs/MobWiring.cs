@@ -8,19 +8,10 @@ public static class MobWiring
 {
     public static void install()
     {
-        TemplateReaders.onMapTemplates = MobTemplates.apply;
-        if (TemplateReaders.maps != null)
-        {
-            MobTemplates.apply(TemplateReaders.maps);
-        }
         WorldMessageHooks.mobInjured = onMobInjured;
         WorldMessageHooks.mobAttack = onMobAttack;
         WorldMessageHooks.mobDie = onMobDie;
         WorldMessageHooks.mobEffect = (m, eff) => ServerEffect.addServerEffect(eff, m, 1);
-        ZorgatWiring.install();
-        // Subscribing again after a reset must not deliver a status twice.
-        ProtocolEvents.unsubscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
     }
 
     /// <summary>-9: the hurt animation starts, a miss says so (the HUD raises the damage number), and the hit's effect plays on the monster.</summary>

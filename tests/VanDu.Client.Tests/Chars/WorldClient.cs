@@ -4,7 +4,7 @@ using VanDu.Client.Tests.Render;
 namespace VanDu.Client.Tests.Chars;
 
 /// <summary>The real client as the program starts it: every static owner reset and the composition root run, on the headless platform.</summary>
-internal static class WiredClient
+internal static class WorldClient
 {
     /// <summary>The atlas row width of <see cref="probeIcons"/>.</summary>
     private const int ProbeRow = 250;
