@@ -28,14 +28,15 @@ internal sealed class ClientRun : IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private TimeSpan last;
 
-    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null)
+    /// <param name="resourcesRoot">The client package to run with; the program's own by default.</param>
+    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null, string? resourcesRoot = null)
     {
         ClientState.resetAll();
         PacketFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, $"packets-{Interlocked.Increment(ref runs)}.log");
         headless = new HeadlessPlatform(new HeadlessOptions
         {
             DataFolder = dataFolder,
-            ResourcesRoot = DesktopPaths.ResourcesRoot,
+            ResourcesRoot = resourcesRoot ?? DesktopPaths.ResourcesRoot,
             CredentialKeyFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, "key"),
             ClockStart = DateTimeOffset.UtcNow,
         });
@@ -48,6 +49,9 @@ internal sealed class ClientRun : IDisposable
     }
 
     public LineLog Log { get; } = new();
+
+    /// <summary>The keyboard and pointer of the run: events queued here reach the game between frames.</summary>
+    public HeadlessInput Input => headless.Input;
     public HeadlessPlayer Player { get; }
     public string PacketFile { get; }
 
@@ -102,7 +106,10 @@ internal sealed class ClientRun : IDisposable
             var parts = line.Split(' ');
             int? sub = parts.FirstOrDefault(p => p.StartsWith("sub=", StringComparison.Ordinal)) is { } s ? int.Parse(s[4..], CultureInfo.InvariantCulture) : null;
             int cmd = int.Parse(parts.First(p => p.StartsWith("cmd=", StringComparison.Ordinal))[4..], CultureInfo.InvariantCulture);
-            list.Add(new Packet(parts[2] == "out", cmd, sub, parts.Length > 6 ? parts[^1] : ""));
+            // The payload, when the line carries one, is the last field after the length.
+            string last = parts[^1];
+            bool hasPayload = !last.StartsWith("len=", StringComparison.Ordinal) && last != "[hidden]";
+            list.Add(new Packet(parts[2] == "out", cmd, sub, hasPayload ? last : ""));
         }
         return list;
     }

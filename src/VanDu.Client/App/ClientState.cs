@@ -23,7 +23,7 @@ public static class ClientState
         VanDu.Client.Timer.resetForTests();
         Key.resetForTests();
         ipKeyboard.resetForTests();
-        TField.currentTField = null;
+        TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
         ChatTextField.resetForTests();
@@ -55,16 +55,12 @@ public static class ClientState
         ItemMap.resetForTests();
         ItemTime.resetForTests();
         Teleport.resetForTests();
+        TransportScr.resetScreenForTests();
         TileMap.resetForTests();
-        MapHooks.resetForTests();
-        MapRequests.resetForTests();
-        MapEntryReaders.resetForTests();
-        MapStore.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
-        WorldMessageHooks.resetForTests();
         Effect.resetForTests();
         EffecMn.resetForTests();
         Effect2.resetForTests();

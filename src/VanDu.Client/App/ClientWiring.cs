@@ -14,20 +14,10 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         ShellHooks.rmsUpdate ??= Rms.update;
-        MapStore.loadRMS = Rms.loadRMS;
-        MapStore.saveRMS = Rms.saveRMS;
-        MapStore.deleteRMS = Rms.DeleteStorage;
-        MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
-        MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
-        MapRequests.charMove = () => Service.gI().charMove();
-        MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
-        MapRequests.getMapOffline = () => Service.gI().getMapOffline();
-        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Service.reconnectMain = GameCanvas.connect;
         PreGameScreens.install();
         GameScrWiring.install();
-        MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
         // The HUD draws the slots and the bean the control layer owns.

@@ -28,7 +28,6 @@ public abstract class CharStateTestBase : ProtocolTestBase, IDisposable
         Service.gI().setSessions(main, data);
         GameScr.resetForTests();
         InfoMe.resetForTests();
-        WorldMessageHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();
         GameScr.resetCharStateForTests();

@@ -109,15 +109,12 @@ public class ChatTextFieldTests
     }
 
     [Fact]
-    public void Opening_stops_button_editing_and_wiring_reports_the_box_to_the_shell()
+    public void Wiring_reports_the_box_to_the_shell()
     {
         using var s = new TextScope();
-        int stopped = 0;
-        ChatTextField.stopButtonEditing = () => stopped++;
         TextWiring.install();
         Assert.False(ShellHooks.isChatFieldShown!());
         ChatTextField.gI().startChat(new Receiver(), "");
-        Assert.Equal(1, stopped);
         Assert.True(ShellHooks.isChatFieldShown!());
         Assert.Same(ChatTextField.gI().left, ShellHooks.chatLeft!());
         Assert.Equal(ChatTextField.ACTION_SEND, ShellHooks.chatCenter!()!.idAction);

@@ -9,6 +9,5 @@ public static class ControlWiring
     public static void install()
     {
         ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
-        MapChangeWiring.install();
     }
 }

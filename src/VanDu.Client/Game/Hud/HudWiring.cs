@@ -9,8 +9,6 @@ public static class HudWiring
 {
     public static void install()
     {
-        WorldMessageHooks.mobInjured += (m, dmg, crit, _) => mobText(m, dmg, crit);
-        WorldMessageHooks.mobDie += m => mobText(m, Math.Abs(NumberFormat.parseLong(m.flystring)), false);
     }
 
     /// <summary>

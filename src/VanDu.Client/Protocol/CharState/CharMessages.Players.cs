@@ -81,7 +81,7 @@ public static partial class CharMessages
         if (kind is 1 or 2)
         {
             double amount = r.readDouble();
-            WorldMessageHooks.charInjured?.Invoke(c, amount, false, -1);
+            WorldMessages.showInjury(c, amount, false, -1);
         }
     }
 
@@ -211,14 +211,20 @@ public static partial class CharMessages
                     break;
                 }
             case 2:
-                foreach (object? o in c.vEff.toArray())
-                {
-                    if (o is Effect e)
-                    {
-                        removeCharEffect(c, e);
-                    }
-                }
+                removeCharEffects(c);
                 break;
+        }
+    }
+
+    /// <summary>Every character effect of a character leaves it and the map's effects.</summary>
+    internal static void removeCharEffects(Char c)
+    {
+        foreach (object? o in c.vEff.toArray())
+        {
+            if (o is Effect e)
+            {
+                removeCharEffect(c, e);
+            }
         }
     }
 

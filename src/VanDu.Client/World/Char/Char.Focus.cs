@@ -217,7 +217,7 @@ public partial class Char
         return itemFocus is ItemMap i && on(i.x, i.y);
     }
 
-    /// <summary>Keeps the focus of one category (mob 0, NPC 1, character 2, item 3) and clears the others.</summary>
+    /// <summary>Keeps the focus of one category (mob 0, NPC 1, character 2, item 3) and clears the others; -1 clears them all.</summary>
     public void ClearFocus(int index)
     {
         if (index != FOCUS_MOB)

@@ -185,7 +185,7 @@ public partial class Char
         setMountIsStart();
         if (me && !ischangingMap && TileMap.isInWaypoint(cx, cy))
         {
-            MapChangeWiring.changeMapAtWaypoint();
+            Waypoint.changeMapAtWaypoint();
         }
         if (TileMap.tileTypeAt(cx, cy - ch + 24, TileMap.T_UNDERWATER) || cy <= 0)
         {

@@ -216,7 +216,7 @@ public partial class Char
         }
         if (!ischangingMap && TileMap.isInWaypoint(cx, cy))
         {
-            MapChangeWiring.changeMapAtWaypoint();
+            Waypoint.changeMapAtWaypoint();
         }
         if (statusMe != A_FALL && Math.Abs(cx - cxSend) + Math.Abs(cy - cySend) >= 70 && cy <= cySend)
         {
