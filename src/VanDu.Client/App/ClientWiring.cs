@@ -20,13 +20,6 @@ public static class ClientWiring
         GameScrWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The HUD draws the slots and the bean the control layer owns.
-        HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
-        HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
-        HudHooks.hpPotion = () => GameScr.hpPotion;
-        HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
-        HudHooks.isPC = () => Main.isPC;
-        HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
