@@ -23,6 +23,8 @@ public partial class GameScr
 
     private void updateWorld()
     {
+        traceStep?.Invoke("keys");
+        updateShortcutKeys();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;
@@ -67,6 +69,12 @@ public partial class GameScr
         PopUp.updateAll();
         traceStep?.Invoke("effects");
         Effect2.updateAll();
+        // The picture caches clean themselves up: icons in low-graphics mode, named pictures unused for 10 minutes.
+        SmallImage.update();
+        if (GameCanvas.gameTick % 1000 == 0)
+        {
+            ImgByName.checkDelHash(ImgByName.hashImagePath, 10, false);
+        }
         updateHud();
         updateInfo();
         traceStep?.Invoke("bars");

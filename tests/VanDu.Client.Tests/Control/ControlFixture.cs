@@ -45,8 +45,6 @@ internal sealed class ControlFixture : IDisposable
         GameCanvas.resetForTests();
         GameScr.resetAllForTests();
         InfoMe.resetForTests();
-        CharHooks.resetForTests();
-        ControlHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();
         Npc.resetForTests();
