@@ -14,7 +14,6 @@ public static class ClientState
         GameMidlet.resetForTests();
         GameCanvas.resetForTests();
         GameCanvas.resetScreensForTests();
-        GameCanvas.Requests.resetForTests();
         MotherCanvas.instance = null;
         mScreen.resetForTests();
         Paint.resetForTests();
@@ -24,7 +23,6 @@ public static class ClientState
         Key.resetForTests();
         ipKeyboard.resetForTests();
         TField.currentTField = null;
-        ShellHooks.resetForTests();
         Controller.resetForTests();
         Service.resetForTests();
         ClientInfo.resetForTests();

@@ -11,7 +11,6 @@ public static class ClientWiring
     public static void install()
     {
         Rms.markMainThread();
-        ShellHooks.rmsUpdate ??= Rms.update;
         RecordStoreHook.store = new RmsRecordStore();
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
@@ -29,10 +28,7 @@ public static class ClientWiring
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Controller.onEveryMessage = () => GameCanvas.timeLoading = 15;
-        Service.reconnectMain = GameCanvas.connect;
         TemplateSinks.install();
-        SoundWiring.install();
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
@@ -81,10 +77,7 @@ public static class ClientWiring
         NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
         NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
-        // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
-        ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        EffectWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {
             if (c != null)

@@ -3,12 +3,6 @@ namespace VanDu.Client;
 /// <summary>The on-screen joystick of touch play; steers by holding the direction keys.</summary>
 public class GamePad
 {
-    /// <summary>The game screen's analog option (<c>GameScr.isAnalog</c>).</summary>
-    public static Func<bool>? isAnalog;
-
-    /// <summary>True while the own character is in state 3, where swipes still steer.</summary>
-    public static Func<bool>? isCharState3;
-
     public static Image? imgBase, imgKnob;
 
     public int xC, yC, xM, yM, xMLast, yMLast;
@@ -43,7 +37,7 @@ public class GamePad
         isGamePad = false;
     }
 
-    private static bool analogOn => isAnalog?.Invoke() == true;
+    private static bool analogOn => GameScr.isAnalog;
 
     public void update()
     {
@@ -90,7 +84,8 @@ public class GamePad
             yM = yC + (int)(R * Math.Sin(rad));
         }
         GameCanvas.clearKeyHold();
-        if (isSwipe() && isCharState3?.Invoke() != true)
+        // A swipe does not steer, except while the own character is jumping.
+        if (isSwipe() && Char.myChar?.statusMe != Char.A_JUMP)
         {
             return;
         }

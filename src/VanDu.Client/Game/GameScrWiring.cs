@@ -10,8 +10,6 @@ public static class GameScrWiring
     public static void install()
     {
         MapContents.install();
-        ShellHooks.gameScr = () => GameScr.instance;
-        ShellHooks.setLoadingMap = v => Char.isLoadingMap = v;
         MapHooks.camera = GameScr.mapCamera;
         MapHooks.isLoadingMap = () => Char.isLoadingMap;
         MapHooks.playerPosition = () => Char.myChar is Char me ? (me.cx, me.cy) : (0, 0);

@@ -11,9 +11,6 @@ public partial class Controller : IMessageHandler
 
     private static readonly DispatchTable table = buildTable();
 
-    /// <summary>Runs once per received message before it is read (the shell restarts its loading timer here).</summary>
-    public static Action? onEveryMessage;
-
     public static Controller gI() => me ??= new Controller();
 
     public static Controller gI2() => me2 ??= new Controller();
@@ -68,14 +65,8 @@ public partial class Controller : IMessageHandler
         {
             return;
         }
-        try
-        {
-            onEveryMessage?.Invoke();
-        }
-        catch (Exception e)
-        {
-            Cout.LogError("onEveryMessage: " + e.Message);
-        }
+        // Every message restarts the loading screen's countdown: the server is still talking.
+        GameCanvas.timeLoading = 15;
         if (!Controller2.readMessage(msg) && !table.dispatch(msg))
         {
             Cout.Log("ignored command " + msg.command);
@@ -118,6 +109,5 @@ public partial class Controller : IMessageHandler
         isMain = true;
         isLoadingData = false;
         isStopReadMessage = false;
-        onEveryMessage = null;
     }
 }

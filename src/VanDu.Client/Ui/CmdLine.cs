@@ -35,7 +35,7 @@ public class CmdLine
         GameCanvas.clearAllPointerEvent();
         if (isPlaySoundButton && caption.Length > 0 && caption != mResources.saying)
         {
-            ShellHooks.buttonSound?.Invoke();
+            SoundMn.gI().buttonClick();
         }
         if (idAction < 1)
         {
@@ -47,7 +47,7 @@ public class CmdLine
         }
         else
         {
-            ShellHooks.gameScrActionPerform?.Invoke(idAction, null);
+            GameScr.gI().actionPerform(idAction, null);
         }
     }
 

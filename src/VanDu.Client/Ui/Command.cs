@@ -98,7 +98,7 @@ public class Command
         GameCanvas.clearAllPointerEvent();
         if (isPlaySoundButton && ((caption.Length > 0 && caption != mResources.saying) || img != null))
         {
-            ShellHooks.buttonSound?.Invoke();
+            SoundMn.gI().buttonClick();
         }
         if (idAction < 1)
         {
@@ -110,7 +110,7 @@ public class Command
         }
         else
         {
-            ShellHooks.gameScrActionPerform?.Invoke(idAction, p);
+            GameScr.gI().actionPerform(idAction, p);
         }
     }
 

@@ -97,10 +97,10 @@ public class Menu : IActionListener
             InfoDlg.showWait();
             return;
         }
-        ShellHooks.menuOpenSound?.Invoke();
+        SoundMn.gI().openMenu();
         isNotClose = new bool[items.size()];
         disableClose = false;
-        ShellHooks.onMenuOpen?.Invoke();
+        ChatPopup.removeAll();
         InfoDlg.hide();
         if (items.size() == 0)
         {
@@ -274,7 +274,7 @@ public class Menu : IActionListener
             }
             return;
         }
-        if (isTap && !disableClose && ShellHooks.isMenuUnclosable?.Invoke() != true)
+        if (isTap && !disableClose && !GameScr.isVorlithMenu)
         {
             closeWithoutChoice();
         }
@@ -282,13 +282,13 @@ public class Menu : IActionListener
 
     private void closeWithoutChoice()
     {
-        if (ShellHooks.isMenuUnclosable?.Invoke() == true)
+        if (GameScr.isVorlithMenu)
         {
             return;
         }
         isClose = true;
         close = true;
-        ShellHooks.menuCloseSound?.Invoke();
+        SoundMn.gI().buttonClose();
     }
 
     /// <summary>Performs the selected item; a selection of -1 or outside the list performs nothing.</summary>
@@ -309,16 +309,14 @@ public class Menu : IActionListener
         if (close)
         {
             close = false;
-            ShellHooks.onMenuClosed?.Invoke(false);
             return;
         }
         if (touch)
         {
             touch = false;
-            ShellHooks.onMenuClosed?.Invoke(true);
             if (validSelection && menuItems.elementAt(menuSelectedItem) is Command c)
             {
-                ShellHooks.menuCloseSound?.Invoke();
+                SoundMn.gI().buttonClose();
                 c.performAction();
             }
         }

@@ -153,31 +153,28 @@ public class EffectListTests
     }
 
     [Fact]
-    public void The_wiring_draws_the_top_layer_after_the_dialogs_once_and_the_reset_empties_the_lists()
+    public void The_canvas_draws_the_top_layer_after_the_dialogs_once_and_the_reset_empties_the_lists()
     {
-        ShellHooks.resetForTests();
-        (int w, int h) = (GameCanvas.w, GameCanvas.h);
         try
         {
             using var s = fourLayers(out _);
-            GameCanvas.w = 320;
-            GameCanvas.h = 240;
-            EffectWiring.install();
-            EffectWiring.install();
-            s.G.translate(-50, -50);
-            ShellHooks.paintAfterDialogs!(s.G);
+            var canvas = new GameCanvas();
+            GameCanvas.currentScreen = null;
+            (GameCanvas.w, GameCanvas.h) = (320, 240);
+            s.Renderer.ClearLog();
+            canvas.g.translate(-50, -50);
+            canvas.paint();
             Assert.Equal([80f], drawnX(s)); // the world translation is gone
-            Assert.Equal((0, 0), (s.G.getTranslateX(), s.G.getTranslateY()));
+            Assert.Equal((0, 0), (canvas.g.getTranslateX(), canvas.g.getTranslateY()));
 
             EffectFixture.templates(2);
             ServerEffect.addServerEffect(1, 0, 0, 1);
-            ShellHooks.onResetToLogin!();
+            canvas.doResetToLoginScr(null);
             Assert.Equal((0, 0), (EffecMn.vEff.size(), Effect2.vEffect2.size()));
         }
         finally
         {
-            ShellHooks.resetForTests();
-            (GameCanvas.w, GameCanvas.h) = (w, h);
+            ClientState.resetAll();
         }
     }
 }

@@ -242,11 +242,12 @@ public class ControllerTests : ProtocolTestBase
     [Fact]
     public void every_message_restarts_the_loading_timer()
     {
-        int ticks = 0;
-        Controller.onEveryMessage = () => ticks++;
+        GameCanvas.timeLoading = 3;
         receive(-25, "0001 61");
+        Assert.Equal(15, GameCanvas.timeLoading);
+        GameCanvas.timeLoading = 1;
         receive(120, "");
-        Assert.Equal(2, ticks);
+        Assert.Equal(15, GameCanvas.timeLoading);
     }
 
     [Theory]

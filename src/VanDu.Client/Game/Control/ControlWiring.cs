@@ -8,7 +8,6 @@ public static class ControlWiring
 {
     public static void install()
     {
-        ShellHooks.gameScrActionPerform = (id, p) => GameScr.gI().actionPerform(id, p);
         MapChangeWiring.install();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;

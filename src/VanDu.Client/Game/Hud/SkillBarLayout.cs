@@ -41,7 +41,7 @@ public static class SkillBarLayout
 
     /// <summary>The current canvas and touch flags (the options' joystick size is not kept yet: small).</summary>
     public static Screen current() => new(GameCanvas.w, GameCanvas.h, GameCanvas.isTouch,
-        GameCanvas.isTouchControlSmallScreen, GameCanvas.isTouchControl, GamePad.isAnalog?.Invoke() == true);
+        GameCanvas.isTouchControlSmallScreen, GameCanvas.isTouchControl, GameScr.isAnalog);
 
     /// <summary>Lays out a bar of <paramref name="n"/> slots (negative counts as none).</summary>
     public static void setSkillBarPosition(int n, Screen s)

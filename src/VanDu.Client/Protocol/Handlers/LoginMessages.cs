@@ -59,7 +59,7 @@ public static partial class LoginMessages
         string name = msg.reader().readUTF();
         RecordStoreHook.SaveString("userAo" + ClientInfo.serverIndex, name);
         ProtocolEvents.publish(new GuestAccountCreated(name));
-        Service.reconnectMain?.Invoke();
+        Service.gI().connectMain();
         Service.gI().setClientType();
         Service.gI().login(name, string.Empty, ClientInfo.version, 1);
     }

@@ -25,9 +25,9 @@ public static partial class NpcMessages
             captions[i] = r.readUTF();
         }
         endTalkWait();
-        var speaker = speakerOf(templateId);
-        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speaker);
+        // The menu opens first: opening it clears older bubbles, and the NPC's words must stay over it.
         GameScr.createMenu(templateId, captions);
+        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
     }
 
     static partial void readNpcChat(Message msg)
@@ -48,7 +48,7 @@ public static partial class NpcMessages
         GameCanvas.endDlg();
         if (!Char.ischangingMap && GameCanvas.currentScreen is GameScr && TileMap.tmw > 0)
         {
-            ShellHooks.setLoadingMap?.Invoke(false);
+            Char.isLoadingMap = false;
         }
     }
 

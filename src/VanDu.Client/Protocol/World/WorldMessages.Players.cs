@@ -271,7 +271,7 @@ public static partial class WorldMessages
             r.readByte();
             r.readByte();
         }
-        // The line shows in the information area with the sender's face; a line without a sender comes from the server.
-        GameScr.info1.addInfoWithChar(name.Length > 0 ? name + ": " + text : text, GameScr.findCharInMap(id) as IChatSpeaker, name.Length == 0);
+        // The line shows in the information area; a line without a sender comes from the server.
+        GameScr.info1.addInfoWithChar(name.Length > 0 ? name + ": " + text : text, null, name.Length == 0);
     }
 }

@@ -117,7 +117,7 @@ public partial class LoginScr : mScreen, IActionListener
     {
         GameCanvas.loginScr = this;
         isRegistering = false;
-        ShellHooks.stopAllSounds?.Invoke();
+        SoundMn.gI().stopAll();
         layout();
         setFocus(GameCanvas.isTouch && !Main.isPC ? -1 : 0);
         left = isRes ? cmdBackFromRegister : cmdMenu;

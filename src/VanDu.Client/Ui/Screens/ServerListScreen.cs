@@ -123,7 +123,7 @@ public partial class ServerListScreen : mScreen, IActionListener
     public override void switchToMe()
     {
         GameCanvas.serverScreen = this;
-        ShellHooks.stopAllSounds?.Invoke();
+        SoundMn.gI().stopAll();
         initCommand();
         isWait = false;
         GameCanvas.loginScr = null;
@@ -133,7 +133,7 @@ public partial class ServerListScreen : mScreen, IActionListener
             bigOk = true;
         }
         center = new Command(string.Empty, this, cmd[selected].idAction, null);
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         base.switchToMe();
     }
 

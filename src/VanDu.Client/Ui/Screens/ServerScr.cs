@@ -24,7 +24,7 @@ public class ServerScr : mScreen, IActionListener
 
     public override void switchToMe()
     {
-        ShellHooks.stopAllSounds?.Invoke();
+        SoundMn.gI().stopAll();
         GameCanvas.serverScr = this;
         vecServer = new MyVector();
         vecServer.addElement(cmdGlobal);
