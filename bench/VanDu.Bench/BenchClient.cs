@@ -29,8 +29,7 @@ internal sealed class BenchClient : IDisposable
             ClockStart = DateTimeOffset.UtcNow,
         });
         Engine.Use(new RealTimeHeadlessPlatform(Headless, new NullLog()));
-        ClientWiring.install();
-        DesktopWiring.Install(new ServerTarget("127.0.0.1", port), embedded: null);
+        ClientWiring.install(new DesktopServerProcess(new ServerTarget("127.0.0.1", port), embedded: null));
         Player = new HeadlessPlayer(PlayAs.Guest, new NullLog(), new Random(7));
         main = new Main();
         main.Start();

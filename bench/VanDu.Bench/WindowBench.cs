@@ -113,8 +113,7 @@ internal static class WindowBench
             VanDuGame? game = null;
             using var g = new VanDuGame(options, new NullLog(), () =>
             {
-                var main = VanDu.Desktop.Program.CreateClient();
-                DesktopWiring.Install(target, embedded: null);
+                var main = VanDu.Desktop.Program.CreateClient(new DesktopServerProcess(target, embedded: null));
                 return new WindowBenchHost(main, Seconds(args), Console.WriteLine, () => game!.RequestQuit(), () => game!.IsFixedTimeStep = false);
             });
             game = g;

@@ -8,19 +8,15 @@ public static class Program
     public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
 
     /// <summary>The client the window (or the headless runner) drives. <see cref="SmokeHost"/> stands in to check the platform alone.</summary>
-    internal static IGameHost CreateClient()
+    internal static IGameHost CreateClient(IServerProcess? serverProcess = null)
     {
-        ClientWiring.install();
+        ClientWiring.install(serverProcess);
         return new Main();
     }
 
     /// <summary>The client with the desktop's additions: the command line's server and the embedded server.</summary>
-    private static Func<IGameHost> ClientFor(DesktopOptions options, EmbeddedServer? embedded) => () =>
-    {
-        var host = CreateClient();
-        DesktopWiring.Install(options.Server, embedded);
-        return host;
-    };
+    private static Func<IGameHost> ClientFor(DesktopOptions options, EmbeddedServer? embedded) =>
+        () => CreateClient(new DesktopServerProcess(options.Server, embedded));
 
     private static int Run(DesktopOptions options)
     {

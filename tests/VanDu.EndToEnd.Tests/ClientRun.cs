@@ -41,8 +41,7 @@ internal sealed class ClientRun : IDisposable
         });
         Engine.Use(new RealTimeHeadlessPlatform(headless, Log));
         PacketLog.Open(PacketFile);
-        ClientWiring.install();
-        DesktopWiring.Install(new ServerTarget("127.0.0.1", port), embedded: null);
+        ClientWiring.install(new DesktopServerProcess(new ServerTarget("127.0.0.1", port), embedded: null));
         Player = new HeadlessPlayer(playAs, Log, new Random(runs)) { Race = race };
         main = new Main();
         main.Start();

@@ -23,17 +23,20 @@ public static class ClientState
         Key.resetForTests();
         ipKeyboard.resetForTests();
         TField.currentTField = null;
+        InfoMe.resetForTests();
+        ChatPopup.resetForTests();
+        ChatTextField.resetForTests();
+        EffecMn.resetForTests();
         Controller.resetForTests();
         Service.resetForTests();
         ClientInfo.resetForTests();
-        ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
         LoginScr.resetFlagsForTests();
         LoginScr.resetStaticsForTests();
         ChooseCharScr.resetStaticsForTests();
         CreateCharScr.resetStaticsForTests();
         SplashScr.resetStaticsForTests();
-        ServerListHooks.resetForTests();
+        ServerProcess.resetForTests();
+        mResources.language = 0;
         ServerListScreen.resetForTests();
         ServerListScreen.resetScreenForTests();
         DataBootstrap.resetForTests();
@@ -68,7 +71,6 @@ public static class ClientState
         Sound.resetForTests();
         SoundMn.resetForTests();
         SoundSettings.resetForTests();
-        RecordStoreHook.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

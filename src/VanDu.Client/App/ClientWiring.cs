@@ -8,10 +8,11 @@ namespace VanDu.Client;
 /// </summary>
 public static class ClientWiring
 {
-    public static void install()
+    /// <param name="serverProcess">The host program's world server process, when it has one.</param>
+    public static void install(IServerProcess? serverProcess = null)
     {
+        ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
-        RecordStoreHook.store = new RmsRecordStore();
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
@@ -28,43 +29,16 @@ public static class ClientWiring
         MapRequests.getMapOffline = () => Service.gI().getMapOffline();
         MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        TemplateSinks.install();
+        CharHooks.parts = () => GameScr.parts;
+        CharHooks.sks = () => GameScr.sks;
+        CharHooks.darts = () => GameScr.darts;
+        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
+        CharHooks.exps = () => GameScr.exps;
         PreGameScreens.install();
         GameScrWiring.install();
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The anti-bot code: the picture and its keys open on the game screen; the server's end clears them.
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStart>(e => GameScr.startCapcha(Image.createImage(e.png), e.allowed, new Mob()));
-        ProtocolEvents.subscribe<CharStateEvents.CapchaStep>(e =>
-        {
-            if (e.action == 2)
-            {
-                GameScr.clearCapcha();
-            }
-        });
-        CharStateHooks.defaultParts = gender =>
-            gender >= 0 && gender < CreateCharScr.defaultBody.Length
-                ? (CreateCharScr.defaultBody[gender], CreateCharScr.defaultLeg[gender])
-                : null;
-        CharStateHooks.skillBars = () => (GameScr.onScreenSkill, GameScr.keySkill);
-        // Until the server sends its own bar layouts, the fight skills fill the bars in their order.
-        CharStateHooks.loadSkillShortcut = () =>
-        {
-            if (Array.TrueForAll(GameScr.keySkill, s => s == null))
-            {
-                GameScr.loadDefaultKeySkill();
-            }
-            if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
-            {
-                GameScr.loadDefaultonScreenSkill();
-            }
-            // A character that has selected nothing fires the first skill of its bar, the one the server assumes too.
-            if (Char.myChar is Char me && me.myskill == null)
-            {
-                me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
-            }
-        };
         // The HUD draws the slots and the bean the control layer owns.
         HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
         HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
@@ -72,10 +46,6 @@ public static class ClientWiring
         HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
         HudHooks.isPC = () => Main.isPC;
         HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
-        MobHooks.serverEffect = (id, mob, loops) => ServerEffect.addServerEffect(id, mob, loops);
-        MobHooks.isFocus = mob => Char.myChar?.mobFocus == mob;
-        NpcHooks.effectAt = (id, x, y, layer) => EffecMn.addEff(new Effect(id, x, y, layer, 1, 1));
-        NpcHooks.chatPopupShown = () => ChatPopup.currChatPopup != null;
         CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         TextWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>

@@ -193,6 +193,8 @@ public partial class GameCanvas : IActionListener
     {
         if (!Session_ME.gI().isConnected())
         {
+            // The world of this machine may have stopped with the program that ran it: start it again first.
+            ServerProcess.current.ensureFor(GameMidlet.IP, GameMidlet.PORT);
             Session_ME.gI().connect(GameMidlet.IP, GameMidlet.PORT);
         }
     }

@@ -7,6 +7,9 @@ public partial class GameScr
 
     public static InfoMe info2 { get; private set; } = new();
 
+    /// <summary>Both lines empty, as at start.</summary>
+    internal static void resetInfoLines() => info2 = new InfoMe();
+
     /// <summary>Both notice lines step once per update of the canvas, whatever screen is current.</summary>
     public static void updateInfo()
     {

@@ -157,23 +157,7 @@ public partial class GameScr
     {
         try
         {
-            switch (c)
-            {
-                case MagicTree t:
-                    t.paint(g);
-                    break;
-                case Npc n:
-                    n.paint(g);
-                    n.paintName(g);
-                    break;
-                case Zorgat z:
-                    z.paint(g);
-                    break;
-                default:
-                    c.paint(g);
-                    break;
-            }
-            (c.petFollow as PetFollow)?.paint(g);
+            c.paint(g);
         }
         catch (Exception e)
         {

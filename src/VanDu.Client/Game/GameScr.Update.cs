@@ -104,28 +104,10 @@ public partial class GameScr
         }
     }
 
-    /// <summary>
-    /// One character's tick by its kind (the kinds hide the base tick with their own), then the pet that
-    /// follows it.
-    /// </summary>
+    /// <summary>One character's tick (each kind overrides it; a character's pet follows in its own tick).</summary>
     private static void updateChar(Char c)
     {
-        switch (c)
-        {
-            case MagicTree t:
-                t.update();
-                break;
-            case Npc n:
-                n.update();
-                break;
-            case Zorgat z:
-                z.update();
-                break;
-            default:
-                c.update();
-                break;
-        }
-        (c.petFollow as PetFollow)?.follow(c);
+        c.update();
     }
 
     /// <summary>The camera target follows the player, looking ahead in its facing direction without touch control.</summary>

@@ -21,12 +21,8 @@ public partial class Controller : IMessageHandler
         LoginMessages.register(t);
         WorldMessages.register(t);
         CharMessages.register(t);
-        ShopTaskMessages.register(t);
         NpcMessages.register(t);
-        ClanMessages.register(t);
-        TradeMessages.register(t);
         SystemMessages.register(t);
-        EventMessages.register(t);
         return t;
     }
 
@@ -65,11 +61,11 @@ public partial class Controller : IMessageHandler
         {
             return;
         }
-        // Every message restarts the loading screen's countdown: the server is still talking.
+        // The loading screen's timer restarts with every message.
         GameCanvas.timeLoading = 15;
         if (!Controller2.readMessage(msg) && !table.dispatch(msg))
         {
-            Cout.Log("ignored command " + msg.command);
+            UnhandledCommands.log(msg.command);
         }
         msg.cleanup();
     }
@@ -109,5 +105,6 @@ public partial class Controller : IMessageHandler
         isMain = true;
         isLoadingData = false;
         isStopReadMessage = false;
+        UnhandledCommands.resetForTests();
     }
 }

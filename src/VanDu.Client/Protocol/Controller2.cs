@@ -11,9 +11,7 @@ public static class Controller2
         LoginMessages.register2(t);
         WorldMessages.register2(t);
         CharMessages.register2(t);
-        ShopTaskMessages.register2(t);
         NpcMessages.register2(t);
-        TradeMessages.register2(t);
         SystemMessages.register2(t);
         EventMessages.register2(t);
         return t;

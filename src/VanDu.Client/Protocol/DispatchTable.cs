@@ -82,7 +82,7 @@ public sealed class DispatchTable
         }
         if (!subs.TryGetValue((command, sub), out Entry entry))
         {
-            Cout.Log("ignored sub-command " + command + "/" + sub);
+            UnhandledCommands.log(command, sub);
             return;
         }
         run(entry, command + "/" + sub, msg);

@@ -4,38 +4,20 @@ using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Bootstrap;
 
-/// <summary>A headless platform with a fresh store, recording sessions and a recording pre-game UI.</summary>
+/// <summary>The real wired client on a headless platform with a fresh store, and recording sessions in place of the network.</summary>
 internal sealed class BootstrapFixture : IDisposable
 {
     public readonly HeadlessPlatform platform = new();
     public readonly FakeSession main = new();
     public readonly FakeSession data = new() { connected = false };
-    public readonly RecordingUi ui = new();
 
     public BootstrapFixture()
     {
         Engine.Use(platform);
-        GameScr.resetVersionsForTests();
-        LoginScr.resetStaticsForTests();
-        DataBootstrap.resetForTests();
-        TemplateReaders.resetForTests();
-        ResourceDownload.resetForTests();
-        ServerListScreen.resetForTests();
-        ServerListScreen.resetScreenForTests();
-        ChooseCharScr.resetStaticsForTests();
-        GameCanvas.resetScreensForTests();
-        GameCanvas.currentDialog = null;
+        ClientState.resetAll();
+        ClientWiring.install();
         GameCanvas.msgdlg = new MsgDlg();
-        ClientInfo.resetForTests();
-        Controller.resetForTests();
-        RecordStoreHook.store = new RmsRecordStore();
-        Service.resetForTests();
         Service.gI().setSessions(main, data);
-        PreGameUi.current = ui;
-        ProtocolEvents.resetForTests();
-        LoginAnswers.resetForTests();
-        LoginAnswers.install();
-        mGraphics.zoomLevel = 1;
     }
 
     /// <summary>Delivers a server message as the session would.</summary>
@@ -49,35 +31,7 @@ internal sealed class BootstrapFixture : IDisposable
 
     public void Dispose()
     {
-        PreGameUi.current = null;
-        RecordStoreHook.resetForTests();
-        Service.resetForTests();
+        ClientState.resetAll();
         platform.Dispose();
     }
-}
-
-internal sealed class RecordingUi : IPreGameUi
-{
-    public readonly List<string> calls = [];
-    public bool loginCurrent;
-
-    public bool isLoginScrCurrent() => loginCurrent;
-
-    public void showServerList() => calls.Add("serverList");
-
-    public void showDownloadOffer() => calls.Add("offer");
-
-    public void showChooseChar(int count) => calls.Add("choose:" + count);
-
-    public void showCreateChar() => calls.Add("create");
-
-    public void savePass() => calls.Add("savePass");
-
-    public void doLogin() => calls.Add("doLogin");
-
-    public void startLoginWait(int seconds) => calls.Add("wait:" + seconds);
-
-    public void showRegister(bool haveName) => calls.Add("register");
-
-    public void showRefused(string text) => calls.Add("refused:" + text);
 }

@@ -132,7 +132,8 @@ public sealed class BootstrapTests : IDisposable
     public void ResourceVersionDecidesBetweenTheButtonsAndTheDownloadOffer()
     {
         f.receive(-74, 0, 0, 0, 0, 5);
-        Assert.Equal(["offer"], f.ui.calls);
+        Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
+        Assert.True(ServerListScreen.isOffer());
 
         f.receive(-74, 1, 0, 2);
         f.receive(-74, 2, 0, 1, (byte)'x', 0, 0, 0, 0);
@@ -144,9 +145,10 @@ public sealed class BootstrapTests : IDisposable
         Assert.True(ServerListScreen.bigOk);
         // getResource(2) after the file count, getResource(3) after the end.
         Assert.Equal(["-74", "-74"], f.sentCodes());
-        f.ui.calls.Clear();
+        GameCanvas.currentScreen = null;
         f.receive(-74, 0, 0, 0, 0, 5);
-        Assert.Equal(["serverList"], f.ui.calls);
+        Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
+        Assert.False(ServerListScreen.isOffer());
     }
 
     [Fact]
@@ -156,20 +158,67 @@ public sealed class BootstrapTests : IDisposable
 
         var p = Assert.Single(ChooseCharScr.playerData);
         Assert.Equal((42, "Anh", 64, 1, 2, 10000L), (p.playerID, p.name, p.head, p.body, p.leg, p.powpoint));
-        Assert.Equal(["choose:1"], f.ui.calls);
+        Assert.Same(GameCanvas.chooseCharScr, GameCanvas.currentScreen);
     }
 
     [Fact]
     public void RefusedLoginShowsTheServersText()
     {
-        f.ui.loginCurrent = true;
+        LoginScr.getOrCreate().switchToMe();
         byte[] text = System.Text.Encoding.UTF8.GetBytes("Sai mật khẩu");
         f.receive(-26, [0, (byte)text.Length, .. text]);
 
         Assert.Equal(GameCanvas.msgdlg, GameCanvas.currentDialog);
         // Without fonts the dialog wraps by character; the text itself is the server's.
         Assert.Equal("Saimậtkhẩu", string.Concat(GameCanvas.msgdlg.info).Replace(" ", string.Empty));
-        Assert.Equal(["serverList", "refused:Sai mật khẩu"], f.ui.calls);
+        Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
         Assert.Equal(2, ServerListScreen.testConnect);
+    }
+
+    [Fact]
+    public void A_server_without_a_resource_pack_offers_play_at_once()
+    {
+        // -74 action 0 with version -1: nothing to download, whatever the store holds.
+        f.receive(-74, 0, 0xFF, 0xFF, 0xFF, 0xFF);
+
+        Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
+        Assert.False(ServerListScreen.isOffer());
+        Assert.True(ServerListScreen.loadScreen && ServerListScreen.bigOk);
+        Assert.Empty(f.sentCodes());
+    }
+
+    [Fact]
+    public void The_login_messages_act_on_the_screens_themselves()
+    {
+        // 122: wait 30 s before the next login.
+        f.receive(122, 0x00, 0x1E);
+        Assert.Equal(30, LoginScr.timeLogin);
+
+        // 42: the personal-information form.
+        f.receive(42, 1);
+        Assert.IsType<RegisterScreen>(GameCanvas.currentScreen);
+
+        // -88: back to the server list.
+        f.receive(-88);
+        Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
+
+        // -102 with 1: the login goes out again with the remembered account.
+        Rms.saveRMSString("acc", "an");
+        Rms.savePassword("pass", "bí mật");
+        f.receive(-102, 1);
+        Assert.Equal("-29/0", f.sentCodes()[^1]);
+        Assert.True(LoginScr.isLoggingIn);
+    }
+
+    [Fact]
+    public void A_client_type_change_clears_the_store_keeps_the_kind_and_asks_for_a_restart()
+    {
+        Rms.saveRMSString("acc", "an");
+        f.receive(-92, 7);
+
+        Assert.Equal(7, ClientInfo.typeClient);
+        Assert.Null(f.record("acc"));
+        Assert.Equal(7, Rms.loadRMSInt("clienttype"));
+        Assert.Equal(GameCanvas.msgdlg, GameCanvas.currentDialog);
     }
 }

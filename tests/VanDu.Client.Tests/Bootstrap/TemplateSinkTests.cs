@@ -85,7 +85,6 @@ public sealed class TemplateSinkTests : IDisposable
     [Fact]
     public void Map_templates_reach_the_map_names_and_the_npc_and_monster_tables()
     {
-        TemplateSinks.install();
         TemplateReaders.readMap(new myReader(
         [
             0x01, 0x01, 0x00, 0x05, 0x4C, 0xC3, 0xA0, 0x6E, 0x67,

@@ -127,22 +127,30 @@ public class CharEventTests : CharStateTestBase
     [Fact]
     public void Skill_shortcuts_carry_ten_ids_at_most()
     {
-        send(-113, "00 01 02 03 04 05 06 07 08 09 0A 0B");
-        Assert.Equal(Enumerable.Range(0, 10).Select(i => (sbyte)i), ProtocolEvents.last<CharStateEvents.SkillShortcuts>()!.kSkillID);
+        me.useSkill(Skills.get(10)!);
+        me.useSkill(Skills.get(20)!);
+
+        send(-113, "03 01 FF FF FF FF FF FF FF FF 01 01");
+
+        // Each bar takes the layout; the current skill is the first shortcut's.
+        Assert.Equal([Skills.get(20), Skills.get(10), null], GameScr.keySkill.Take(3));
+        Assert.Equal([Skills.get(20), Skills.get(10), null], GameScr.onScreenSkill.Take(3));
+        Assert.Null(GameScr.keySkill[9]);
+        Assert.Same(Skills.get(20), me.myskill);
     }
 
     [Fact]
     public void The_anti_bot_code_reads_its_picture_and_allowed_characters()
     {
         send(-85, "00 0003 89504E 0003 616263");
-        var start = ProtocolEvents.last<CharStateEvents.CapchaStart>()!;
-        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E }, start.png);
-        Assert.Equal("abc", start.allowed);
+        Assert.Equal("ABC", GameScr.strCapcha);
+        Assert.Equal(GameScr.CAPCHA_EMPTY, GameScr.keyInput);
+        Assert.NotNull(GameScr.mobCapcha);
 
         send(-85, "00 FFFF 89");
-        Assert.Single(ProtocolEvents.published.OfType<CharStateEvents.CapchaStart>());
+        Assert.Equal("ABC", GameScr.strCapcha);
 
         send(-85, "02");
-        Assert.Equal(2, ProtocolEvents.last<CharStateEvents.CapchaStep>()!.action);
+        Assert.Null(GameScr.mobCapcha);
     }
 }

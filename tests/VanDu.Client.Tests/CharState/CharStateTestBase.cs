@@ -18,15 +18,16 @@ public abstract class CharStateTestBase : ProtocolTestBase
         InfoMe.resetForTests();
         WorldMessageHooks.resetForTests();
         CharHooks.resetForTests();
-        CharStateHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();
         GameScr.resetCharStateForTests();
         ItemTime.resetForTests();
+        EffecMn.resetForTests();
+        GameScr.keySkill = new Skill?[GameScr.SKILL_SLOTS];
+        GameScr.onScreenSkill = new Skill?[GameScr.SKILL_SLOTS];
         ItemTemplates.clear();
         ItemOptionTemplates.clear();
         Skills.clear();
-        ProtocolEvents.record = true;
 
         ItemTemplates.add(new ItemTemplate(5, Item.TYPE_AO, 0, "Áo vải", "", 1, 0, 100, 33, false));
         ItemTemplates.add(new ItemTemplate(6, Item.TYPE_QUAN, 0, "Quần vải", "", 1, 0, 101, 44, false));

@@ -88,19 +88,17 @@ public class InventoryTests : CharStateTestBase
     }
 
     [Theory]
-    [InlineData("01", true)]
-    [InlineData("00", false)]
-    [InlineData("", false)]
-    public void A_whole_box_opens_its_panel(string clanByte, bool isClan)
+    [InlineData("01")]
+    [InlineData("00")]
+    [InlineData("")]
+    public void A_whole_box_is_kept_with_or_without_the_clan_byte(string clanByte)
     {
         send(-35, "00 02 FFFF 0007 00000003 0000 0000 00" + clanByte);
         Assert.Equal(3, itemAt(me.arrItemBox, 1).quantity);
         Assert.Equal(Item.UI_BOX, itemAt(me.arrItemBox, 1).typeUI);
-        Assert.Equal(isClan, ProtocolEvents.last<CharStateEvents.BoxOpened>()!.isClanBox);
         Assert.Equal(0, GameScr.hpPotion);
 
         send(-35, "02 01 00000009");
         Assert.Equal(9, itemAt(me.arrItemBox, 1).quantity);
-        Assert.Single(ProtocolEvents.published.OfType<CharStateEvents.BoxOpened>());
     }
 }

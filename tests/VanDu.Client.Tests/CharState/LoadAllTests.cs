@@ -25,9 +25,6 @@ public class LoadAllTests : CharStateTestBase
     [Fact]
     public void Load_all_fills_the_whole_character()
     {
-        int shortcutLoads = 0;
-        CharStateHooks.loadSkillShortcut = () => shortcutLoads++;
-
         sendSub(0, loadAll("03 0014 000A 001E"));
 
         Assert.Equal((1, 3, 1, 64, "Bo", 1500L, 1), (me.charID, me.ctaskId, me.cgender, me.head, me.cName, me.cPower, me.nClass));
@@ -35,7 +32,9 @@ public class LoadAllTests : CharStateTestBase
         Assert.Equal(new short[] { 20, 10, 30 }, me.vSkill.toArray().Cast<Skill>().Select(s => s.skillId));
         // The passive skill does not fight; the rest are ordered by template id.
         Assert.Equal(new short[] { 10, 20 }, me.vSkillFight.toArray().Cast<Skill>().Select(s => s.skillId));
-        Assert.Equal(1, shortcutLoads);
+        // Without a layout from the server the bars take the fight skills in order, and the first is selected.
+        Assert.Equal([Skills.get(10), Skills.get(20)], GameScr.keySkill.Take(2));
+        Assert.Same(Skills.get(10), me.myskill);
 
         Assert.Equal(2, me.arrItemBody.Length);
         Item shirt = itemAt(me.arrItemBody, 0);
@@ -47,15 +46,16 @@ public class LoadAllTests : CharStateTestBase
         Assert.Equal(7, GameScr.hpPotion);
         Assert.Equal([null], me.arrItemBox);
 
-        // Worn slot 0 gives the body; the empty slot 1 leaves the leg without clothes (from the face).
-        Assert.Equal((33, 48), (me.body, me.leg));
+        // Worn slot 0 gives the body; the empty slot 1 leaves the race's leg without clothes.
+        Assert.Equal((33, CreateCharScr.defaultLeg[1]), (me.body, me.leg));
         Assert.Equal(new short[] { 64 }, Char.idHead);
         Assert.Equal(new short[] { 153 }, Char.idAvatar);
         Assert.Equal((false, 16, 1, true), (me.isNhapThe, GameScr.deltaTime, (int)GameScr.isNewMember, me.isTichXanh));
         Assert.Equal((5, -1, 7), ((int)me.idAuraEff, (int)me.idEff_Set_Item, (int)me.idHat));
 
         // The caption request for the player's gender, then the client package.
-        Assert.Equal([(-41, "01"), (126, hexOf(main.sent[1].payload))], main.sent.Select(s => ((int)s.command, hexOf(s.payload))));
+        var asked = main.sent.Where(s => s.command is -41 or 126).ToList();
+        Assert.Equal([(-41, "01"), (126, hexOf(asked[1].payload))], asked.Select(s => ((int)s.command, hexOf(s.payload))));
     }
 
     [Fact]
@@ -63,14 +63,12 @@ public class LoadAllTests : CharStateTestBase
     {
         me.vSkill.addElement(Skills.get(20));
         me.vSkillFight.addElement(Skills.get(20));
-        int shortcutLoads = 0;
-        CharStateHooks.loadSkillShortcut = () => shortcutLoads++;
-
         sendSub(0, loadAll("00"));
 
         Assert.Equal(0, me.vSkill.size());
         Assert.Equal(0, me.vSkillFight.size());
-        Assert.Equal(1, shortcutLoads);
+        Assert.All(GameScr.keySkill, Assert.Null);
+        Assert.Null(me.myskill);
         Assert.Equal(1234567L, me.xu);
     }
 
@@ -84,9 +82,8 @@ public class LoadAllTests : CharStateTestBase
     [Fact]
     public void Race_parts_fill_the_slots_without_clothes_when_known()
     {
-        CharStateHooks.defaultParts = gender => gender == 1 ? (70, 71) : null;
         sendSub(0, loadAll("00"));
-        Assert.Equal((33, 71), (me.body, me.leg));
+        Assert.Equal((33, CreateCharScr.defaultLeg[1]), (me.body, me.leg));
     }
 
     [Fact]

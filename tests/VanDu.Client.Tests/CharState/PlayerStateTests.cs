@@ -94,14 +94,19 @@ public class PlayerStateTests : CharStateTestBase
     public void A_bag_of_the_effect_range_brings_its_effect(string bag, bool withEffect)
     {
         Char lan = addOther(7);
+        send(-64, "00000007 D2");
         send(-64, "00000007 " + bag);
         Assert.Equal(Convert.ToInt32(bag, 16), lan.bag);
-        Assert.Same(lan, ProtocolEvents.last<CharStateEvents.BagEffectsCleared>()!.c);
-        var added = ProtocolEvents.last<CharStateEvents.EffectAdded>();
+        // The earlier bag's effect is gone from the character and from the map's effects.
+        Assert.DoesNotContain(lan.vEff.toArray(), o => o is Effect { effId: 210 });
+        Assert.DoesNotContain(EffecMn.vEff.toArray(), o => o is Effect { effId: 210 });
+        var added = lan.vEff.toArray().OfType<Effect>().SingleOrDefault();
         Assert.Equal(withEffect, added != null);
         if (added != null)
         {
-            Assert.Equal((220, 2, -1, 10, 1, 5), (added.effectId, added.layer, added.loop, added.loopCount, added.isStand, added.typeEff));
+            Assert.Equal((220, 2, -1, 10, 1, Effect.CHAR_PET_EFF), (added.effId, added.layer, added.loop, added.tLoop, added.isStand, added.typeEff));
+            Assert.Same(lan, added.c);
+            Assert.Contains(added, EffecMn.vEff.toArray());
         }
     }
 
@@ -110,12 +115,19 @@ public class PlayerStateTests : CharStateTestBase
     {
         Char lan = addOther(7);
         send(-128, "00 00000007 0015 01 FF 0003 01");
+        send(-128, "00 00000007 0016 02 FF 0003 00");
+        var add = Assert.IsType<Effect>(lan.vEff.elementAt(0));
+        Assert.Equal((21, 1, -1, 3, 1), (add.effId, add.layer, add.loop, add.tLoop, add.isStand));
+        Assert.Same(lan, add.c);
+        Assert.Equal(2, EffecMn.vEff.size());
+
         send(-128, "01 00000007 0015");
+        Assert.Equal([22], lan.vEff.toArray().OfType<Effect>().Select(e => e.effId));
+        Assert.Equal([22], EffecMn.vEff.toArray().OfType<Effect>().Select(e => e.effId));
+
         send(-128, "02 00000007");
-        var add = ProtocolEvents.last<CharStateEvents.EffectAdded>()!;
-        Assert.Equal((lan, 21, 1, -1, 3, 1), (add.c, add.effectId, add.layer, add.loop, add.loopCount, add.isStand));
-        Assert.Equal(21, ProtocolEvents.last<CharStateEvents.EffectRemoved>()!.effectId);
-        Assert.Same(lan, ProtocolEvents.last<CharStateEvents.EffectsCleared>()!.c);
+        Assert.Equal(0, lan.vEff.size());
+        Assert.Equal(0, EffecMn.vEff.size());
     }
 
     [Fact]
@@ -124,13 +136,12 @@ public class PlayerStateTests : CharStateTestBase
         var next = new Skill { skillId = 21, point = 2, template = Skills.get(20)!.template };
         Skills.add(next);
         me.useSkill(Skills.get(20)!);
-        var bar = new Skill?[] { Skills.get(20) };
-        CharStateHooks.skillBars = () => (bar, []);
+        GameScr.keySkill[0] = Skills.get(20);
 
         sendSub(62, "0015 FF");
 
         Assert.Same(next, me.vSkill.elementAt(0));
         Assert.Same(next, me.vSkillFight.elementAt(0));
-        Assert.Same(next, bar[0]);
+        Assert.Same(next, GameScr.keySkill[0]);
     }
 }

@@ -55,7 +55,6 @@ internal sealed class ControlFixture : IDisposable
         TileMap.resetForTests();
         Service.resetForTests();
         Controller.resetForTests();
-        ProtocolEvents.resetForTests();
         ChatTextField.resetForTests();
         InfoDlg.resetForTests();
         Char.isLockKey = Char.isLockAttack = false;

@@ -1,3 +1,4 @@
+using VanDu.Client.Platform;
 using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
@@ -45,7 +46,9 @@ public class DispatcherFuzzTests : ProtocolTestBase
     {
         main.keep = false;
         data.keep = false;
-        RecordStoreHook.store = new MemoryStore(64);
+        // Stored server blobs land in this platform's own temporary folder, removed with it.
+        using var platform = new HeadlessPlatform();
+        Engine.Use(platform);
         Service.player = new FakePlayer { charID = 7 };
         var rng = new Random(20240611);
         byte[][] seeds = [.. Seeds.Select(s => hex(s.payload))];
@@ -61,9 +64,9 @@ public class DispatcherFuzzTests : ProtocolTestBase
 
         // The dispatcher still works afterwards.
         Controller.resetForTests();
-        ProtocolEvents.record = true;
+        InfoMe.gI().hide();
         Controller.gI().onMessage(new Message(-25, hex("0002 6F6B")));
-        Assert.Equal(new SystemMessages.InfoLine("ok"), ProtocolEvents.last<SystemMessages.InfoLine>());
+        Assert.Equal("ok", Assert.IsType<InfoMe.InfoItem>(GameScr.info1.info.lastElement()).s);
         int sentBefore = main.count;
         Controller.gI().onMessage(new Message(-120, []));
         Assert.Equal(sentBefore + 1, main.count);

@@ -180,10 +180,10 @@ public class WorldMessageTests
     public void Chat_over_a_player_reaches_its_character()
     {
         GameFixture.send(-5, PlayerAdd);
-        (Char who, string text)? said = null;
-        WorldMessageHooks.chatBubble = (c, t) => said = (c, t);
         GameFixture.send(44, "00000007 0002 6869");
-        Assert.Equal(("hi"), said?.text);
-        Assert.Equal(7, said?.who.charID);
+        Char who = Assert.IsType<Char>(GameScr.findCharInMap(7));
+        ChatPopup bubble = Assert.IsType<ChatPopup>(who.chatPopup);
+        Assert.Equal(["hi"], bubble.says);
+        Assert.Contains(bubble, ChatPopup.vEffect.toArray());
     }
 }

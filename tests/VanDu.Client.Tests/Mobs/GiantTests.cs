@@ -12,7 +12,6 @@ public sealed class GiantTests : IDisposable
     public GiantTests()
     {
         reset();
-        ZorgatWiring.install();
         me = MobWorld.player(200, 95);
         other = new Char { charID = 2, cx = 40, cy = 60, cHP = 1000, cHPFull = 1000 };
         giant = new Zorgat { charID = 9, clanID = Zorgat.CLAN_ID, cx = 100, cy = 95, cdir = -1 };
@@ -22,7 +21,6 @@ public sealed class GiantTests : IDisposable
 
     private static void reset()
     {
-        ProtocolEvents.resetForTests();
         Controller.resetForTests();
         MobWorld.reset();
         EffecMn.vEff.removeAllElements();

@@ -1,3 +1,4 @@
+using VanDu.Client.Tests.Chars;
 using VanDu.Client.Tests.Render;
 
 namespace VanDu.Client.Tests.Mobs;
@@ -185,15 +186,14 @@ public sealed class MobBehaviourTests : IDisposable
         m.dame = 25;
         m.setAttack(me);
         Assert.Equal(1, m.p3);
-        var effects = new List<int>();
-        CharHooks.playEffect = (id, _, _, _) => effects.Add(id);
+        WiredClient.knowEffects(81);
         MobWorld.run(m, 6);
         Assert.Single(m.darts);
         Assert.Equal(1000, me.cHP);
         MobWorld.run(m, 40);
         Assert.Empty(m.darts);
         Assert.Equal(975, me.cHP);
-        Assert.Contains(81, effects);
+        Assert.Contains(81, WiredClient.serverEffectsOn(me));
     }
 
     [Fact]

@@ -15,8 +15,8 @@ internal sealed class MobWorld : IDisposable
             "..............................",
             "##############################",
             "##############################");
-        CharHooks.gW = () => 320;
-        CharHooks.gH = () => 240;
+        GameScr.gW = 320;
+        GameScr.gH = 240;
         // Ground row top is y = 96; kinds 0..5 with range 30 and the speed given by the test.
         Mob.arrMobTemplate = new MobTemplate?[6];
         for (sbyte k = 0; k < 6; k++)
@@ -27,15 +27,10 @@ internal sealed class MobWorld : IDisposable
 
     public static void reset()
     {
-        Mob.resetForTests();
+        WiredClient.start();
         Npc.resetForTests();
-        Char.resetForTests();
-        CharHooks.resetForTests();
-        TileMap.resetForTests();
-        GameScr.resetAllvector();
-        WorldMessageHooks.resetForTests();
         InfoMe.resetForTests();
-        TemplateReaders.resetForTests();
+        GameScr.resetAllvector();
         Controller.frameHT_NEWBOSS.clear();
         GameCanvas.gameTick = 0;
     }

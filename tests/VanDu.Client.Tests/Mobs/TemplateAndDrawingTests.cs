@@ -1,5 +1,6 @@
 using System.Text;
 using VanDu.Client.Platform;
+using VanDu.Client.Tests.Chars;
 using VanDu.Client.Tests.Render;
 using VanDu.Wire;
 
@@ -60,7 +61,6 @@ public sealed class TemplateAndDrawingTests : IDisposable
     [Fact]
     public void MapTemplateDownloadFillsTheMonsterAndNpcTables()
     {
-        MobWiring.install();
         TemplateReaders.readMap(new myReader(mapTemplates()));
         Assert.Equal(["Làng Aru"], TileMap.mapNames);
         Assert.Equal(2, Npc.arrNpcTemplate.Length);
@@ -78,8 +78,9 @@ public sealed class TemplateAndDrawingTests : IDisposable
     [Fact]
     public void TemplatesReadBeforeTheWiringAreAppliedWhenItIsInstalled()
     {
+        ClientState.resetAll();
         TemplateReaders.readMap(new myReader(mapTemplates()));
-        MobWiring.install();
+        ClientWiring.install();
         Assert.Equal(2, Mob.arrMobTemplate.Length);
     }
 
@@ -166,13 +167,7 @@ public sealed class TemplateAndDrawingTests : IDisposable
         Assert.InRange(plain.Min(d => d.Dst.Y), top - 2, top + 4);
         Assert.Equal(65, npc.dyEff);
 
-        NpcHooks.showIds = () => true;
-        scope.Renderer.ClearLog();
-        npc.paintName(scope.G);
-        Assert.True(scope.Draws(DrawKind.Texture).Count() > plain.Count);
-
         // The player's focus lifts the name by 7 more pixels.
-        NpcHooks.showIds = null;
         MobWorld.player().npcFocus = npc;
         scope.Renderer.ClearLog();
         npc.paintName(scope.G);
@@ -193,26 +188,26 @@ public sealed class TemplateAndDrawingTests : IDisposable
     }
 
     [Fact]
-    public void TaskMarkFollowsTheTaskNpcAndCyclesOnEvenTicks()
+    public void TaskMarkCyclesItsFramesOnEvenTicks()
     {
-        var drawn = new List<(int id, int x, int y)>();
-        CharHooks.drawSmallImage = (_, id, x, y, _, _) => drawn.Add((id, x, y));
+        using var scope = new RenderScope();
+        WiredClient.start(scope.Platform);
+        WiredClient.probeIcons(scope);
         Npc.arrNpcTemplate = [new NpcTemplate { npcTemplateId = 0 }, new NpcTemplate { npcTemplateId = 1 }];
         var npc = new Npc(0, 0, 100, 120, 1, 0) { cTypePk = 0 };
-        int task = 1;
-        NpcHooks.taskNpcId = () => task;
-        NpcHooks.taskMark = () => [new EffTaskFrame(500, 0, 0), new EffTaskFrame(501, 2, -3)];
-        npc.update();
-        Assert.Equal(0, npc.indexEffTask);
+        npc.effTask = [new EffTaskFrame(500, 0, 0), new EffTaskFrame(501, 2, -3)];
+        npc.indexEffTask = 0;
         npc.dyEff = 65;
         GameCanvas.gameTick = 2;
-        var g = new mGraphics();
-        npc.paintEffTask(g);
-        npc.paintEffTask(g);
-        Assert.Equal([(500, 100, 55), (501, 102, 52)], drawn);
-        task = 0;
-        npc.update();
-        Assert.Equal(-1, npc.indexEffTask);
+        npc.paintEffTask(scope.G);
+        npc.paintEffTask(scope.G);
+        npc.paintEffTask(scope.G);
+        // Bottom-centred 1 x 1 cuts: one pixel above the anchor point.
+        Assert.Equal([(500, 100, 54), (501, 102, 51), (500, 100, 54)], WiredClient.drawnIcons(scope));
+        npc.clearEffTask();
+        scope.Renderer.ClearLog();
+        npc.paintEffTask(scope.G);
+        Assert.Empty(WiredClient.drawnIcons(scope));
     }
 
     [Theory]

@@ -29,22 +29,24 @@ public class DispatchTableTests
         (-30, 61), (-30, 62), (-30, 63),
     ];
 
+    /// <summary>A listed command is either handled or named as left for a later piece, never both and never neither.</summary>
     [Fact]
-    public void every_listed_command_has_a_handler_in_exactly_one_dispatcher()
+    public void every_listed_command_has_a_handler_in_exactly_one_dispatcher_or_is_left_by_name()
     {
-        var missing = MainCommands.Concat(SecondCommands).Where(c => !Controller.isHandled(c)).ToList();
+        var missing = MainCommands.Concat(SecondCommands)
+            .Where(c => Controller.isHandled(c) == (UnhandledCommands.nameOf(c) != null)).ToList();
         Assert.Empty(missing);
 
         var inMain = Controller.mainTable.commandCodes.Select(c => (int)c).ToHashSet();
         var inSecond = Controller2.table.commandCodes.Select(c => (int)c).ToHashSet();
         Assert.Empty(inMain.Intersect(inSecond));
-        Assert.True(SecondCommands.All(inSecond.Contains));
+        Assert.True(SecondCommands.Where(c => UnhandledCommands.nameOf(c) == null).All(inSecond.Contains));
     }
 
     [Fact]
-    public void every_listed_sub_command_has_a_handler()
+    public void every_listed_sub_command_has_a_handler_or_is_left_by_name()
     {
-        Assert.DoesNotContain(SubCommands, s => !Controller.isHandled(s.command, s.sub));
+        Assert.DoesNotContain(SubCommands, s => Controller.isHandled(s.command, s.sub) == (UnhandledCommands.nameOf(s.command, s.sub) != null));
     }
 
     [Theory]
@@ -71,8 +73,9 @@ public class DispatchTableTests
     [Fact]
     public void named_commands_keep_their_names()
     {
-        Assert.Equal("TASK_GET", Controller.handlerName(40));
-        Assert.Equal("OPEN_UI_MENU", Controller.handlerName(33));
+        Assert.Equal("TASK_GET", UnhandledCommands.nameOf(40));
+        Assert.Equal("OPEN_UI_MENU", UnhandledCommands.nameOf(33));
+        Assert.Equal("CLEAR_TASK", UnhandledCommands.nameOf(-28, 17));
         Assert.Equal("ME_DIE", Controller.handlerName(-17));
         Assert.Equal("SKILL_BAR", Controller.handlerName(-30, 61));
     }

@@ -47,30 +47,6 @@ internal sealed class FakeSession : ISession
 }
 
 /// <summary>A record store in memory that keeps at most a few records, so fuzzing cannot grow it.</summary>
-internal sealed class MemoryStore(int capacity = 1000) : IRecordStore
-{
-    public readonly Dictionary<string, byte[]> records = [];
-    public readonly List<string> loads = [];
-
-    public byte[]? Load(string key)
-    {
-        if (loads.Count < capacity)
-        {
-            loads.Add(key);
-        }
-        return records.TryGetValue(key, out byte[]? v) ? v : null;
-    }
-
-    public void Save(string key, byte[] data)
-    {
-        if (records.Count >= capacity && !records.ContainsKey(key))
-        {
-            records.Remove(records.Keys.First());
-        }
-        records[key] = data;
-    }
-}
-
 internal sealed class FakePlayer : IServicePlayer
 {
     public int charID { get; set; } = 1000;
@@ -122,8 +98,6 @@ public abstract class ProtocolTestBase : IDisposable
         Service.resetForTests();
         ClientInfo.resetForTests();
         Controller.resetForTests();
-        ProtocolEvents.resetForTests();
-        RecordStoreHook.resetForTests();
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using VanDu.Client.Tests.Protocol;
 using VanDu.Client.Tests.Store;
 using VanDu.Wire;
 
@@ -7,25 +8,34 @@ namespace VanDu.Client.Tests.ServerList;
 public sealed class ServerListTests : IDisposable
 {
     private readonly StoreFixture f = new();
-    private readonly List<string> events = [];
-    private int language;
-    private (string host, int port, int lang) target;
+    private readonly RecordingServerProcess process = new();
+    private readonly FakeSession main = new();
 
     public ServerListTests()
     {
-        ServerListHooks.loadLanguage = n => { language = n; events.Add("lang " + n); };
-        ServerListHooks.currentLanguage = () => language;
-        ServerListHooks.setTarget = (h, p, l) => target = (h, p, l);
-        ServerListHooks.connect = () => events.Add("connect " + target.host + ":" + target.port);
-        ServerListHooks.random = n => n - 1;
-        ServerListHooks.askChangeServer = text => events.Add("ask " + text);
-        ServerListHooks.showRestartMessage = text => events.Add("restart " + text);
-        ServerListHooks.showWait = () => events.Add("wait");
-        ServerListHooks.loginAgain = () => events.Add("login");
-        ServerListHooks.showServerChooser = () => events.Add("chooser");
+        ClientState.resetAll();
+        ClientWiring.install(process);
+        GameCanvas.msgdlg = new MsgDlg();
+        Service.gI().setSessions(main, new FakeSession { connected = false });
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        ClientState.resetAll();
+        f.Dispose();
+    }
+
+    /// <summary>Connection attempts, as "connect HOST:PORT" of the list entry the main session was pointed at.</summary>
+    private List<string> events => process.events;
+
+    private (string host, int port, int lang) target => (process.lastEntry.host, process.lastEntry.port, GameMidlet.LANGUAGE);
+
+    private static int language => mResources.language;
+
+    /// <summary>The open dialog's text without its spaces (with no fonts loaded a dialog wraps by character).</summary>
+    private static string? dialogText() => GameCanvas.currentDialog == GameCanvas.msgdlg ? squeeze(GameCanvas.msgdlg.text) : null;
+
+    private static string squeeze(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
 
     [Fact]
     public void Two_language_groups_with_a_random_pick_select_the_entry_of_the_interface_language()
@@ -117,7 +127,8 @@ public sealed class ServerListTests : IDisposable
     public void A_first_start_shows_the_chooser_and_a_later_start_reads_the_stored_list_with_its_languages()
     {
         ServerListScreen.startUp();
-        Assert.Equal(["lang 0", "chooser"], events);
+        Assert.Empty(events);
+        Assert.IsType<ServerScr>(GameCanvas.currentScreen);
         Assert.Equal(["Vân Du (máy này)"], ServerListScreen.nameServer);
 
         ServerListScreen.GetServerList("A:h1:1000:0,B:h2:2000:1,1,-1");
@@ -165,7 +176,8 @@ public sealed class ServerListTests : IDisposable
             ServerListScreen.updateAutoConnect(canRun: true);
         }
         Assert.Equal(4, events.Count(e => e.StartsWith("connect", StringComparison.Ordinal)));
-        Assert.Contains("ask Máy chủ tắt hoặc mất sóng. Bạn có muốn đổi máy chủ khác không?", events);
+        Assert.Equal(squeeze("Máy chủ tắt hoặc mất sóng. Bạn có muốn đổi máy chủ khác không?"), dialogText());
+        Assert.Equal(18, GameCanvas.msgdlg.left?.idAction);
 
         ServerListScreen.onChangeServerDeclined();
         Assert.Equal(0, ServerListScreen.countDieConnect);
@@ -175,6 +187,8 @@ public sealed class ServerListTests : IDisposable
     [Fact]
     public void A_server_switch_logs_in_again_100_updates_later_and_a_bad_index_changes_nothing()
     {
+        Rms.saveRMSString("acc", "an");
+        Rms.savePassword("pass", "bí mật");
         ServerListScreen.GetServerList("A:h1:1000:0,B:h2:2000:0,0,0");
         ServerListScreen.onServerSwitch(2);
         ServerListScreen.onServerSwitch(-1);
@@ -186,9 +200,11 @@ public sealed class ServerListTests : IDisposable
             ServerListScreen.updateConnectionWait();
         }
         Assert.Equal(("h2", 2000, 0), target);
-        Assert.DoesNotContain("login", events);
+        Assert.DoesNotContain(main.sent, m => m.command == -29 && m.payload[0] == 0);
         ServerListScreen.updateConnectionWait();
-        Assert.Equal("login", events[^1]);
+        // The login (-29/0) with the remembered account, then the request to go on (-38).
+        Assert.Equal([-29, -38], main.sent.Select(m => (int)m.command).TakeLast(2));
+        Assert.Equal(0, main.sent[^2].payload[0]);
         Assert.False(ServerListScreen.waitToLogin);
     }
 
@@ -197,13 +213,11 @@ public sealed class ServerListTests : IDisposable
     [Fact]
     public void A_server_sent_list_replaces_the_table_unless_AdminLink_is_set()
     {
-        bool? canTopUp = null;
-        ServerListHooks.setCanNapTien = b => canTopUp = b;
         // Text "S:h9:9000:0,0,0" (15 bytes), top-up 1, AdminLink 0.
         byte[] text = "S:h9:9000:0,0,0"u8.ToArray();
         ServerListScreen.onServerListMessage(Reader([0, (byte)text.Length, .. text, 1, 0]));
         Assert.Equal(["S"], ServerListScreen.nameServer);
-        Assert.True(canTopUp);
+        Assert.True(ServerListScreen.canNapTien);
 
         Rms.saveRMSInt("AdminLink", 1);
         byte[] other = "T:h8:8000:0,0,0"u8.ToArray();
@@ -222,8 +236,8 @@ public sealed class ServerListTests : IDisposable
         {
             ServerListScreen.onSplashConnectionFail();
         }
-        Assert.Equal(["connect h1:1000", "connect h2:2000", "connect h3:3000", "restart Có lỗi xảy ra, xin vui lòng khởi động lại game."],
-            events.Where(e => !e.StartsWith("lang", StringComparison.Ordinal)));
+        Assert.Equal(["connect h1:1000", "connect h2:2000", "connect h3:3000"], events);
+        Assert.Equal(squeeze("Có lỗi xảy ra, xin vui lòng khởi động lại game."), dialogText());
         ServerListScreen.onConnected();
         Assert.Equal(0, ServerListScreen.splashFailCount);
         Assert.Equal(2, ServerListScreen.testConnect);

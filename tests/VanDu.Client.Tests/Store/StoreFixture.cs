@@ -25,7 +25,6 @@ public sealed class StoreFixture : IDisposable
         SmallImage.resetForTests();
         ImgByName.resetForTests();
         ImageSource.resetForTests();
-        ServerListHooks.resetForTests();
         ServerListScreen.resetForTests();
         ItemTime.resetForTests();
         ItemMap.resetForTests();

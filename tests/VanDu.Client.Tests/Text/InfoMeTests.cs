@@ -6,18 +6,15 @@ public class InfoMeTests
     private static string[] queued(InfoMe m) => m.info.toArray().Cast<InfoMe.InfoItem>().Select(i => i.s).ToArray();
 
     [Fact]
-    public void A_repeat_of_the_last_notice_is_dropped_but_the_tool_layer_still_sees_it()
+    public void A_repeat_of_the_last_notice_is_dropped()
     {
         using var s = new TextScope();
-        var seen = new List<string>();
-        InfoMe.onInfo = seen.Add;
         var m = new InfoMe();
         m.addInfo("Túi đầy", 0);
         m.addInfo("Túi đầy", 0);
         m.addInfo("Khác", 0);
         m.addInfo("Túi đầy", 0);
         Assert.Equal(["Túi đầy", "Khác", "Túi đầy"], queued(m));
-        Assert.Equal(4, seen.Count);
     }
 
     [Fact]
@@ -70,7 +67,11 @@ public class InfoMeTests
     public void The_bubble_eases_to_the_own_character()
     {
         using var s = new TextScope();
-        InfoMe.ownCharScreenPos = () => (100, 150);
+        GameCanvas.currentScreen = GameScr.gI();
+        Char.myCharz().cx = 130;
+        Char.myCharz().cy = 200;
+        GameScr.cmx = 30;
+        GameScr.cmy = 20;
         var m = new InfoMe();
         m.addInfo("xin chào", 0);
         m.update();
@@ -82,22 +83,9 @@ public class InfoMeTests
         Assert.True(startY > m.cmy);
         Assert.Equal((m.cmtoX, m.cmtoY), (m.cmx, m.cmy));
         Assert.Equal(100, m.cmx);
-    }
-
-    [Fact]
-    public void A_click_opens_the_message_view_once_after_its_delay()
-    {
-        using var s = new TextScope();
-        int opened = 0;
-        InfoMe.openMessagePanel = () => opened++;
-        var m = new InfoMe();
-        m.doClick(3);
-        m.update();
-        m.update();
-        Assert.Equal(0, opened);
-        m.update();
-        m.update();
-        Assert.Equal(1, opened);
+        GameCanvas.currentScreen = null;
+        Char.resetForTests();
+        GameScr.cmx = GameScr.cmy = 0;
     }
 
     [Fact]

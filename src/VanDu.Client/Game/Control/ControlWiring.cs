@@ -27,9 +27,6 @@ public static class ControlWiring
             }
         };
         CharHooks.closePanels ??= () => ControlHooks.hidePanel?.Invoke();
-        ProtocolEvents.subscribe<CharMessages.PkType>(e => GameScr.onPkType(e.charId, e.kind));
-        ProtocolEvents.subscribe<CharMessages.SkillBarLayout>(e => GameScr.onSkillBarLayout(e.barName, e.skills));
-        ProtocolEvents.subscribe<CharMessages.DuelOffer>(e => GameScr.gI().onDuelOffer(e.kind, e.challengerId, e.text));
     }
 
     internal static SkillView skillView(object o) => o is Skill s

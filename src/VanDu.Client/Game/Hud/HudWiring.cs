@@ -22,8 +22,6 @@ public static class HudWiring
         };
         WorldMessageHooks.mobInjured += (m, dmg, crit, _) => mobText(m, dmg, crit);
         WorldMessageHooks.mobDie += m => mobText(m, Math.Abs(NumberFormat.parseLong(m.flystring)), false);
-        ProtocolEvents.subscribe<EventMessages.LotteryWin>(e => GameScr.showWinNumber(e.num, e.finish));
-        ProtocolEvents.subscribe<EventMessages.LotteryNumber>(e => GameScr.showYourNumber(e.text));
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public partial class ServerListScreen
     public static int tWaitToLogin;
     public static bool isGetData;
 
+    /// <summary>The server offers top-up entries (kept for the side panel, which shows them).</summary>
+    public static bool canNapTien;
+
     /// <summary>Failed connections while the splash screen was current (never cleared by a parse).</summary>
     public static int splashFailCount;
 
@@ -37,16 +40,16 @@ public partial class ServerListScreen
             return;
         }
         flagServer = WAIT_UPDATES;
-        ServerListHooks.showWait();
-        ServerListHooks.closeMain();
-        ServerListHooks.setTarget(address[ipSelect], port[ipSelect], language[ipSelect]);
+        GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
+        Session_ME.gI().close();
+        setTarget(ipSelect);
         Rms.saveRMSInt(RmsKeys.svselect, ipSelect);
-        if (language[ipSelect] != ServerListHooks.currentLanguage())
+        if (language[ipSelect] != mResources.language)
         {
-            ServerListHooks.loadLanguage(language[ipSelect]);
+            mResources.loadLanguague(language[ipSelect]);
         }
-        ServerListHooks.setServerName(nameServer[ipSelect]);
-        ServerListHooks.initCommand();
+        LoginScr.serverName = nameServer[ipSelect];
+        GameCanvas.serverScreen?.initCommand();
         loadScreen = isAutoConect = true;
         countDieConnect = 0;
         testConnect = -1;
@@ -66,7 +69,8 @@ public partial class ServerListScreen
             {
                 waitToLogin = false;
                 tWaitToLogin = 0;
-                ServerListHooks.loginAgain();
+                LoginScr.getOrCreate().doLogin();
+                Service.gI().finishUpdate();
             }
         }
         if (flagServer >= 1)
@@ -74,13 +78,13 @@ public partial class ServerListScreen
             flagServer--;
             if (flagServer == 0)
             {
-                ServerListHooks.endDlg();
+                closeWaitDialog();
             }
         }
         if (testConnect == 2)
         {
             flagServer = 0;
-            ServerListHooks.endDlg();
+            closeWaitDialog();
         }
         if (flagServer <= 0 && isAutoConect)
         {
@@ -107,16 +111,16 @@ public partial class ServerListScreen
             if (flagServer <= 0)
             {
                 flagServer = WAIT_UPDATES;
-                ServerListHooks.showWait();
-                ServerListHooks.connect();
+                GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
+                GameCanvas.connect();
             }
             return;
         }
-        if (!ServerListHooks.isMainConnected())
+        if (!Session_ME.gI().isConnected())
         {
             if (flagServer <= 0)
             {
-                ServerListHooks.askChangeServer(txtServerDown + ". " + txtConfirmChangeServer);
+                askChangeServer();
                 flagServer = WAIT_UPDATES;
             }
         }
@@ -139,7 +143,7 @@ public partial class ServerListScreen
     {
         if (ipSelect >= 0 && ipSelect < serverCount)
         {
-            ServerListHooks.setTarget(address[ipSelect], port[ipSelect], language[ipSelect]);
+            setTarget(ipSelect);
             Rms.saveRMSInt(RmsKeys.svselect, ipSelect);
         }
         testConnect = 2;
@@ -160,7 +164,7 @@ public partial class ServerListScreen
         splashFailCount++;
         if (splashFailCount > splashMaxTries)
         {
-            ServerListHooks.showRestartMessage(txtRestart);
+            GameCanvas.startOK(txtRestart, 8885, null);
             return;
         }
         var table = ServerListTable.parse(linkDefault);
@@ -172,9 +176,9 @@ public partial class ServerListScreen
         int entry = (splashFailCount - 1) % serverCount;
         hasConnected[entry] = true;
         ipSelect = entry;
-        ServerListHooks.setTarget(address[entry], port[entry], language[entry]);
+        setTarget(entry);
         Rms.saveRMSInt(RmsKeys.svselect, entry);
-        ServerListHooks.connect();
+        GameCanvas.connect();
     }
 
     /// <summary>
@@ -190,7 +194,7 @@ public partial class ServerListScreen
             return;
         }
         GetServerList(text);
-        ServerListHooks.setCanNapTien(reader.readByte() == 1);
+        canNapTien = reader.readByte() == 1;
         Rms.saveRMSInt(RmsKeys.AdminLink, reader.readByte());
     }
 
@@ -206,9 +210,9 @@ public partial class ServerListScreen
             return;
         }
         ipSelect = index;
-        ServerListHooks.resetToLoginScr();
-        ServerListHooks.closeMain();
-        ServerListHooks.endDlg();
+        GameCanvas.instance?.doResetToLoginScr(GameCanvas.serverScreen ??= new ServerListScreen());
+        Session_ME.gI().close();
+        closeWaitDialog();
         waitToLogin = true;
         tWaitToLogin = 0;
     }
@@ -233,6 +237,7 @@ public partial class ServerListScreen
         waitToLogin = false;
         tWaitToLogin = 0;
         isGetData = false;
+        canNapTien = false;
         splashFailCount = 0;
         splashMaxTries = 3;
     }

@@ -54,7 +54,7 @@ public partial class ServerListScreen
             lengthServer[e.language]++;
         }
         serverPriority = (sbyte)table.priority;
-        ServerListHooks.loadLanguage(table.interfaceLanguage);
+        mResources.loadLanguague(table.interfaceLanguage);
     }
 
     /// <summary>
@@ -118,7 +118,7 @@ public partial class ServerListScreen
         }
         var table = ServerListTable.parse(linkDefault) ?? ServerListTable.parse(ListIP)!;
         applyTable(table);
-        ServerListHooks.showServerChooser();
+        (GameCanvas.serverScr ??= new ServerScr()).switchToMe();
     }
 
     /// <summary>
@@ -192,7 +192,7 @@ public partial class ServerListScreen
             Rms.saveRMSInt(RmsKeys.svselect, ipSelect);
         }
         pointAt(ipSelect);
-        ServerListHooks.connect();
+        GameCanvas.connect();
     }
 
     /// <summary>The preferred entry, or a random entry of the interface language's group (its first slot when empty).</summary>
@@ -202,21 +202,21 @@ public partial class ServerListScreen
         {
             return serverPriority;
         }
-        int lang = Math.Clamp(ServerListHooks.currentLanguage(), 0, ServerListTable.LanguageCount - 1);
+        int lang = Math.Clamp(mResources.language, 0, ServerListTable.LanguageCount - 1);
         int offset = 0;
         for (int k = 0; k < lang; k++)
         {
             offset += lengthServer[k];
         }
-        int pick = lengthServer[lang] > 0 ? offset + ServerListHooks.random(lengthServer[lang]) : offset;
+        int pick = lengthServer[lang] > 0 ? offset + Random.Shared.Next(lengthServer[lang]) : offset;
         return pick >= 0 && pick < serverCount ? pick : 0;
     }
 
     /// <summary>Points the main session, the interface language and the login screens' name at an entry.</summary>
     private static void pointAt(int index)
     {
-        ServerListHooks.setTarget(address[index], port[index], language[index]);
-        ServerListHooks.loadLanguage(language[index]);
-        ServerListHooks.setServerName(nameServer[index]);
+        setTarget(index);
+        mResources.loadLanguague(language[index]);
+        LoginScr.serverName = nameServer[index];
     }
 }

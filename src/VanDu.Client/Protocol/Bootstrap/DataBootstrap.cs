@@ -29,7 +29,7 @@ public static class DataBootstrap
     /// <summary>-28/4: the server's versions, then the experience table.</summary>
     public static void readVersions(myReader r)
     {
-        PreGameUi.current?.savePass();
+        GameCanvas.loginScr?.savePass();
         GameScr.isAutoPlay = GameScr.canAutoPlay = false;
         LoginScr.isUpdateAll = LoginScr.isUpdateData = LoginScr.isUpdateMap = LoginScr.isUpdateSkill = LoginScr.isUpdateItem = true;
         clientOkSent = false;
@@ -129,7 +129,7 @@ public static class DataBootstrap
         {
             try
             {
-                TemplateReaders.parseCachedBlobs?.Invoke();
+                TemplateSinks.parseCachedBlobs();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

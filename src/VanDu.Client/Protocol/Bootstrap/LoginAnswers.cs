@@ -3,25 +3,6 @@ namespace VanDu.Client;
 /// <summary>The server's answers to a login or a registration, up to the character list.</summary>
 public static class LoginAnswers
 {
-    private static bool subscribed;
-
-    /// <summary>Subscribes to the login events the dispatcher publishes (once per program, again after a test reset).</summary>
-    public static void install()
-    {
-        if (subscribed)
-        {
-            return;
-        }
-        subscribed = true;
-        ProtocolEvents.subscribe<LoginMessages.LoginWait>(e => onLoginWait(e.seconds));
-        ProtocolEvents.subscribe<LoginMessages.ReLoginRequested>(e => onReLogin(e.value));
-        ProtocolEvents.subscribe<LoginMessages.GuestAccountCreated>(_ => LoginScr.isLogin2 = true);
-        ProtocolEvents.subscribe<LoginMessages.ClientTypeChanged>(e => onClientTypeChanged(e.typeClient));
-        ProtocolEvents.subscribe<LoginMessages.OpenRegister>(e => PreGameUi.current?.showRegister(e.value != 0));
-    }
-
-    public static void resetForTests() => subscribed = false;
-
     /// <summary>-26: a refusal or a notice; the OK dialog shows the server's text as sent.</summary>
     public static void readLoginFail(myReader r)
     {
@@ -29,14 +10,12 @@ public static class LoginAnswers
         string text = r.readUTF();
         LoginScr.isContinueToLogin = false;
         Char.isLoadingMap = false;
-        var ui = PreGameUi.current;
-        if (ui?.isLoginScrCurrent() == true)
+        if (isLoginScrCurrent())
         {
-            ui.showServerList();
+            showServerList();
         }
         GameCanvas.startOKDlg(text);
         InfoDlg.hide();
-        ui?.showRefused(text);
     }
 
     /// <summary>122: the server asks the client to wait before the next login attempt.</summary>
@@ -46,7 +25,6 @@ public static class LoginAnswers
         LoginScr.timeLogin = seconds;
         LoginScr.lastTimeLogin = LoginScr.currTimeLogin = mSystem.currentTimeMillis();
         GameCanvas.endDlg();
-        PreGameUi.current?.startLoginWait(seconds);
     }
 
     /// <summary>1: the registration answer.</summary>
@@ -59,7 +37,7 @@ public static class LoginAnswers
             LoginScr.isLogin2 = false;
             PreGameRecords.saveString("userAo" + ServerListScreen.ipSelect, string.Empty);
             GameCanvas.endDlg();
-            PreGameUi.current?.doLogin();
+            LoginScr.getOrCreate().doLogin();
         }
         else
         {
@@ -74,7 +52,7 @@ public static class LoginAnswers
         LoginScr.isLoggingIn = false;
         GameCanvas.endDlg();
         CreateCharScr.isCreateChar = true;
-        PreGameUi.current?.showCreateChar();
+        CreateCharScr.gI().switchToMe();
     }
 
     /// <summary>0: the account's characters.</summary>
@@ -97,7 +75,9 @@ public static class LoginAnswers
         }
         ChooseCharScr.playerData = list;
         GameCanvas.endDlg();
-        PreGameUi.current?.showChooseChar(list.Length);
+        var choose = GameCanvas.chooseCharScr ??= new ChooseCharScr();
+        choose.switchToMe();
+        choose.updateChooseCharacter(list.Length);
     }
 
     /// <summary>-102 with 1: log in again with the remembered account.</summary>
@@ -121,4 +101,27 @@ public static class LoginAnswers
         PreGameRecords.saveInt("lastZoomlevel", mGraphics.zoomLevel);
         GameCanvas.startOK(mResources.plsRestartGame, 8885, null);
     }
+
+    /// <summary>42: the personal-information form the server asks for, unless a login is already continuing.</summary>
+    public static void showRegister(bool haveName)
+    {
+        GameCanvas.endDlg();
+        if (LoginScr.isContinueToLogin)
+        {
+            return;
+        }
+        new RegisterScreen(haveName).switchToMe();
+    }
+
+    /// <summary>-88: the server sends the player back to the server list.</summary>
+    public static void onBackToServerList()
+    {
+        GameCanvas.endDlg();
+        showServerList();
+    }
+
+    public static bool isLoginScrCurrent() => GameCanvas.loginScr != null && ReferenceEquals(GameCanvas.currentScreen, GameCanvas.loginScr);
+
+    /// <summary>The server-list screen with its play buttons.</summary>
+    public static void showServerList() => (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
 }

@@ -37,11 +37,3 @@ public static class PreGameRecords
 
     public static void savePassword(string key, string password) => Rms.savePassword(key, password);
 }
-
-/// <summary>The dispatcher's record store over <see cref="Rms"/>.</summary>
-public sealed class RmsRecordStore : IRecordStore
-{
-    public byte[]? Load(string key) => Rms.loadRMS(key);
-
-    public void Save(string key, byte[] data) => Rms.saveRMS(key, data);
-}

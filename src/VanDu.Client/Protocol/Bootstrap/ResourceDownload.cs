@@ -6,22 +6,12 @@ public static class ResourceDownload
     /// <summary>Music files received in this download (the tool layer's music list counts them).</summary>
     public static int musicCount;
 
-    /// <summary>Loads the downloaded icon files (the icon atlas plugs in its <c>SmallImage.loadBigRMS</c>).</summary>
-    public static Action? loadBigRMS;
-
-    /// <summary>Rebuilds the tool layer's music list after a download.</summary>
-    public static Action? initMusic;
-
-    /// <summary>The game screen's resource loading after a download.</summary>
-    public static Action? loadGameScr;
-
     public const int MaxFileLength = 16 * 1024 * 1024;
 
-    public static void resetForTests()
-    {
-        musicCount = 0;
-        loadBigRMS = initMusic = loadGameScr = null;
-    }
+    /// <summary>The version a server without a resource pack announces: there is nothing to download.</summary>
+    public const int NoPack = -1;
+
+    public static void resetForTests() => musicCount = 0;
 
     /// <summary>The stored resource version, -1 when absent or not a number.</summary>
     public static int storedVersion()
@@ -37,24 +27,24 @@ public static class ResourceDownload
             return;
         }
         int action = r.readByte();
-        var ui = PreGameUi.current;
         switch (action)
         {
             case 0:
                 {
                     int server = r.readInt();
-                    if (server == storedVersion())
+                    // A server without a pack has nothing to offer: play starts at once, with what the client has.
+                    if (server == NoPack || server == storedVersion())
                     {
-                        loadBigRMS?.Invoke();
-                        ServerListScreen.loadScreen = true;
-                        if (ui?.isLoginScrCurrent() != true)
+                        SmallImage.loadBigRMS();
+                        ServerListScreen.loadScreen = ServerListScreen.bigOk = true;
+                        if (!LoginAnswers.isLoginScrCurrent())
                         {
-                            ui?.showServerList();
+                            LoginAnswers.showServerList();
                         }
                     }
                     else
                     {
-                        ui?.showDownloadOffer();
+                        (GameCanvas.serverScreen ??= new ServerListScreen()).show2();
                     }
                     break;
                 }
@@ -99,19 +89,18 @@ public static class ResourceDownload
                     break;
                 }
             case 3:
+                // The music list itself belongs to the tool layer, which reads these records when it starts.
                 PreGameRecords.saveInt("musicSize", musicCount);
-                initMusic?.Invoke();
                 Controller.isLoadingData = false;
                 PreGameRecords.saveString("ResVersion", r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Service.gI().getResource(3, null);
                 GameCanvas.endDlg();
-                loadBigRMS?.Invoke();
+                SmallImage.loadBigRMS();
                 mSystem.gcc();
                 ServerListScreen.bigOk = ServerListScreen.loadScreen = true;
-                loadGameScr?.Invoke();
-                if (ui?.isLoginScrCurrent() != true)
+                if (!LoginAnswers.isLoginScrCurrent())
                 {
-                    ui?.showServerList();
+                    LoginAnswers.showServerList();
                 }
                 break;
         }

@@ -9,51 +9,17 @@ public static class TemplateSinks
     /// <summary>The skill option templates by id (the game screen's <c>sOptionTemplates</c>).</summary>
     public static SkillOptionTemplate[] sOptionTemplates = [];
 
-    public static void install()
+    /// <summary>The cached data blobs the characters and effects draw with, parsed from their records.</summary>
+    public static void parseCachedBlobs()
     {
-        TemplateReaders.onMapTemplates = applyMaps;
-        TemplateReaders.readSkillTemplates = readSkills;
-        TemplateReaders.readItemBlock = readItemBlock;
-        TemplateReaders.parseCachedBlobs = () =>
-        {
-            GameScr.readPart();
-            GameScr.readEfect();
-            GameScr.readArrow();
-            GameScr.readDart();
-            GameScr.readSkill();
-        };
-        CharHooks.parts = () => GameScr.parts;
-        CharHooks.sks = () => GameScr.sks;
-        CharHooks.darts = () => GameScr.darts;
-        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
-        CharHooks.exps = () => GameScr.exps;
+        GameScr.readPart();
+        GameScr.readEfect();
+        GameScr.readArrow();
+        GameScr.readDart();
+        GameScr.readSkill();
     }
 
     public static void resetForTests() => sOptionTemplates = [];
-
-    public static void applyMaps(MapTemplates t)
-    {
-        TileMap.mapNames = t.mapNames;
-        Npc.arrNpcTemplate = [.. t.npcs.Select(n => new NpcTemplate
-        {
-            npcTemplateId = n.npcTemplateId,
-            name = n.name,
-            headId = n.headId,
-            bodyId = n.bodyId,
-            legId = n.legId,
-            menu = n.menu,
-        })];
-        Mob.arrMobTemplate = [.. t.mobs.Select(m => new MobTemplate
-        {
-            mobTemplateId = (sbyte)m.mobTemplateId,
-            type = (sbyte)m.type,
-            name = m.name,
-            hp = m.hp,
-            rangeMove = (sbyte)m.rangeMove,
-            speed = (sbyte)m.speed,
-            dartType = (sbyte)m.dartType,
-        })];
-    }
 
     /// <summary>The skill-template payload from its version byte on: option templates, then classes with their skills.</summary>
     public static void readSkills(myReader r)

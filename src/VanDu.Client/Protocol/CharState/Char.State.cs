@@ -40,6 +40,22 @@ public partial class Char
     public static short[] idHead = [];
     public static short[] idAvatar = [];
 
+    /// <summary>The flash a fusing character shows.</summary>
+    public const int EFF_FUSION = 41;
+
+    /// <summary>
+    /// A fusion step of the server: the character flashes in place. Kind 0 ends a fusion; the character is
+    /// never left hidden, whatever step arrives.
+    /// </summary>
+    public void setFusion(int kind)
+    {
+        isFusion = false;
+        if (kind != 0)
+        {
+            ServerEffect.addServerEffect(EFF_FUSION, (IEffectChar)this, 1);
+        }
+    }
+
     /// <summary>Rebuilds the three money texts after any change of the values.</summary>
     public void rebuildMoneyStrings()
     {
@@ -54,11 +70,10 @@ public partial class Char
     /// </summary>
     public void setDefaultPart()
     {
-        (int body, int leg)? parts = CharStateHooks.defaultParts?.Invoke(cgender);
-        if (parts != null)
+        if (cgender >= 0 && cgender < CreateCharScr.defaultBody.Length && cgender < CreateCharScr.defaultLeg.Length)
         {
-            body = parts.Value.body;
-            leg = parts.Value.leg;
+            body = CreateCharScr.defaultBody[cgender];
+            leg = CreateCharScr.defaultLeg[cgender];
             return;
         }
         if (infoBubbleFace[1] >= 0)

@@ -106,12 +106,10 @@ public static partial class CharMessages
     {
         myReader r = msg.reader();
         int n = Math.Min(SHORTCUT_COUNT, r.available());
-        var ids = new sbyte[n];
-        for (int i = 0; i < n; i++)
-        {
-            ids[i] = r.readByte();
-        }
-        ProtocolEvents.publish(new CharStateEvents.SkillShortcuts(ids));
+        byte[] ids = r.readBytes(n);
+        GameScr.onKSkill(ids);
+        GameScr.onOSkill(ids);
+        GameScr.onCSkill(ids);
     }
 
     /// <summary>-85: the anti-bot code starts (0), its figure attacks (1) or it ends (2).</summary>
@@ -127,11 +125,12 @@ public static partial class CharMessages
                 throw new DroppedMessage("picture of " + n + " bytes");
             }
             byte[] png = r.readBytes(n);
-            ProtocolEvents.publish(new CharStateEvents.CapchaStart(png, r.readUTF()));
+            GameScr.startCapcha(Image.createImage(png), r.readUTF(), new Mob());
         }
-        else if (action is 1 or 2)
+        else if (action == 2)
         {
-            ProtocolEvents.publish(new CharStateEvents.CapchaStep(action));
+            // The server's end of the check: picture and keys go (the attack step, 1, has nothing to show).
+            GameScr.clearCapcha();
         }
     }
 

@@ -28,15 +28,15 @@ public static partial class CharMessages
         }
     }
 
-    /// <summary>-35: the whole box, after which its panel opens, or one slot's quantity.</summary>
+    /// <summary>-35: the whole box (with a byte telling whether it is the clan's), or one slot's quantity.</summary>
     static partial void readItemBox(Message msg)
     {
         myReader r = msg.reader();
         Char me = Char.myCharz();
-        if (readInventory(r, ref me.arrItemBox, Item.UI_BOX) == ACTION_LIST)
+        // The box panel is not part of this client yet: the box is kept and no panel opens.
+        if (readInventory(r, ref me.arrItemBox, Item.UI_BOX) == ACTION_LIST && r.available() > 0)
         {
-            bool isClanBox = r.available() > 0 && r.readByte() == 1;
-            ProtocolEvents.publish(new CharStateEvents.BoxOpened(isClanBox));
+            r.readByte();
         }
     }
 

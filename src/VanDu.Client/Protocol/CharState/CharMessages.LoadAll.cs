@@ -85,13 +85,12 @@ public static partial class CharMessages
     static partial void read_UpdateSkill(Message msg)
     {
         Char me = Char.myCharz();
-        (Skill?[] onScreen, Skill?[] keys) = CharStateHooks.skillBars?.Invoke() ?? ([], []);
         var lists = new PlayerSkillLists
         {
             vSkill = me.vSkill,
             vSkillFight = me.vSkillFight,
-            onScreenSkill = onScreen,
-            keySkill = keys,
+            onScreenSkill = GameScr.onScreenSkill,
+            keySkill = GameScr.keySkill,
             getMySkill = () => me.myskill as Skill,
             setMySkill = s => me.myskill = s,
         };
@@ -123,7 +122,28 @@ public static partial class CharMessages
     private static void afterSkillList(Char me)
     {
         sortSkill(me);
-        CharStateHooks.loadSkillShortcut?.Invoke();
+        loadSkillShortcut(me);
+    }
+
+    /// <summary>
+    /// The skill shortcuts after a new skill list: until the server sends its own bar layouts, the fighting skills
+    /// fill the bars in their order, and a character that has selected nothing fires the first skill of its bar,
+    /// the one the server assumes too.
+    /// </summary>
+    public static void loadSkillShortcut(Char me)
+    {
+        if (Array.TrueForAll(GameScr.keySkill, s => s == null))
+        {
+            GameScr.loadDefaultKeySkill();
+        }
+        if (Array.TrueForAll(GameScr.onScreenSkill, s => s == null))
+        {
+            GameScr.loadDefaultonScreenSkill();
+        }
+        if (me.myskill == null)
+        {
+            me.myskill = Array.Find(Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill, s => s != null);
+        }
     }
 
     /// <summary>The fighting skills in ascending template id (as a signed byte), by a simple exchange sort.</summary>

@@ -10,6 +10,9 @@ public static partial class CharMessages
     public const int BAG_EFFECT_MIN = 201;
     public const int BAG_EFFECT_MAX = 254;
 
+    /// <summary>Server effect played on a character restored at a position.</summary>
+    public const int EFF_RESTORE = 109;
+
     /// <summary>The character a message names: the player by its own id, else one of the map; null drops the message.</summary>
     private static Char readChar(myReader r)
     {
@@ -79,7 +82,6 @@ public static partial class CharMessages
         {
             double amount = r.readDouble();
             WorldMessageHooks.charInjured?.Invoke(c, amount, false, -1);
-            ProtocolEvents.publish(new CharStateEvents.HurtByEffect(c, kind, amount));
         }
     }
 
@@ -92,7 +94,7 @@ public static partial class CharMessages
         c.cHPFull = r.readDouble();
         c.cx = c.cxSend = r.readShort();
         c.cy = c.cySend = r.readShort();
-        ProtocolEvents.publish(new CharStateEvents.Restored(c));
+        ServerEffect.addServerEffect(EFF_RESTORE, (IEffectChar)c, 1);
     }
 
     /// <summary>-123: a player's MP as a percentage.</summary>
@@ -155,7 +157,7 @@ public static partial class CharMessages
         myReader r = msg.reader();
         int kind = r.readByte();
         Char c = readChar(r);
-        ProtocolEvents.publish(new CharStateEvents.Fusion(c, kind));
+        c.setFusion(kind);
     }
 
     /// <summary>-64: a character's bag; the bag effects go, and a bag id of the effect range brings its own.</summary>
@@ -165,10 +167,16 @@ public static partial class CharMessages
         Char c = readChar(r);
         int bag = r.readUnsignedByte();
         c.bag = bag;
-        ProtocolEvents.publish(new CharStateEvents.BagEffectsCleared(c));
+        foreach (object? o in c.vEff.toArray())
+        {
+            if (o is Effect e && e.effId is >= BAG_EFFECT_MIN and <= BAG_EFFECT_MAX)
+            {
+                removeCharEffect(c, e);
+            }
+        }
         if (bag is >= BAG_EFFECT_MIN and <= BAG_EFFECT_MAX)
         {
-            ProtocolEvents.publish(new CharStateEvents.EffectAdded(c, bag, 2, -1, 10, 1, 5));
+            addCharEffect(c, new Effect(bag, c, 2, -1, 10, 1) { typeEff = Effect.CHAR_PET_EFF });
         }
     }
 
@@ -187,15 +195,43 @@ public static partial class CharMessages
                     int loop = r.readByte();
                     short loopCount = r.readShort();
                     int isStand = r.readByte();
-                    ProtocolEvents.publish(new CharStateEvents.EffectAdded(c, id, layer, loop, loopCount, isStand, 0));
+                    addCharEffect(c, new Effect(id, c, layer, loop, loopCount, isStand));
                     break;
                 }
             case 1:
-                ProtocolEvents.publish(new CharStateEvents.EffectRemoved(c, r.readShort()));
-                break;
+                {
+                    short id = r.readShort();
+                    foreach (object? o in c.vEff.toArray())
+                    {
+                        if (o is Effect e && e.effId == id)
+                        {
+                            removeCharEffect(c, e);
+                        }
+                    }
+                    break;
+                }
             case 2:
-                ProtocolEvents.publish(new CharStateEvents.EffectsCleared(c));
+                foreach (object? o in c.vEff.toArray())
+                {
+                    if (o is Effect e)
+                    {
+                        removeCharEffect(c, e);
+                    }
+                }
                 break;
         }
+    }
+
+    /// <summary>A character effect plays with the map's effects and is kept on the character's own list.</summary>
+    private static void addCharEffect(Char c, Effect e)
+    {
+        c.vEff.addElement(e);
+        EffecMn.addEff(e);
+    }
+
+    private static void removeCharEffect(Char c, Effect e)
+    {
+        c.vEff.removeElement(e);
+        EffecMn.vEff.removeElement(e);
     }
 }

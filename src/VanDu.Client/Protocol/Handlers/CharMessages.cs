@@ -3,24 +3,6 @@ namespace VanDu.Client;
 /// <summary>The player's own character and the state of other characters.</summary>
 public static partial class CharMessages
 {
-    public sealed record PlayerSpeed(int charId, int speed);
-
-    public sealed record SkillLearned(int skillId);
-
-    public sealed record PkType(int charId, int kind);
-
-    public sealed record SkillBarLayout(string barName, byte[] skills);
-
-    public sealed record PkStatus(int status);
-
-    public sealed record SkillNotFocus(int status, int charId, int skillId);
-
-    public sealed record Teleport(int charId, int type, bool isMe);
-
-    public sealed record PowerInfo(string text, int value);
-
-    public sealed record DuelOffer(int kind, int challengerId, int unused, string text);
-
     internal static void register(DispatchTable t)
     {
         t.on(-97, "ACTIVITY_POINT", m => readActivityPoint(m));
@@ -53,10 +35,10 @@ public static partial class CharMessages
             myReader r = m.reader();
             int kind = r.readByte();
             int id = r.readInt();
-            int unused = r.readInt();
-            ProtocolEvents.publish(new DuelOffer(kind, id, unused, r.readUTF()));
+            r.readInt();
+            GameScr.gI().onDuelOffer(kind, id, r.readUTF());
         });
-        t.on(-28, 20, "PK_STATUS", m => ProtocolEvents.publish(new PkStatus(m.reader().readByte())));
+        t.on(-28, 20, "PK_STATUS", readPkPoints);
         t.on(-30, 0, "ME_LOAD_ALL", m => readLoadAll(m));
         t.on(-30, 1, "ME_LOAD_CLASS", m => readClass(m));
         t.on(-30, 2, "ME_LOAD_SKILL", m => readSkills(m));
@@ -67,8 +49,8 @@ public static partial class CharMessages
         t.on(-30, 8, "PLAYER_SPEED", m =>
         {
             myReader r = m.reader();
-            int id = r.readInt();
-            ProtocolEvents.publish(new PlayerSpeed(id, r.readByte()));
+            Char c = readChar(r);
+            c.cspeed = r.readByte();
         });
         t.on(-30, 9, "PLAYER_LOAD_LEVEL", m => readPlayerHpFull(m));
         t.on(-30, 10, "PLAYER_LOAD_WEAPON", m => readPlayerWeapon(m));
@@ -77,19 +59,23 @@ public static partial class CharMessages
         t.on(-30, 13, "PLAYER_LOAD_HP", m => readPlayerHpBuff(m));
         t.on(-30, 14, "PLAYER_HURT", m => readPlayerHurt(m));
         t.on(-30, 15, "PLAYER_RESTORE", m => readPlayerRestore(m));
-        t.on(-30, 23, "SKILL_LEARNED", m => ProtocolEvents.publish(new SkillLearned(m.reader().readShort())));
+        t.on(-30, 23, "SKILL_LEARNED", m => readSkillLearned(m));
         t.on(-30, 35, "PK_TYPE", m =>
         {
             myReader r = m.reader();
             int id = r.readInt();
-            ProtocolEvents.publish(new PkType(id, r.readByte()));
+            GameScr.onPkType(id, r.readByte());
         });
         t.on(-30, 61, "SKILL_BAR", m =>
         {
             myReader r = m.reader();
             string name = r.readUTF();
             int n = r.readInt();
-            ProtocolEvents.publish(new SkillBarLayout(name, n == 0 ? [] : r.readBytes(n)));
+            if (n < 0 || n > r.available())
+            {
+                throw new DroppedMessage("skill bar of " + n + " bytes");
+            }
+            GameScr.onSkillBarLayout(name, n == 0 ? [] : r.readBytes(n));
         });
         t.on(-30, 62, "UPDATE_SKILL", m => read_UpdateSkill(m));
     }
@@ -100,12 +86,7 @@ public static partial class CharMessages
         t.on(-123, "PLAYER_MP_PERCENT", m => readMpPercent(m));
         t.on(-119, "RANK", m => readRank(m));
         t.on(-116, "CAN_AUTO_PLAY", m => readCanAutoPlay(m));
-        t.on(-115, "POWER_INFO", m =>
-        {
-            myReader r = m.reader();
-            string text = r.readUTF();
-            ProtocolEvents.publish(new PowerInfo(text, r.readShort()));
-        });
+        t.on(-115, "POWER_INFO", m => readPowerInfo(m));
         t.on(-113, "SKILL_SHORTCUTS", m => readSkillShortcuts(m));
         t.on(-106, "TIMED_ICON", m => readTimedIcon(m));
         t.on(123, "SET_POSITION", m => readSetPosition(m));
@@ -115,31 +96,8 @@ public static partial class CharMessages
     private static void skillNotFocus(Message msg)
     {
         myReader r = msg.reader();
-        r.mark(0);
-        int status = r.readByte();
-        int id = r.readInt();
-        ProtocolEvents.publish(new SkillNotFocus(status, id, r.readShort()));
         // The character reads the whole message itself: the animation and its targets follow the header.
-        r.reset();
         Char.readSkillNotFocus(r);
-    }
-
-    /// <summary>The player's own departure holds later messages until the animation ends; type 0 changes nothing.</summary>
-    private static void teleport(Message msg)
-    {
-        myReader r = msg.reader();
-        int id = r.readInt();
-        int type = r.readByte();
-        if (type == 0)
-        {
-            return;
-        }
-        bool isMe = Service.player != null && Service.player.charID == id;
-        if (isMe)
-        {
-            Controller.isStopReadMessage = true;
-        }
-        ProtocolEvents.publish(new Teleport(id, type, isMe));
     }
 
     // Payloads read by the character model; their readers are added beside this file.

@@ -1,27 +1,10 @@
 namespace VanDu.Client;
 
-/// <summary>Event features: treasure spin, VIP chat (boss notices), lottery, ball cracking and the radar.</summary>
+/// <summary>Event features: the lottery, ball cracking and the radar.</summary>
 public static partial class EventMessages
 {
-    public sealed record VipChat(string text);
-
-    public sealed record LotteryWin(string num, string finish);
-
-    public sealed record LotteryNumber(string text);
-
-    public sealed record CrackBallStart(short[] values, int kind, int price, int count);
-
-    public sealed record CrackBallDone(short[] values);
-
-    internal static void register(DispatchTable t)
-    {
-        t.on(70, "QUAY_TAM_BAO", m => readQuayTamBao(m));
-    }
-
     internal static void register2(DispatchTable t)
     {
-        t.on(51, "CHAT_VIP", m => ProtocolEvents.publish(new VipChat(m.reader().readUTF())));
-        t.on(93, "CHAT_VIP_2", m => ProtocolEvents.publish(new VipChat(m.reader().readUTF())));
         t.on(-126, "LOTTERY", m =>
         {
             myReader r = m.reader();
@@ -29,15 +12,15 @@ public static partial class EventMessages
             {
                 r.readByte();
                 string num = r.readUTF();
-                ProtocolEvents.publish(new LotteryWin(num, r.readUTF()));
+                GameScr.showWinNumber(num, r.readUTF());
             }
             else
             {
-                ProtocolEvents.publish(new LotteryNumber(r.readUTF()));
+                GameScr.showYourNumber(r.readUTF());
             }
         });
         t.on(-127, "LUCKY_ROUND", readLuckyRound);
-        // The radar card screen is not part of this client: only the action is read and the model is left alone.
+        // The ball-cracking and radar card screens are not part of this client: only the action is read and the model is left alone.
         t.on(127, "RADAR", m => m.reader().readByte());
     }
 
@@ -49,15 +32,15 @@ public static partial class EventMessages
         {
             return;
         }
-        short[] values = readShorts(r);
+        // Read whole and left alone: this client has no ball-cracking screen.
+        readShorts(r);
         if (kind == 1)
         {
-            ProtocolEvents.publish(new CrackBallDone(values));
             return;
         }
-        int b = r.readByte();
-        int i = r.readInt();
-        ProtocolEvents.publish(new CrackBallStart(values, b, i, r.readShort()));
+        r.readByte();
+        r.readInt();
+        r.readShort();
     }
 
     private static short[] readShorts(myReader r)
@@ -74,7 +57,4 @@ public static partial class EventMessages
         }
         return values;
     }
-
-    // The treasure spin window's reader is added beside this file.
-    static partial void readQuayTamBao(Message msg);
 }

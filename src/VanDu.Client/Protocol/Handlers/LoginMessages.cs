@@ -3,20 +3,6 @@ namespace VanDu.Client;
 /// <summary>Login, registration, the server list and the template and resource downloads.</summary>
 public static partial class LoginMessages
 {
-    public sealed record ClientTypeChanged(int typeClient);
-
-    public sealed record BackToServerList;
-
-    public sealed record ReLoginRequested(int value);
-
-    public sealed record GuestAccountCreated(string userName);
-
-    public sealed record OpenRegister(int value);
-
-    public sealed record SwitchServer(int serverIndex);
-
-    public sealed record LoginWait(int seconds);
-
     internal static void register(DispatchTable t)
     {
         t.on(0, "LOGIN", m => readLogin(m));
@@ -28,7 +14,7 @@ public static partial class LoginMessages
         t.on(-77, "SMALLIMAGE_VERSION", m => readIconVersions(m));
         t.on(-67, "REQUEST_ICON", m => readIcon(m));
         t.on(-92, "CLIENT_TYPE", clientTypeChange);
-        t.on(-88, "SERVER_LIST", _ => ProtocolEvents.publish(new BackToServerList()));
+        t.on(-88, "SERVER_LIST", _ => LoginAnswers.onBackToServerList());
         t.on(-28, 4, "DATA_VERSION", m => readDataVersion(m));
         t.on(-28, 6, "UPDATE_MAP", m => createMap(m));
         t.on(-28, 7, "UPDATE_SKILL", m => createSkill(m));
@@ -38,27 +24,27 @@ public static partial class LoginMessages
 
     internal static void register2(DispatchTable t)
     {
-        t.on(-102, "RE_LOGIN", m => ProtocolEvents.publish(new ReLoginRequested(m.reader().readByte())));
+        t.on(-102, "RE_LOGIN", m => LoginAnswers.onReLogin(m.reader().readByte()));
         t.on(-101, "LOGIN2", guestLogin);
-        t.on(42, "OPEN_REGISTER", m => ProtocolEvents.publish(new OpenRegister(m.reader().readByte())));
-        t.on(48, "SWITCH_SERVER", m => ProtocolEvents.publish(new SwitchServer(m.reader().readByte())));
-        t.on(122, "LOGIN_WAIT", m => ProtocolEvents.publish(new LoginWait(m.reader().readShort())));
+        t.on(42, "OPEN_REGISTER", m => LoginAnswers.showRegister(m.reader().readByte() != 0));
+        t.on(48, "SWITCH_SERVER", m => ServerListScreen.onServerSwitch(m.reader().readByte()));
+        t.on(122, "LOGIN_WAIT", m => LoginAnswers.onLoginWait(m.reader().readShort()));
     }
 
-    // The new kind is taken at once; the screen that owns the store and the restart dialog acts on the event.
+    // The new kind is taken at once; the store starts afresh and the player is asked to restart.
     private static void clientTypeChange(Message msg)
     {
         int type = msg.reader().readByte();
         ClientInfo.typeClient = type;
-        ProtocolEvents.publish(new ClientTypeChanged(type));
+        LoginAnswers.onClientTypeChanged(type);
     }
 
     /// <summary>The server made a guest account: remember its name for this server, then log in with it.</summary>
     private static void guestLogin(Message msg)
     {
         string name = msg.reader().readUTF();
-        RecordStoreHook.SaveString("userAo" + ClientInfo.serverIndex, name);
-        ProtocolEvents.publish(new GuestAccountCreated(name));
+        Rms.saveRMSString("userAo" + ClientInfo.serverIndex, name);
+        LoginScr.isLogin2 = true;
         Service.gI().connectMain();
         Service.gI().setClientType();
         Service.gI().login(name, string.Empty, ClientInfo.version, 1);

@@ -9,7 +9,7 @@ public static partial class NpcMessages
     /// <summary>Bubbles of NPC words stay this long unless closed (milliseconds).</summary>
     private const int SpeechShownMs = 100000;
 
-    static partial void readNpcMenu(Message msg)
+    private static void readNpcMenu(Message msg)
     {
         myReader r = msg.reader();
         int templateId = r.readShort();
@@ -30,13 +30,52 @@ public static partial class NpcMessages
         ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
     }
 
-    static partial void readNpcChat(Message msg)
+    private static void readNpcChat(Message msg)
     {
         myReader r = msg.reader();
         int templateId = r.readShort();
         string text = r.readUTF();
         endTalkWait();
         ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
+    }
+
+    /// <summary>124: an NPC of the map says a line in a bubble over it; an NPC that is not here says nothing.</summary>
+    private static void readNpcBubble(Message msg)
+    {
+        myReader r = msg.reader();
+        int templateId = r.readShort();
+        string text = r.readUTF();
+        Cout.Log("noi chuyen = " + text + "npc ID= " + templateId);
+        if (GameScr.findNPCInMap(templateId) is Npc npc)
+        {
+            npc.addInfo(text);
+        }
+    }
+
+    /// <summary>
+    /// -70: a big message in the middle of the screen, spoken by the face it names. Kind 0 closes with "Đóng";
+    /// kind 1 adds a button that opens the sent link; other kinds have no buttons.
+    /// </summary>
+    private static void readBigMessage(Message msg)
+    {
+        myReader r = msg.reader();
+        GameCanvas.endDlg();
+        short avatar = r.readShort();
+        string text = r.readUTF();
+        ChatPopup cp = ChatPopup.addBigMessage(text, SpeechShownMs, new FixedSpeaker(-100, 100));
+        cp.iconID = avatar;
+        int kind = r.readByte();
+        if (kind == 0)
+        {
+            cp.cmdMsg1 = new Command(mResources.CLOSE, cp, ChatPopup.ACTION_CLOSE, null);
+        }
+        else if (kind == 1)
+        {
+            string caption = r.readUTF();
+            string link = r.readUTF();
+            cp.cmdMsg1 = new Command(mResources.CLOSE, cp, ChatPopup.ACTION_CLOSE, null);
+            cp.cmdMsg2 = new Command(caption, cp, ChatPopup.ACTION_OPEN_LINK, link);
+        }
     }
 
     /// <summary>

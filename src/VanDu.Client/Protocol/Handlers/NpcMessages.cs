@@ -3,15 +3,7 @@ namespace VanDu.Client;
 /// <summary>NPC dialogue, server menus, the server input form and NPC and boss events.</summary>
 public static partial class NpcMessages
 {
-    public const int MaxInputFields = 16;
-
-    public sealed record InputField(string caption, int inputType);
-
-    public sealed record ServerInputForm(string title, IReadOnlyList<InputField> fields);
-
     public sealed record NpcStatus(int npcTemplateId, short[] duahau, int stage, int seconds);
-
-    public sealed record EventBossProgress(int value);
 
     /// <summary>One target of the giant's skill and the damage it takes.</summary>
     public sealed record GiantHit(int charId, int damage);
@@ -20,44 +12,19 @@ public static partial class NpcMessages
 
     internal static void register(DispatchTable t)
     {
-        t.on(-98, "YES_NO", m => readYesNo(m));
         t.on(-70, "BIG_MESSAGE", m => readBigMessage(m));
-        t.on(27, "OPEN_UI_NO_CLOSE", m => readMenuNoClose(m));
         t.on(32, "OPEN_UI_CONFIRM", m => readNpcMenu(m));
-        t.on(33, "OPEN_UI_MENU", m => readOpenUiMenu(m));
         t.on(38, "NPC_CHAT", m => readNpcChat(m));
-        t.on(57, "OPEN_UI_SAY", m => readMenuOneCaption(m));
-        t.on(88, "OPEN_TEXT_BOX", m => readTextBox(m));
     }
 
     internal static void register2(DispatchTable t)
     {
         t.on(124, "NPC_BUBBLE", m => readNpcBubble(m));
-        t.on(-125, "CLIENT_INPUT", readInputForm);
         t.on(-122, "NPC_STATUS", readNpcStatus);
-        t.on(-117, "EVENT_BOSS", m => ProtocolEvents.publish(new EventBossProgress(m.reader().readByte())));
         t.on(52, "GIANT_SKILL", readGiantSkill);
         t.on(101, "BIG_BOSS", m => readBigBoss(m));
         t.on(102, "BIG_BOSS_2", m => readBigBoss2(m));
         t.on(31, "PET_FOLLOW", m => readPetFollow(m));
-    }
-
-    private static void readInputForm(Message msg)
-    {
-        myReader r = msg.reader();
-        string title = r.readUTF();
-        int n = r.readByte();
-        if (n < 0 || n > MaxInputFields)
-        {
-            throw new InvalidDataException("input form with " + n + " fields");
-        }
-        var fields = new InputField[n];
-        for (int i = 0; i < n; i++)
-        {
-            string caption = r.readUTF();
-            fields[i] = new InputField(caption, r.readByte());
-        }
-        ProtocolEvents.publish(new ServerInputForm(title, fields));
     }
 
     private static void readGiantSkill(Message msg)
@@ -74,7 +41,7 @@ public static partial class NpcMessages
             int id = r.readInt();
             hits[i] = new GiantHit(id, r.readInt());
         }
-        ProtocolEvents.publish(new GiantSkill(giantId, skill, x, y, hits));
+        ZorgatWiring.onGiantSkill(new GiantSkill(giantId, skill, x, y, hits));
     }
 
     private static void readNpcStatus(Message msg)
@@ -92,28 +59,10 @@ public static partial class NpcMessages
             duahau[i] = r.readShort();
         }
         int stage = r.readByte();
-        ProtocolEvents.publish(new NpcStatus(id, duahau, stage, r.readInt()));
+        MobWiring.onNpcStatus(new NpcStatus(id, duahau, stage, r.readInt()));
     }
 
     // Payloads read by the NPC dialogue and the boss models; their readers are added beside this file.
-    static partial void readYesNo(Message msg);
-
-    static partial void readBigMessage(Message msg);
-
-    static partial void readMenuNoClose(Message msg);
-
-    static partial void readNpcMenu(Message msg);
-
-    static partial void readOpenUiMenu(Message msg);
-
-    static partial void readNpcChat(Message msg);
-
-    static partial void readMenuOneCaption(Message msg);
-
-    static partial void readTextBox(Message msg);
-
-    static partial void readNpcBubble(Message msg);
-
     static partial void readBigBoss(Message msg);
 
     static partial void readBigBoss2(Message msg);

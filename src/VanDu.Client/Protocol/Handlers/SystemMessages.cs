@@ -5,79 +5,21 @@ namespace VanDu.Client;
 /// <summary>Server notices, settings, checks, the server data store, images and effects.</summary>
 public static partial class SystemMessages
 {
-    public sealed record WishSummonShown(int mapId, int bgId, int zoneId, int summonerId, int x, int y, int variant);
-
-    public sealed record WishSummonHidden;
-
-    public sealed record EffectDataReceived(int id, byte[] data, int type, byte[] image);
-
-    public sealed record InfoLine(string text);
-
-    public sealed record HatChanged(int idHat);
-
-    public sealed record TitleBanner(int charId, int bannerId, int effect);
-
-    public sealed record WaterImage(int imageId);
-
-    public sealed record ServerNotice(string text);
-
-    public sealed record ResetButtons;
-
-    public sealed record DelAccOffer(bool offered);
-
-    public sealed record OpenTopUp;
-
-    public sealed record ClearTask;
-
-    public sealed record RenameDialog(int charId);
-
-    public sealed record SortBox;
-
-    public sealed record BoxCoins(int coins);
-
-    public sealed record PlayerMenuEntry(string caption, int id);
-
-    public sealed record PlayerMenuList(IReadOnlyList<PlayerMenuEntry> entries);
-
-    public sealed record ImageSourceEntry(string name, int version);
-
-    public sealed record ImageSourceList(IReadOnlyList<ImageSourceEntry> entries);
-
-    public sealed record Open3Hour(bool on);
-
-    public sealed record EffectAtPlace(int loop, int layer, int effectId, int x, int y, int loopCount);
-
-    public sealed record VerifiedPlayer(string text);
-
     internal static void register(DispatchTable t)
     {
-        t.on(-83, "WISH_SUMMON", wishSummon);
-        t.on(-66, "EFFECT_DATA", m =>
-        {
-            myReader r = m.reader();
-            int id = r.readShort();
-            byte[] data = r.readBytes(r.readInt());
-            int type = r.readByte();
-            ProtocolEvents.publish(new EffectDataReceived(id, data, type, r.readBytes(r.readInt())));
-        });
-        t.on(-25, "INFO_LINE", m => ProtocolEvents.publish(new InfoLine(m.reader().readUTF())));
-        t.on(94, "INFO_LINE_2", m => ProtocolEvents.publish(new InfoLine(m.reader().readUTF())));
+        t.on(-66, "EFFECT_DATA", m => EffectData.readEffectDataMessage(m));
+        t.on(-25, "INFO_LINE", readInfoLine);
+        t.on(94, "INFO_LINE_2", readInfoLine);
         t.on(20, "PHUBAN_INFO", m => phuban_Info(m));
         t.on(24, "READ_OPT", read_opt);
-        t.on(47, "RESET_BUTTON", _ => ProtocolEvents.publish(new ResetButtons()));
+        t.on(47, "RESET_BUTTON", _ => GameScr.gI().resetButton());
         t.on(66, "GET_IMG_BY_NAME", m => readGetImgByName(m));
-        t.on(69, "DEL_ACC", m => ProtocolEvents.publish(new DelAccOffer(m.reader().readByte() != 0)));
+        t.on(69, "DEL_ACC", m => SoundMn.IsDelAcc = m.reader().readByte() != 0);
         t.on(-28, 9, "DEBUG_9", _ => Cout.Log("messageNotMap 9"));
         t.on(-28, 12, "DEBUG_12", _ => Cout.Log("messageNotMap 12"));
-        t.on(-28, 16, "OPEN_TOPUP", _ => ProtocolEvents.publish(new OpenTopUp()));
-        t.on(-28, 17, "CLEAR_TASK", _ => ProtocolEvents.publish(new ClearTask()));
-        t.on(-28, 18, "CHANGE_NAME", m => ProtocolEvents.publish(new RenameDialog(m.reader().readInt())));
-        t.on(-28, 35, "INFO_AFTER_DIALOG", m => ProtocolEvents.publish(new InfoLine(m.reader().readUTF())));
+        t.on(-28, 35, "INFO_AFTER_DIALOG", readInfoLine);
         // The value has no reader anywhere; it is consumed so the message reads as a whole.
         t.on(-28, 36, "TYPE_ACTIVE", m => m.reader().readByte());
-        t.on(-30, 19, "BOX_SORT", _ => ProtocolEvents.publish(new SortBox()));
-        t.on(-30, 21, "BOX_COIN", m => ProtocolEvents.publish(new BoxCoins(m.reader().readInt())));
-        t.on(-30, 63, "PLAYER_MENU", readPlayerMenu);
     }
 
     internal static void register2(DispatchTable t)
@@ -86,17 +28,7 @@ public static partial class SystemMessages
         t.on(-120, "CHECK_CONTROLLER", _ => Service.gI().sendCheckController());
         t.on(-111, "IMAGE_SOURCE", readImageSource);
         t.on(-110, "SERVER_DATA", readServerData);
-        t.on(-89, "OPEN_3_HOUR", m => ProtocolEvents.publish(new Open3Hour(m.reader().readByte() == 1)));
-        t.on(113, "EFFECT_AT_PLACE", m =>
-        {
-            myReader r = m.reader();
-            int loop = r.readByte();
-            int layer = r.readByte();
-            int id = r.readUnsignedByte();
-            int x = r.readShort();
-            int y = r.readShort();
-            ProtocolEvents.publish(new EffectAtPlace(loop, layer, id, x, y, r.readShort()));
-        });
+        t.on(113, "EFFECT_AT_PLACE", m => EffecMn.readPlaceEffect(m.reader()));
         t.on(114, "INAPP", m =>
         {
             myReader r = m.reader();
@@ -111,68 +43,36 @@ public static partial class SystemMessages
             ClientInfo.strAdmob = r.readUTF();
             Cout.Log("SHOW AD public ID= " + ClientInfo.publicID);
         });
-        t.on(98, "VERIFIED_PLAYER", m => ProtocolEvents.publish(new VerifiedPlayer(m.reader().readUTF())));
     }
 
-    private static void wishSummon(Message msg)
-    {
-        myReader r = msg.reader();
-        int kind = r.readByte();
-        if (kind == 0)
-        {
-            int map = r.readShort();
-            int bg = r.readShort();
-            int zone = r.readUnsignedByte();
-            int summoner = r.readInt();
-            r.readUTF();
-            int x = r.readShort();
-            int y = r.readShort();
-            ProtocolEvents.publish(new WishSummonShown(map, bg, zone, summoner, x, y, r.readByte()));
-        }
-        else if (kind == 1)
-        {
-            ProtocolEvents.publish(new WishSummonHidden());
-        }
-    }
+    /// <summary>-25, 94 and -28/35: a server notice on the information line.</summary>
+    private static void readInfoLine(Message msg) => GameScr.info1.addInfo(msg.reader().readUTF(), 0);
 
-    /// <summary>Server settings: the hat, a character's title, the water picture and notices.</summary>
+    /// <summary>
+    /// Server settings: the player's hat (0) and a server notice for the notice queue (4). A character's title
+    /// banner (2) and the water picture (3) have nothing to draw them in this client yet; their fields are read
+    /// so the message ends cleanly.
+    /// </summary>
     private static void read_opt(Message msg)
     {
         myReader r = msg.reader();
         switch (r.readByte())
         {
             case 0:
-                ProtocolEvents.publish(new HatChanged(r.readShort()));
+                Char.myCharz().idHat = r.readShort();
                 break;
             case 2:
-                int id = r.readInt();
-                int effect = r.readByte();
-                ProtocolEvents.publish(new TitleBanner(id, r.readShort(), effect));
+                r.readInt();
+                r.readByte();
+                r.readShort();
                 break;
             case 3:
-                ProtocolEvents.publish(new WaterImage(r.readShort()));
+                r.readShort();
                 break;
             case 4:
-                ProtocolEvents.publish(new ServerNotice(r.readUTF()));
+                GameCanvas.messageServer.addElement(r.readUTF());
                 break;
         }
-    }
-
-    private static void readPlayerMenu(Message msg)
-    {
-        myReader r = msg.reader();
-        int n = r.readByte();
-        if (n < 0 || n * 4 > r.available())
-        {
-            throw new InvalidDataException("player menu longer than the message");
-        }
-        var entries = new PlayerMenuEntry[n];
-        for (int i = 0; i < n; i++)
-        {
-            string caption = r.readUTF();
-            entries[i] = new PlayerMenuEntry(caption, r.readShort());
-        }
-        ProtocolEvents.publish(new PlayerMenuList(entries));
     }
 
     private static void readImageSource(Message msg)
@@ -183,13 +83,13 @@ public static partial class SystemMessages
         {
             throw new InvalidDataException("image source list longer than the message");
         }
-        var entries = new ImageSourceEntry[n];
+        var entries = new ImageSource[n];
         for (int i = 0; i < n; i++)
         {
             string name = r.readUTF();
-            entries[i] = new ImageSourceEntry(name, r.readByte());
+            entries[i] = new ImageSource(name, r.readByte());
         }
-        ProtocolEvents.publish(new ImageSourceList(entries));
+        ImageSource.onSourceList(entries);
     }
 
     /// <summary>
@@ -204,7 +104,7 @@ public static partial class SystemMessages
         string key = serverDataKey(id);
         if (action == 0)
         {
-            byte[]? data = RecordStoreHook.Load(key);
+            byte[]? data = Rms.loadRMS(key);
             if (data != null)
             {
                 Service.gI().sendServerData(1, id, data);
@@ -213,7 +113,7 @@ public static partial class SystemMessages
         else if (action == 1)
         {
             int length = r.readShort();
-            RecordStoreHook.Save(key, r.readBytes(length));
+            Rms.saveRMS(key, r.readBytes(length));
         }
     }
 

@@ -38,9 +38,6 @@ public static class WorldMessageHooks
     /// <summary>A monster's state changed (server effect 77 on ice and the like).</summary>
     public static Action<Mob, int>? mobEffect;
 
-    /// <summary>A speech bubble over a character.</summary>
-    public static Action<Char, string>? chatBubble;
-
     public static Action<GameScr.ZoneRow[]>? onZoneList;
     public static Action<int, int>? onTransport;
     public static Action? onMapCleared;

@@ -247,10 +247,7 @@ public static partial class WorldMessages
         var r = msg.reader();
         var c = WorldFind.charById(r.readInt());
         string text = r.readUTF();
-        if (c != null)
-        {
-            WorldMessageHooks.chatBubble?.Invoke(c, text);
-        }
+        c?.addInfo(text);
     }
 
     /// <summary>92: a world or private chat line.</summary>
@@ -271,7 +268,6 @@ public static partial class WorldMessages
             r.readByte();
             r.readByte();
         }
-        // The line shows in the information area; a line without a sender comes from the server.
-        GameScr.info1.addInfoWithChar(name.Length > 0 ? name + ": " + text : text, null, name.Length == 0);
+        GameScr.info2.addChatLine(name, text, id);
     }
 }

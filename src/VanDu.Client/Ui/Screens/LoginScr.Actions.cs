@@ -25,7 +25,6 @@ public partial class LoginScr
             case 2008:
                 {
                     string user = tfUser.getText().Trim(), pass = tfPass.getText().Trim();
-                    AccountHooks.addAccount?.Invoke(user, pass);
                     PreGameRecords.saveString("acc", user);
                     PreGameRecords.savePassword("pass", pass);
                     var list = GameCanvas.serverScreen ??= new ServerListScreen();
@@ -135,7 +134,6 @@ public partial class LoginScr
             actRegisterLeft();
         }
         GameCanvas.timeBreakLoading = mSystem.currentTimeMillis() + 30000;
-        AccountHooks.onLoginSent?.Invoke();
         Controller.isConnectionFail = false;
         Controller.isDisconnected = false;
     }
@@ -164,7 +162,7 @@ public partial class LoginScr
     public void doRegister()
     {
         string user = tfUser.getText().Trim(), pass = tfPass.getText().Trim();
-        string? error = AccountRules.checkRegistration(user, pass, mResourcesLanguage());
+        string? error = AccountRules.checkRegistration(user, pass, mResources.language);
         if (error != null)
         {
             GameCanvas.startOKDlg(error);
@@ -175,9 +173,6 @@ public partial class LoginScr
         GameCanvas.startYesNoDlg(label + ": " + user + "\n" + mResources.password + ": " + new string('*', pass.Length),
             new Command(mResources.agree, this, 4000, null), new Command(mResources.NO, GameCanvas.instance, GameCanvas.ACTION_CLOSE_DIALOG, null));
     }
-
-    /// <summary>The interface language (0 unless the server list set another).</summary>
-    public static Func<int> mResourcesLanguage = () => 0;
 
     public void doRegister(string user)
     {
@@ -227,14 +222,4 @@ public partial class LoginScr
         setFocus(0);
         left = cmdMenu;
     }
-}
-
-/// <summary>Where the tool layer's account list and automatic login join the login form.</summary>
-public static class AccountHooks
-{
-    /// <summary>An account confirmed with "OK": the tool layer's account list keeps it.</summary>
-    public static Action<string, string>? addAccount;
-
-    /// <summary>A login went out: the automatic login clears its logging-in mark.</summary>
-    public static Action? onLoginSent;
 }

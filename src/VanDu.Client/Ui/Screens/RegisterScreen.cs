@@ -90,7 +90,7 @@ public class RegisterScreen : mScreen, IActionListener
                 break;
             case 2002:
                 {
-                    string? error = AccountRules.checkRegistration(user, pass, LoginScr.mResourcesLanguage());
+                    string? error = AccountRules.checkRegistration(user, pass, mResources.language);
                     if (error != null)
                     {
                         GameCanvas.startOKDlg(error);

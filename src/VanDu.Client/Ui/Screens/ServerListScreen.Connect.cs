@@ -1,7 +1,6 @@
 namespace VanDu.Client;
 
-// The screen's side of the connection start: the retry loop runs inside its update, and the data part's
-// hooks reach the shell, the sessions and the dialogs.
+// The screen's side of the connection start: the retry loop runs inside its update.
 public partial class ServerListScreen
 {
     private void updateRetry() => updateConnectionWait();
@@ -18,36 +17,24 @@ public partial class ServerListScreen
         }
     }
 
-    /// <summary>Connects the server list's data part to the shell and the screens.</summary>
-    public static void installHooks()
+    /// <summary>
+    /// Points the main session, the request values and the index of the guest records at entry
+    /// <paramref name="index"/>, at the address the host program reaches it by.
+    /// </summary>
+    public static void setTarget(int index)
     {
-        ServerListHooks.setTarget = (host, p, lang) =>
-        {
-            GameMidlet.IP = host;
-            GameMidlet.PORT = p;
-            GameMidlet.LANGUAGE = lang;
-            ClientInfo.serverIndex = ipSelect;
-        };
-        ServerListHooks.setServerName = name => LoginScr.serverName = name;
-        ServerListHooks.connect = GameCanvas.connect;
-        ServerListHooks.closeMain = () => Session_ME.gI().close();
-        ServerListHooks.isMainConnected = () => Session_ME.gI().isConnected();
-        ServerListHooks.showWait = () => GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
-        ServerListHooks.endDlg = closeWaitDialog;
-        ServerListHooks.askChangeServer = text =>
-        {
-            var s = GameCanvas.serverScreen ??= new ServerListScreen();
-            GameCanvas.startYesNoDlg(text, new Command(mResources.YES, s, 18, null), new Command(mResources.NO, s, 19, null));
-        };
-        ServerListHooks.showRestartMessage = text => GameCanvas.startOK(text, 8885, null);
-        ServerListHooks.showServerChooser = () => (GameCanvas.serverScr ??= new ServerScr()).switchToMe();
-        ServerListHooks.initCommand = () => GameCanvas.serverScreen?.initCommand();
-        ServerListHooks.resetToLoginScr = () => GameCanvas.instance?.doResetToLoginScr(GameCanvas.serverScreen ??= new ServerListScreen());
-        ServerListHooks.loginAgain = () =>
-        {
-            LoginScr.getOrCreate().doLogin();
-            Service.gI().finishUpdate();
-        };
+        var (host, p) = ServerProcess.current.target(address[index], port[index]);
+        GameMidlet.IP = host;
+        GameMidlet.PORT = p;
+        GameMidlet.LANGUAGE = language[index];
+        ClientInfo.serverIndex = index;
+    }
+
+    /// <summary>The change-server question after the automatic retries: yes is action 18, no action 19.</summary>
+    public static void askChangeServer()
+    {
+        var s = GameCanvas.serverScreen ??= new ServerListScreen();
+        GameCanvas.startYesNoDlg(txtServerDown + ". " + txtConfirmChangeServer, new Command(mResources.YES, s, 18, null), new Command(mResources.NO, s, 19, null));
     }
 }
 

@@ -3,6 +3,18 @@ namespace VanDu.Client;
 // Texts of the screens before the game.
 public static partial class mResources
 {
+    /// <summary>The interface language group of the selected server (0..2); every group reads Vietnamese here.</summary>
+    public static int language;
+
+    /// <summary>Takes the interface language a server list or an entry names; values outside 0..2 keep the current one.</summary>
+    public static void loadLanguague(int n)
+    {
+        if (n >= 0 && n <= 2)
+        {
+            language = n;
+        }
+    }
+
     public static string xoadulieu = "Xóa dữ liệu";
     public static string downloading_data = "Đang tải ";
     public static string taidulieu = "Tải dữ liệu";
@@ -15,8 +27,8 @@ public static partial class mResources
     public static string changeAccount = "Đổi tài khoản";
     public static string server = "Máy chủ";
     public static string config = "Cấu hình";
-    public static string connected = " connected";
-    public static string disconnect = " disconnect";
+    public static string connected = " đã kết nối";
+    public static string disconnect = " chưa kết nối";
     public static string chooseServer = "Chọn máy chủ";
 
     public static string phone = "Tài khoản";

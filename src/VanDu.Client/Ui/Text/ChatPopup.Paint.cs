@@ -138,8 +138,9 @@ public partial class ChatPopup
         }
         int bw = sayWidth;
         int bh = says.Length * LINE_HEIGHT + 8;
-        int sx = c.bubbleX - (PopUp.cameraX?.Invoke() ?? 0);
-        int sy = c.bubbleY - (PopUp.cameraY?.Invoke() ?? 0);
+        // Speakers stand in the world: the bubble follows the game screen's camera.
+        int sx = c.bubbleX - GameScr.cmx;
+        int sy = c.bubbleY - GameScr.cmy;
         int bx = Math.Clamp(sx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2));
         int by = sy - bh - 6;
         GameCanvas.resetTrans(g);

@@ -24,15 +24,6 @@ public class InfoMe
 
     private static InfoMe? instance;
 
-    /// <summary>Sees every notice before it is queued (the tool layer watches for some texts).</summary>
-    public static Action<string>? onInfo;
-
-    /// <summary>The own character's position on screen, where the bubble eases to; unset or null: upper middle.</summary>
-    public static Func<(int X, int Y)?>? ownCharScreenPos;
-
-    /// <summary>Opens the panel's message view (after <see cref="doClick"/>'s delay).</summary>
-    public static Action? openMessagePanel;
-
     /// <summary>The queue; its first element is the notice on show.</summary>
     public MyVector info = new();
     public int cmx, cmtoX, cmy, cmtoY, cmvx, cmvy;
@@ -54,9 +45,7 @@ public class InfoMe
     public static void resetForTests()
     {
         instance = null;
-        onInfo = null;
-        ownCharScreenPos = null;
-        openMessagePanel = null;
+        GameScr.resetInfoLines();
     }
 
     /// <summary>The faces of the guide figures (kept with the character parts; defaults until those load).</summary>
@@ -73,9 +62,23 @@ public class InfoMe
     public void addInfoWithChar(string? s, IChatSpeaker? c, bool isChatServer) =>
         enqueue(new InfoItem { s = s ?? string.Empty, c = c, isChatServer = isChatServer });
 
+    /// <summary>
+    /// A world or private chat line (92): shown with the sender's name, or as a server line when the name is
+    /// empty. The sender (when in the map) lends its face.
+    /// </summary>
+    public void addChatLine(string name, string text, int senderId)
+    {
+        if (name.Length == 0)
+        {
+            addInfoWithChar(text, null, true);
+            return;
+        }
+        playerID = senderId;
+        addInfoWithChar(name + ": " + text, WorldFind.charById(senderId), false);
+    }
+
     private void enqueue(InfoItem item)
     {
-        onInfo?.Invoke(item.s);
         if (info.size() > 0 && info.lastElement() is InfoItem last && last.s == item.s)
         {
             return;
@@ -98,7 +101,7 @@ public class InfoMe
     /// <summary>The notice on show, if any.</summary>
     public string? current => showing?.s;
 
-    /// <summary>Opens the message view after <paramref name="t"/> updates.</summary>
+    /// <summary>Counts <paramref name="t"/> updates down (the message view it would open comes with the side panel).</summary>
     public void doClick(int t) => timeDelay = t;
 
     public void update()
@@ -106,10 +109,6 @@ public class InfoMe
         if (timeDelay > 0)
         {
             timeDelay--;
-            if (timeDelay == 0)
-            {
-                openMessagePanel?.Invoke();
-            }
         }
         if (showing == null)
         {
@@ -154,9 +153,19 @@ public class InfoMe
 
     private void target()
     {
-        var (px, py) = ownCharScreenPos?.Invoke() ?? (GameCanvas.w / 2, GameCanvas.h / 3);
+        var (px, py) = ownCharScreenPos() ?? (GameCanvas.w / 2, GameCanvas.h / 3);
         cmtoX = px;
         cmtoY = py - bubbleHeight() - 30;
+    }
+
+    /// <summary>The player's head on screen while the game screen shows it; null before.</summary>
+    private static (int X, int Y)? ownCharScreenPos()
+    {
+        if (GameCanvas.currentScreen is not GameScr || Char.myChar is not Char me)
+        {
+            return null;
+        }
+        return (me.cx - GameScr.cmx, me.cy - me.ch - GameScr.cmy);
     }
 
     private void ease()

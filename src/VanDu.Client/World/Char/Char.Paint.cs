@@ -32,8 +32,14 @@ public partial class Char
         return id >= 0 && id < parts.Length ? parts[id] : null;
     }
 
-    /// <summary>The whole character, in its layers.</summary>
-    public void paint(mGraphics g)
+    /// <summary>The whole character, in its layers, then its pet.</summary>
+    public virtual void paint(mGraphics g)
+    {
+        paintSelf(g);
+        petFollow?.paint(g);
+    }
+
+    private void paintSelf(mGraphics g)
     {
         if ((CharHooks.hidePlayers?.Invoke() ?? false) && !me || isHide)
         {

@@ -2,8 +2,14 @@ namespace VanDu.Client;
 
 public partial class Char
 {
-    /// <summary>One game tick of the character.</summary>
-    public void update()
+    /// <summary>One game tick of the character, then its pet follows it.</summary>
+    public virtual void update()
+    {
+        tick();
+        petFollow?.follow(this);
+    }
+
+    private void tick()
     {
         if (isQuestra)
         {

@@ -176,8 +176,8 @@ public partial class Char : IServicePlayer, IAttackChar
     public sbyte typePos;
     public int tpos;
 
-    /// <summary>The pet follower (a <c>PetFollow</c>).</summary>
-    public object? petFollow;
+    /// <summary>The pet follower.</summary>
+    public PetFollow? petFollow;
 
     // Flag and level.
     public sbyte cFlag;

@@ -44,7 +44,7 @@ public class BigBoss : BossMob
         base.setAttack(cAttack, dame, type);
         if (type == 7)
         {
-            MobHooks.effect(70, this);
+            ServerEffect.addServerEffect(70, this, 1);
         }
     }
 
@@ -75,7 +75,7 @@ public class BigBoss : BossMob
                 applyAll();
                 foreach (var t in charAttack)
                 {
-                    CharHooks.playEffect?.Invoke(102, t, t.cx, t.cy);
+                    ServerEffect.addServerEffect(102, t, 1);
                 }
             }
             if (tick >= ATTACK_TICKS)

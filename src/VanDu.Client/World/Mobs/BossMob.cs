@@ -175,7 +175,7 @@ public abstract class BossMob : Mob
     {
         shock = true;
         tShock = 10;
-        CharHooks.shockScreen?.Invoke(10);
+        GameScr.shock_scr = 10;
     }
 
     /// <summary>The boss fades where it stands: a short wait, then it is gone until the server brings it back.</summary>

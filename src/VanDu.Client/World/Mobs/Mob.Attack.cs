@@ -53,12 +53,12 @@ public partial class Mob
             tick++;
             if (p3 == 0 && isPaint() && GameCanvas.gameTick % 2 == 0)
             {
-                MobHooks.sound(SoundMn.LOW_PUNCH);
+                Sound.playSound(SoundMn.LOW_PUNCH, SoundMn.volume);
             }
         }
         if (tick == 5 && cFocus != null && cFocus == Char.myChar && (templateId == 89 || (templateId == 88 && p3 == 1)))
         {
-            CharHooks.shockScreen?.Invoke(2);
+            GameScr.shock_scr = 2;
         }
         if (p1 == 0)
         {

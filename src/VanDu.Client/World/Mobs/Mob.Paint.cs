@@ -24,8 +24,8 @@ public partial class Mob
     /// <summary>On screen, with animation data, and not gone to hell.</summary>
     public virtual bool isPaint()
     {
-        int cmx = CharHooks.camX, cmy = CharHooks.camY;
-        if (x < cmx || x > cmx + CharHooks.viewW || y < cmy || y > cmy + CharHooks.viewH + 30)
+        int cmx = GameScr.cmx, cmy = GameScr.cmy;
+        if (x < cmx || x > cmx + GameScr.gW || y < cmy || y > cmy + GameScr.gH + 30)
         {
             return false;
         }

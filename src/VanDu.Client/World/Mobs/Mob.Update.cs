@@ -33,10 +33,6 @@ public partial class Mob
         {
             landPendingHit();
         }
-        if (levelBoss >= 1)
-        {
-            MobHooks.updateSuperEff?.Invoke(this);
-        }
         switch (status)
         {
             case MA_DEADFLY:
@@ -198,15 +194,15 @@ public partial class Mob
         bool fifth = GameCanvas.gameTick % 5 == 0;
         if (blindEff && fifth)
         {
-            MobHooks.effect(113, this);
+            ServerEffect.addServerEffect(113, this, 1);
         }
         if (sleepEff && fifth)
         {
-            MobHooks.effect(41, this);
+            ServerEffect.addServerEffect(41, this, 1);
         }
         if (holdEffID != 0 && fifth)
         {
-            MobHooks.effect(holdEffID, this);
+            ServerEffect.addServerEffect(holdEffID, this, 1);
         }
         if (!isFreez)
         {
@@ -214,7 +210,7 @@ public partial class Mob
         }
         if (fifth)
         {
-            MobHooks.effect(113, this);
+            ServerEffect.addServerEffect(113, this, 1);
         }
         cur = mSystem.currentTimeMillis();
         if (cur - last >= 1000)
@@ -236,7 +232,7 @@ public partial class Mob
         {
             return;
         }
-        foreach (Char c in CharHooks.allChars)
+        foreach (Char c in GameScr.vCharInMap.toArray().OfType<Char>())
         {
             strandTo(c);
         }

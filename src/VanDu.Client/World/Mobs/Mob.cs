@@ -151,6 +151,5 @@ public partial class Mob : IAttackMob, IWorldTick, IWorldPaint
         newMob = new MyVector();
         imgHP = null;
         imgHPLoaded = false;
-        MobHooks.resetForTests();
     }
 }

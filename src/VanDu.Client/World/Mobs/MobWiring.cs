@@ -1,40 +1,30 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects monsters and NPCs to the messages that drive them; the game screen's passes tick and draw
-/// them.
+/// Connects monsters and NPCs to the messages that drive them; the behaviour behind the monster messages
+/// lives here.
 /// </summary>
 public static class MobWiring
 {
-    private static bool installed;
-
     public static void install()
     {
-        TemplateReaders.onMapTemplates = MobTemplates.apply;
-        if (TemplateReaders.maps != null)
-        {
-            MobTemplates.apply(TemplateReaders.maps);
-        }
         WorldMessageHooks.mobInjured = onMobInjured;
         WorldMessageHooks.mobAttack = onMobAttack;
         WorldMessageHooks.mobDie = onMobDie;
-        WorldMessageHooks.mobEffect = (m, eff) => MobHooks.effect(eff, m);
-        ZorgatWiring.install();
-        if (!installed)
-        {
-            installed = true;
-            ProtocolEvents.subscribe<NpcMessages.NpcStatus>(onNpcStatus);
-        }
+        WorldMessageHooks.mobEffect = (m, eff) => ServerEffect.addServerEffect(eff, m, 1);
     }
 
-    /// <summary>-9: the hurt animation starts, the damage flies up, and the hit's effect plays on the monster.</summary>
+    /// <summary>-9: the hurt animation starts, a miss says so (the HUD raises the damage number), and the hit's effect plays on the monster.</summary>
     public static void onMobInjured(Mob m, double dmg, bool crit, int eff)
     {
         m.setInjure();
-        CharHooks.flyText?.Invoke(dmg > 0 ? "-" + (long)dmg : Char.MISS_TEXT, m.x, m.y - m.h, crit ? 1 : dmg > 0 ? 0 : 2);
+        if (dmg <= 0)
+        {
+            GameScr.startFlyText(Char.MISS_TEXT, m.x, m.y - m.h, 0, -2, mFont.MISS);
+        }
         if (eff >= 0)
         {
-            MobHooks.effect(eff, m);
+            ServerEffect.addServerEffect(eff, m, 1);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class MonsterDart
         isDone = true;
         if (dameMp == Mob.DAME_SHOW_ONLY)
         {
-            CharHooks.playEffect?.Invoke(80, target, target.cx, target.cy);
+            ServerEffect.addServerEffect(80, target, 1);
             return;
         }
         if (target.charID < 0)
@@ -78,10 +78,10 @@ public sealed class MonsterDart
         {
             target.doInjure(dame, dameMp, false, true);
         }
-        CharHooks.playEffect?.Invoke(81, target, target.cx, target.cy);
+        ServerEffect.addServerEffect(81, target, 1);
         if (target.isPaint())
         {
-            MobHooks.sound(SoundMn.EXPLODE_1);
+            SoundMn.gI().explode_2();
         }
     }
 

@@ -17,7 +17,7 @@ public partial class MagicTree : IActionListener
     public bool waitToUpdate;
     public int delay;
 
-    public new void update()
+    public override void update()
     {
         base.update();
         treeCur = mSystem.currentTimeMillis();
@@ -41,7 +41,7 @@ public partial class MagicTree : IActionListener
             : currPeas + "/" + maxPeas + (treeSeconds > 0 ? " " + CountdownText.getTime(treeSeconds) : string.Empty);
     }
 
-    public new void paint(mGraphics g)
+    public override void paint(mGraphics g)
     {
         if (isLoadingMap || isHideNpc || !isPaint())
         {

@@ -12,8 +12,15 @@ public partial class Npc
 
     private bool isPlayerFocus() => myChar?.npcFocus == this;
 
+    /// <summary>The NPC and then its name.</summary>
+    public override void paint(mGraphics g)
+    {
+        paintNpc(g);
+        paintName(g);
+    }
+
     /// <summary>The NPC: its own picture by template, or its body from the template's parts; then focus and task markers.</summary>
-    public new void paint(mGraphics g)
+    public void paintNpc(mGraphics g)
     {
         if (!canPaintNpc())
         {
@@ -65,7 +72,7 @@ public partial class Npc
                 }
                 break;
         }
-        if (markerY is int my && isPlayerFocus() && !(NpcHooks.chatPopupShown?.Invoke() ?? false))
+        if (markerY is int my && isPlayerFocus() && ChatPopup.currChatPopup == null)
         {
             Image? img = Mob.loadImgHP();
             if (WorldDraw.isInside(img, 0, 0, 9, 6))
@@ -129,15 +136,15 @@ public partial class Npc
         tZorgatEff++;
         if (GameCanvas.gameTick % 3 == 0)
         {
-            NpcHooks.effectAt?.Invoke(19, cx + Random.Shared.Next(-50, 50), cy, 2);
+            EffecMn.addEff(new Effect(19, cx + Random.Shared.Next(-50, 50), cy, 2, 1, 1));
         }
         if (GameCanvas.gameTick % 15 == 0)
         {
-            NpcHooks.effectAt?.Invoke(18, cx + Random.Shared.Next(-5, 5), cy + Random.Shared.Next(-90, 0), 2);
+            EffecMn.addEff(new Effect(18, cx + Random.Shared.Next(-5, 5), cy + Random.Shared.Next(-90, 0), 2, 1, 1));
         }
         if (tZorgatEff == 100)
         {
-            CharHooks.superPower?.Invoke(cx, cy);
+            GameScr.activeSuperPower(cx, cy);
         }
         if (tZorgatEff >= 110)
         {
@@ -149,23 +156,16 @@ public partial class Npc
         }
     }
 
+    /// <summary>Aura pictures are not part of this client yet: an NPC with an aura id draws none.</summary>
     public void PaintAuraBehind(mGraphics g)
     {
-        if (idAura >= 0)
-        {
-            NpcHooks.paintAura?.Invoke(g, this, false);
-        }
     }
 
     public void PaintAuraFront(mGraphics g)
     {
-        if (idAura >= 0)
-        {
-            NpcHooks.paintAura?.Invoke(g, this, true);
-        }
     }
 
-    /// <summary>The NPC's name above it: yellow with a grey border, with its template id while ids are shown.</summary>
+    /// <summary>The NPC's name above it: yellow with a grey border.</summary>
     public new void paintName(mGraphics g)
     {
         int tid = templateId;
@@ -179,10 +179,6 @@ public partial class Npc
             return;
         }
         string name = template?.name ?? string.Empty;
-        if (NpcHooks.showIds?.Invoke() ?? false)
-        {
-            name = "[" + tid + "] " + name;
-        }
         bool focus = isPlayerFocus();
         int lift = tid == 47 ? (focus ? 47 : 40) : (focus ? 15 : 8);
         int x = cx;

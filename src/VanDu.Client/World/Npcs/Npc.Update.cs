@@ -1,5 +1,8 @@
 namespace VanDu.Client;
 
+/// <summary>One frame of an NPC's task marker: a small image drawn with its offset.</summary>
+public readonly record struct EffTaskFrame(int smallId, int dx, int dy);
+
 public partial class Npc
 {
     /// <summary>The task marker used when the game gives none: a bouncing arrow of two small images.</summary>
@@ -21,7 +24,7 @@ public partial class Npc
     }
 
     /// <summary>One tick: the countdown, the standing frames, the shadow and the task marker.</summary>
-    public new void update()
+    public override void update()
     {
         if (templateId == 51)
         {
@@ -40,19 +43,7 @@ public partial class Npc
         {
             updateShadown();
         }
-        int task = NpcHooks.taskNpcId?.Invoke() ?? -1;
-        if (task >= 0 && task == templateId)
-        {
-            if (effTask == null)
-            {
-                effTask = NpcHooks.taskMark?.Invoke() ?? DefaultTaskMark;
-                indexEffTask = 0;
-            }
-        }
-        else
-        {
-            clearEffTask();
-        }
+        // The task marker is started by the task list, which this client does not have yet.
     }
 
     public void clearEffTask()

@@ -68,6 +68,5 @@ public partial class Npc : Char
         arrNpcTemplate = [];
         zorgatEff = false;
         tZorgatEff = 0;
-        NpcHooks.resetForTests();
     }
 }

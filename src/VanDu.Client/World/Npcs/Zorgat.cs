@@ -64,7 +64,7 @@ public class Zorgat : Char
         damageAttack = damageHit;
     }
 
-    public new void update()
+    public override void update()
     {
         updateEat();
         switch (skillID)
@@ -198,7 +198,7 @@ public class Zorgat : Char
         frame = list[tick];
     }
 
-    public new void paint(mGraphics g)
+    public override void paint(mGraphics g)
     {
         if (skillID < 0 || skillID >= skills.Length)
         {

@@ -1,18 +1,10 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connects the giant to its skill message; the game screen's character passes run its own update and
-/// drawing.
+/// The giant's skill message (its update and drawing are its own overrides).
 /// </summary>
 public static class ZorgatWiring
 {
-    public static void install()
-    {
-        // Subscribing again after a reset must not deliver a skill twice.
-        ProtocolEvents.unsubscribe<NpcMessages.GiantSkill>(onGiantSkill);
-        ProtocolEvents.subscribe<NpcMessages.GiantSkill>(onGiantSkill);
-    }
-
     /// <summary>52: the giant of the map with that id runs the skill on the targets that are present.</summary>
     public static void onGiantSkill(NpcMessages.GiantSkill s)
     {

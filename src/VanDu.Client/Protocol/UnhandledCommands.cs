@@ -1,0 +1,106 @@
+namespace VanDu.Client;
+
+/// <summary>
+/// Server messages this client knows by name but does not act on yet (their screens and lists come later), and
+/// the log line that says so. Each command is logged once, by name, so a server that sends one every second does
+/// not flood the log; the message is dropped and the next one is read as usual.
+/// </summary>
+public static class UnhandledCommands
+{
+    private static readonly Dictionary<sbyte, string> names = new()
+    {
+        // Shop, tasks and the side panel's lists.
+        [-99] = "ENEMY_LIST",
+        [-96] = "TOP",
+        [-91] = "MAP_TRANSPORT",
+        [-80] = "FRIEND",
+        [-79] = "PLAYER_POWER",
+        [-76] = "ACHIEVEMENT",
+        [-44] = "SHOP",
+        [40] = "TASK_GET",
+        [41] = "TASK_NEXT",
+        [43] = "TASK_UPDATE",
+        [50] = "GAME_NEWS",
+        [96] = "TASK_ORDER_ADD",
+        [97] = "TASK_ORDER_UPDATE",
+        [112] = "SPECIAL_SKILL",
+        [-103] = "FLAG",
+
+        // Clans.
+        [-63] = "BAG_FRAMES",
+        [-62] = "CLAN_IMAGE",
+        [-61] = "CLAN_ID",
+        [-57] = "CLAN_INVITE",
+        [-53] = "MY_CLAN",
+        [-52] = "CLAN_MEMBER_UPDATE",
+        [-51] = "CLAN_MESSAGE",
+        [-50] = "CLAN_MEMBERS",
+        [-47] = "CLAN_SEARCH",
+        [-46] = "CLAN_ICON",
+
+        // Trade, combining, consignment, item questions and companions.
+        [-109] = "PET_BASE",
+        [-107] = "PET_INFO",
+        [-86] = "TRADE",
+        [-81] = "COMBINE",
+        [-43] = "ITEM_QUESTION",
+        [3] = "PET2_INFO",
+        [7] = "SALE_QUESTION",
+        [39] = "TRADE_ORDER",
+        [90] = "ITEM_PLAYER",
+        [-100] = "KIGUI",
+        [100] = "ITEM_UPDATE",
+
+        // Server dialogues beyond an NPC's first menu.
+        [-98] = "YES_NO",
+        [27] = "OPEN_UI_NO_CLOSE",
+        [33] = "OPEN_UI_MENU",
+        [57] = "OPEN_UI_SAY",
+        [88] = "OPEN_TEXT_BOX",
+        [-125] = "CLIENT_INPUT",
+
+        // Events, broadcasts and tool switches.
+        [-117] = "EVENT_BOSS",
+        [70] = "QUAY_TAM_BAO",
+        [51] = "CHAT_VIP",
+        [93] = "CHAT_VIP_2",
+        [-83] = "WISH_SUMMON",
+        [-89] = "OPEN_3_HOUR",
+        [98] = "VERIFIED_PLAYER",
+    };
+
+    private static readonly Dictionary<(sbyte command, sbyte sub), string> subNames = new()
+    {
+        [(-28, 16)] = "OPEN_TOPUP",
+        [(-28, 17)] = "CLEAR_TASK",
+        [(-28, 18)] = "CHANGE_NAME",
+        [(-30, 19)] = "BOX_SORT",
+        [(-30, 21)] = "BOX_COIN",
+        [(-30, 63)] = "PLAYER_MENU",
+    };
+
+    private static readonly HashSet<(sbyte command, sbyte? sub)> logged = [];
+
+    /// <summary>The name of a command the client leaves alone, or null when it has none.</summary>
+    public static string? nameOf(int command, int? sub = null) => sub is int s
+        ? subNames.GetValueOrDefault((unchecked((sbyte)command), unchecked((sbyte)s)))
+        : names.GetValueOrDefault(unchecked((sbyte)command));
+
+    /// <summary>Every command and sub-command that has a name here.</summary>
+    public static IEnumerable<(sbyte command, sbyte? sub)> known =>
+        names.Keys.Select(c => (c, (sbyte?)null)).Concat(subNames.Keys.Select(k => (k.command, (sbyte?)k.sub)));
+
+    /// <summary>Logs the first arrival of a command that nothing handles; later ones pass silently.</summary>
+    public static void log(sbyte command, sbyte? sub = null)
+    {
+        if (!logged.Add((command, sub)))
+        {
+            return;
+        }
+        string code = sub is sbyte s ? command + "/" + s : command.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string? name = nameOf(command, sub);
+        Cout.Log(name != null ? "unhandled command " + name + " (" + code + ")" : "unhandled command " + code);
+    }
+
+    public static void resetForTests() => logged.Clear();
+}

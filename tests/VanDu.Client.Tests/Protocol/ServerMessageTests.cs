@@ -1,0 +1,269 @@
+using static VanDu.Client.Tests.Protocol.WiredClient;
+
+namespace VanDu.Client.Tests.Protocol;
+
+/// <summary>
+/// Server messages written by hand from the protocol, through the real dispatcher of the wired client: each one
+/// must change what the player sees or what the character holds, in the same call.
+/// </summary>
+[Collection("GameState")]
+public sealed class ServerMessageTests : IDisposable
+{
+    private readonly WiredClient client = new();
+
+    public void Dispose() => client.Dispose();
+
+    [Theory]
+    [InlineData(-25, "", "Hành trang đã đầy")]
+    [InlineData(94, "", "Hành trang đã đầy")]
+    [InlineData(-28, "23", "Hành trang đã đầy")]
+    public void server_notices_reach_the_information_line(int command, string prefix, string text)
+    {
+        receive(command, prefix + utf(text));
+
+        Assert.Equal([text], infoLines);
+    }
+
+    [Fact]
+    public void pk_points_are_kept_and_told()
+    {
+        receive(-28, "14 03");
+
+        Assert.Equal(3, me.cPk);
+        Assert.Equal(["Điểm PK hiện tại: 3"], infoLines);
+    }
+
+    [Fact]
+    public void a_players_speed_and_pk_type_reach_that_player()
+    {
+        Char lan = addOther(7);
+
+        receive(-30, "08 00000007 05");
+        receive(-30, "23 00000007 03");
+        receive(-30, "23 00000001 01");
+
+        Assert.Equal(5, lan.cspeed);
+        Assert.Equal(3, lan.cTypePk);
+        Assert.Equal(1, me.cTypePk);
+    }
+
+    [Fact]
+    public void a_learned_skill_joins_the_lists_and_is_told()
+    {
+        var t = new SkillTemplate { id = 3, type = SkillTemplate.SKILL_CLICK_USE_ATTACK, name = "Đấm", maxPoint = 7 };
+        var s = new Skill { skillId = 258, template = t, point = 1 };
+        Skills.add(s);
+
+        receive(-30, "17 0102");
+
+        Assert.Contains(s, me.vSkill.toArray());
+        Assert.Contains(s, me.vSkillFight.toArray());
+        Assert.Equal(["Bạn học được Đấm"], infoLines);
+    }
+
+    [Fact]
+    public void server_settings_set_the_hat_and_queue_a_notice()
+    {
+        receive(24, "00 0005");
+        receive(24, "04 " + utf("Bảo trì lúc 22 giờ"));
+        receive(24, "02 00000007 04 000C");
+        receive(24, "03 0009");
+
+        Assert.Equal(5, me.idHat);
+        Assert.Equal(["Bảo trì lúc 22 giờ"], GameCanvas.messageServer.toArray().Cast<string>());
+    }
+
+    [Fact]
+    public void power_information_reaches_the_player()
+    {
+        receive(-115, "0001 70 0102 0200 0003");
+
+        Assert.Equal(("p", 258, 512, 3), (me.strInfo, (int)me.powerPoint, (int)me.maxPowerPoint, (int)me.secondPower));
+    }
+
+    [Fact]
+    public void a_duel_offer_opens_its_question()
+    {
+        addOther(7);
+
+        receive(-59, "03 00000007 00000001 " + utf("Thách đấu?"));
+
+        Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
+        Assert.Equal("Thách đấu?", GameCanvas.msgdlg.text);
+    }
+
+    [Fact]
+    public void an_effect_at_a_place_joins_the_effects()
+    {
+        receive(113, "02 03 F0 0010 0020 0005");
+
+        var e = Assert.IsType<Effect>(Assert.Single(EffecMn.vEff.toArray()));
+        Assert.Equal((240, 16, 32, 3, 2), (e.effId, e.x, e.y, e.layer, e.loop));
+    }
+
+    [Fact]
+    public void lottery_numbers_reach_the_screen()
+    {
+        receive(-126, "00 " + utf("12 34"));
+        Assert.Equal("12 34", GameScr.yourNumber);
+
+        receive(-126, "01 09 " + utf("57") + utf("xong"));
+        Assert.Equal(2, GameScr.winnumber.Length);
+    }
+
+    [Fact]
+    public void the_account_deletion_offer_is_kept()
+    {
+        receive(69, "01");
+        Assert.True(SoundMn.IsDelAcc);
+        receive(69, "00");
+        Assert.False(SoundMn.IsDelAcc);
+    }
+
+    [Fact]
+    public void the_login_wait_is_counted()
+    {
+        receive(122, "001E");
+
+        Assert.Equal(30, LoginScr.timeLogin);
+    }
+
+    [Fact]
+    public void the_server_sends_the_player_back_to_the_server_list()
+    {
+        receive(-88, "");
+
+        Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
+    }
+
+    [Fact]
+    public void the_skill_bars_take_the_servers_layouts()
+    {
+        var t = new SkillTemplate { id = 2, type = SkillTemplate.SKILL_CLICK_USE_ATTACK };
+        var s = new Skill { skillId = 20, template = t, point = 1 };
+        t.skills = [s];
+        me.vSkill.addElement(s);
+        me.vSkillFight.addElement(s);
+
+        receive(-30, "3D " + utf("KSkill") + "00000001 02");
+
+        Assert.Same(s, GameScr.keySkill[0]);
+    }
+
+    [Fact]
+    public void the_client_type_change_takes_the_new_kind()
+    {
+        receive(-92, "07");
+
+        Assert.Equal(7, ClientInfo.typeClient);
+    }
+
+    [Fact]
+    public void every_message_restarts_the_loading_timer()
+    {
+        GameCanvas.timeLoading = 0;
+        receive(-25, utf("a"));
+        Assert.Equal(15, GameCanvas.timeLoading);
+
+        GameCanvas.timeLoading = 0;
+        receive(120, "");
+        Assert.Equal(15, GameCanvas.timeLoading);
+    }
+
+    [Theory]
+    [InlineData(-44, null, "SHOP", "01 02")]
+    [InlineData(-53, null, "MY_CLAN", "")]
+    [InlineData(-86, null, "TRADE", "00")]
+    [InlineData(70, null, "QUAY_TAM_BAO", "00")]
+    [InlineData(-28, 17, "CLEAR_TASK", "")]
+    [InlineData(-30, 63, "PLAYER_MENU", "00")]
+    public void a_command_left_for_later_is_logged_once_by_name_and_the_next_message_is_handled(int command, int? sub, string name, string payload)
+    {
+        string body = sub is int s ? s.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + payload : payload;
+        string code = sub is int s2 ? command + "/" + s2 : command.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        receive(command, body);
+        receive(command, body);
+        receive(-25, utf("Hành trang đã đầy"));
+
+        Assert.Single(client.logLines, l => l == "unhandled command " + name + " (" + code + ")");
+        Assert.Equal(["Hành trang đã đầy"], infoLines);
+        Assert.Empty(client.main.sent);
+    }
+
+    [Fact]
+    public void a_command_with_no_name_is_logged_once_by_number()
+    {
+        receive(120, "01 02 03");
+        receive(120, "01 02 03");
+
+        Assert.Single(client.logLines, l => l == "unhandled command 120");
+    }
+
+    [Fact]
+    public void every_command_left_for_later_has_no_handler()
+    {
+        foreach ((sbyte command, sbyte? sub) in UnhandledCommands.known)
+        {
+            Assert.False(Controller.isHandled(command, sub), command + "/" + sub + " is both handled and left for later");
+        }
+    }
+
+    [Fact]
+    public void the_image_source_list_is_answered()
+    {
+        receive(-111, "0001 0002 6262 03");
+
+        var (cmd, _) = Assert.Single(client.main.sent);
+        Assert.Equal(-111, cmd);
+        Assert.Equal("bb", Assert.IsType<ImageSource>(Assert.Single(ImageSource.vSource.toArray())).id);
+    }
+
+    [Fact]
+    public void an_npc_status_reaches_that_npc()
+    {
+        var npc = new Npc(0, 0, 100, 200, 5, 0);
+        GameScr.vNpc.addElement(npc);
+
+        receive(-122, "0005 02 0001 0002 03 0000000A");
+
+        Assert.Equal([(short)1, (short)2], npc.duahau!);
+    }
+
+    [Fact]
+    public void the_player_leaving_by_ship_holds_messages_until_the_screen_lets_go()
+    {
+        receive(-65, "00000001 00");
+        Assert.False(Controller.isStopReadMessage);
+
+        receive(-65, "00000001 01");
+
+        Assert.True(Controller.isStopReadMessage);
+        Assert.Equal(CharMessages.LOCK_TICK_SHIP, GameScr.lockTick);
+        var ship = Assert.IsType<Teleport>(Assert.Single(Teleport.vTeleport.toArray()));
+        Assert.True(ship.isMe);
+        Assert.Equal(0, ship.type);
+    }
+
+    [Fact]
+    public void another_player_vanishing_hides_it_and_reading_goes_on()
+    {
+        Char lan = addOther(7);
+
+        receive(-65, "00000007 02");
+
+        Assert.True(lan.isHide);
+        Assert.False(Controller.isStopReadMessage);
+        Assert.Contains(EffecMn.vEff.toArray(), o => o is Effect { effId: CharMessages.EFF_HIDE });
+    }
+
+    [Fact]
+    public void a_malformed_message_drops_only_itself()
+    {
+        receive(-25, "0005 6869");
+        receive(-30, "08 0000");
+        receive(-25, utf("ok"));
+
+        Assert.Equal(["ok"], infoLines);
+    }
+}
