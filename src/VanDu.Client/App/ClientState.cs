@@ -61,16 +61,20 @@ public static class ClientState
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
         WorldMessageHooks.resetForTests();
-        Effect.resetCacheForTests();
-        EffectRequests.resetForTests();
+        Effect.resetForTests();
+        EffecMn.resetForTests();
+        Effect2.resetForTests();
+        EffectCharPaint.resetForTests();
+        ServerEffect.countEff = 0;
+        GameCanvas.transY = 0;
+        Npc.zorgatEff = false;
+        Npc.tZorgatEff = 0;
         SmallImage.resetForTests();
-        ImageRequests.resetForTests();
         ImageSource.resetForTests();
         ImgByName.resetForTests();
         PreGameArt.resetForTests();
         Sound.resetForTests();
         SoundMn.resetForTests();
-        SoundSettings.resetForTests();
         Rms.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.

@@ -16,12 +16,6 @@ public static class ClientWiring
         MapStore.loadRMS = Rms.loadRMS;
         MapStore.saveRMS = Rms.saveRMS;
         MapStore.deleteRMS = Rms.DeleteStorage;
-        ImageRequests.requestIcon = id => Service.gI().requestIcon(id);
-        ImageRequests.getImgByName = name => Service.gI().getImgByName(name);
-        ImageRequests.imageSource = ids => Service.gI().imageSource(ids);
-        ImageRequests.decodeImage = bytes => Image.createImage(bytes);
-        ImageRequests.isLowGraphic = () => GameCanvas.lowGraphic;
-        ImageRequests.gameTick = () => GameCanvas.gameTick;
         MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
         MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
         MapRequests.charMove = () => Service.gI().charMove();
@@ -46,7 +40,6 @@ public static class ClientWiring
         HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
         HudHooks.isPC = () => Main.isPC;
         HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
-        CharHooks.playSound = id => Sound.playSound(id, 0.5f);
         TextWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {

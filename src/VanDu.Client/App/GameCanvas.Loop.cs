@@ -240,12 +240,13 @@ public partial class GameCanvas
         }
     }
 
-    /// <summary>A map is loading, a login is being continued or the server list waits: the loading screen covers all.</summary>
+    /// <summary>How long the loading screen may stay before the watchdog steps in.</summary>
     public const int LOADING_BREAK_MS = 30000;
 
     /// <summary>The loading screen was drawn by the last paint pass.</summary>
     public static bool loadingShown;
 
+    /// <summary>A map is loading, a login is being continued or the server list waits: the loading screen covers all.</summary>
     public static bool isLoadingScreen() =>
         Char.isLoadingMap || LoginScr.isContinueToLogin || ServerListScreen.waitToLogin || ServerListScreen.isWait;
 

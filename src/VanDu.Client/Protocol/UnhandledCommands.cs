@@ -60,7 +60,6 @@ public static class UnhandledCommands
         [-125] = "CLIENT_INPUT",
 
         // Events, broadcasts and tool switches.
-        [-117] = "EVENT_BOSS",
         [70] = "QUAY_TAM_BAO",
         [51] = "CHAT_VIP",
         [93] = "CHAT_VIP_2",

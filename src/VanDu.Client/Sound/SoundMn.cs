@@ -74,20 +74,6 @@ public partial class SoundMn
         Sound.init(musicID, sID);
     }
 
-    /// <summary>The splash screen's reading of the stored switch: loads the clips only when sound is on.</summary>
-    public void loadStoredSwitch()
-    {
-        int stored = SoundSettings.loadInt("isPlaySound");
-        if (stored != -1)
-        {
-            GameCanvas.isPlaySound = stored == 1;
-        }
-        if (GameCanvas.isPlaySound)
-        {
-            loadSound(0);
-        }
-    }
-
     /// <summary>The sound switch of the options: on loads the clips, off stops everything; the choice is stored.</summary>
     public void soundToolOption()
     {
@@ -100,12 +86,8 @@ public partial class SoundMn
         {
             closeSound();
         }
-        SoundSettings.saveInt("isPlaySound", GameCanvas.isPlaySound ? 1 : 0);
-        onSoundOptionChanged();
+        Rms.saveRMSInt("isPlaySound", GameCanvas.isPlaySound ? 1 : 0);
     }
-
-    /// <summary>The options list rebuilds its captions here.</summary>
-    partial void onSoundOptionChanged();
 
     /// <summary>Called once per update by the canvas; nothing is timed here yet.</summary>
     public void update()

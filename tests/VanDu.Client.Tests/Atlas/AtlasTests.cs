@@ -1,23 +1,21 @@
-using VanDu.Client.Tests.Store;
+using VanDu.Client.Tests.Media;
+using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Atlas;
 
 [Collection("GameState")]
 public sealed class AtlasTests : IDisposable
 {
-    private readonly StoreFixture f = new();
-    private readonly List<int> requested = [];
-    private readonly List<string> loaded = [];
+    private readonly WiredClient c = new();
     private readonly mGraphics g = new();
 
-    public AtlasTests()
-    {
-        ImageRequests.requestIcon = requested.Add;
-        ImageRequests.loadImage = path => { loaded.Add(path); return null; };
-        ImageRequests.decodeImage = bytes => bytes.Length == 0 ? null : new Image { w = 16, h = bytes[0] };
-    }
+    public void Dispose() => c.Dispose();
 
-    public void Dispose() => f.Dispose();
+    /// <summary>The icon ids the client asked the server for (-67: int id).</summary>
+    private List<int> requested() => [.. c.sent(-67).Select(p => new myReader(p).readInt())];
+
+    /// <summary>The names the client asked the server for (66: UTF name).</summary>
+    private List<string> askedNames() => [.. c.sent(66).Select(p => new myReader(p).readUTF())];
 
     // Count 2; row 0: atlas 1, x 2, y 3, w 20, h 20; row 1: atlas 0, x 0, y 0, w 300 (0x012C), h 10.
     private static readonly byte[] TwoRows =
@@ -37,6 +35,13 @@ public sealed class AtlasTests : IDisposable
         Assert.Empty(SmallImage.smallImg!);
     }
 
+    [Fact]
+    public void A_package_without_atlas_pictures_has_no_atlas_so_the_game_screen_still_draws_icons()
+    {
+        SmallImage.loadBigRMS();
+        Assert.Null(SmallImage.imgbig);
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(-32768)]
@@ -50,10 +55,10 @@ public sealed class AtlasTests : IDisposable
         SmallImage.imgbig = new Image?[5];
         SmallImage.drawSmallImage(g, id, 0, 0, 0, 0);
         SmallImage.drawSmallImage(g, id, 2, 0, 0, 8, 8, 0, 0);
-        SmallImage.onIconAnswer(id, [8]);
+        SmallImage.onIconAnswer(id, c.png(8, 8));
         SmallImage.createImage(id);
-        Assert.Empty(requested);
-        Assert.Empty(loaded);
+        Assert.Empty(requested());
+        Assert.All(SmallImage.imgNew, Assert.Null);
     }
 
     [Fact]
@@ -63,12 +68,19 @@ public sealed class AtlasTests : IDisposable
         SmallImage.imgbig = [new Image { w = 64, h = 64 }, new Image { w = 64, h = 64 }, null, null, null];
 
         SmallImage.drawSmallImage(g, 0, 0, 0, 0, 0);
-        Assert.Empty(loaded);
         Assert.Null(SmallImage.imgNew[0]);
 
+        // Icon 1 is not in the package either: it is asked for.
         SmallImage.drawSmallImage(g, 1, 0, 0, 0, 0);
-        Assert.Equal(["/SmallImage/Small1.png"], loaded);
-        Assert.Equal([1], requested);
+        Assert.Equal([1], requested());
+    }
+
+    [Fact]
+    public void A_packaged_icon_is_taken_from_the_package_without_asking()
+    {
+        SmallImage.drawSmallImage(g, 1000, 0, 0, 0, 0);
+        Assert.False(SmallImage.imgNew[1000]!.isAwaited);
+        Assert.Empty(requested());
     }
 
     [Fact]
@@ -77,14 +89,15 @@ public sealed class AtlasTests : IDisposable
         mGraphics.zoomLevel = 2;
         SmallImage.drawSmallImage(g, 7, 0, 0, 0, 0);
         SmallImage.drawSmallImage(g, 7, 0, 0, 0, 0);
-        Assert.Equal([7], requested);
+        Assert.Equal([7], requested());
         Assert.Same(SmallImage.imgEmpty, SmallImage.imgNew[7]!.img);
 
-        SmallImage.onIconAnswer(7, [32]);
+        SmallImage.onIconAnswer(7, c.png(16, 32));
         Assert.Equal(32, SmallImage.imgNew[7]!.img!.h);
 
         // Low graphics with 201 cached icons empties the cache at the next 1000th tick.
-        ImageRequests.isLowGraphic = () => true;
+        GameCanvas.lowGraphic = true;
+        GameCanvas.gameTick = 2000;
         for (int i = 100; i < 300; i++)
         {
             SmallImage.imgNew[i] = new Small(null, i);
@@ -94,7 +107,7 @@ public sealed class AtlasTests : IDisposable
         Assert.Null(SmallImage.imgNew[7]);
 
         SmallImage.drawSmallImage(g, 7, 0, 0, 0, 0);
-        Assert.Equal([7], requested);
+        Assert.Equal([7], requested());
         Assert.Equal(32, SmallImage.imgNew[7]!.img!.h);
     }
 
@@ -103,21 +116,20 @@ public sealed class AtlasTests : IDisposable
     {
         SmallImage.drawSmallImage(g, 3, 0, 0, 0, 0);
         SmallImage.onIconAnswer(3, []);
+        SmallImage.onIconAnswer(3, [1, 2, 3]);
         Assert.Same(SmallImage.imgEmpty, SmallImage.imgNew[3]!.img);
     }
 
     [Fact]
     public void A_missing_named_picture_is_asked_for_at_once_then_every_200_calls()
     {
-        var asked = new List<string>();
-        ImageRequests.getImgByName = asked.Add;
         for (int i = 0; i < 200; i++)
         {
             ImgByName.getImagePath("Skills_3_1_0");
         }
-        Assert.Single(asked);
+        Assert.Equal(["Skills_3_1_0"], askedNames());
         ImgByName.getImagePath("Skills_3_1_0");
-        Assert.Equal(2, asked.Count);
+        Assert.Equal(2, askedNames().Count);
     }
 
     [Theory]
@@ -137,27 +149,27 @@ public sealed class AtlasTests : IDisposable
     public void A_named_picture_answer_is_kept_in_the_store_and_read_back_after_a_restart()
     {
         mGraphics.zoomLevel = 2;
-        ImgByName.onImageAnswer("aura", 4, [64, 1, 2]);
-        Assert.Equal(new byte[] { 4, 64, 1, 2 }, Rms.loadRMS("2ImgByName_aura"));
+        byte[] png = c.png(8, 64);
+        ImgByName.onImageAnswer("aura", 4, png);
+        Assert.Equal([4, .. png], Rms.loadRMS("2ImgByName_aura"));
         Assert.Equal(4, ((MainImage)ImgByName.hashImagePath.get("aura")!).nFrame);
 
         ImgByName.resetForTests();
-        var asked = new List<string>();
-        ImageRequests.getImgByName = asked.Add;
         var entry = ImgByName.getImagePath("aura");
-        Assert.Empty(asked);
+        Assert.Empty(askedNames());
         Assert.Equal(16, entry.frameHeight() * mGraphics.zoomLevel);
 
         // A name that would leave the data folder is refused by the store.
-        ImgByName.onImageAnswer("../../evil", 1, [1]);
-        Assert.DoesNotContain(Directory.EnumerateFiles(Path.GetDirectoryName(f.DataFolder)!), p => p.EndsWith("evil", StringComparison.Ordinal));
+        ImgByName.onImageAnswer("../../evil", 1, png);
+        Assert.DoesNotContain(Directory.EnumerateFiles(Path.GetDirectoryName(c.Platform.Files.RootPath)!),
+            p => p.EndsWith("evil", StringComparison.Ordinal));
     }
 
     [Fact]
     public void Named_pictures_unused_for_longer_than_the_limit_are_dropped()
     {
         ImgByName.getImagePath("old");
-        f.Platform.Clock.Advance(11 * 60 * 1000);
+        c.Platform.Clock.Advance(11 * 60 * 1000);
         ImgByName.getImagePath("fresh");
         ImgByName.checkDelHash(ImgByName.hashImagePath, 10, false);
         Assert.False(ImgByName.hashImagePath.containsKey("old"));
@@ -171,12 +183,11 @@ public sealed class AtlasTests : IDisposable
     {
         // Stored: count 2; "a" version 1; "b" version 2.
         Rms.saveRMS("ImageSource", [0x00, 0x02, 0x00, 0x01, 0x61, 0x01, 0x00, 0x01, 0x62, 0x02]);
-        MyVector? reply = null;
-        ImageRequests.imageSource = v => reply = v;
 
         ImageSource.onSourceList([new ImageSource("a", 1), new ImageSource("b", 3), new ImageSource("c", 1)]);
 
-        Assert.Equal(["b", "c"], reply!.toArray());
+        // The reply: count 2, "b", "c".
+        Assert.Equal([0x00, 0x02, 0x00, 0x01, 0x62, 0x00, 0x01, 0x63], Assert.Single(c.sent(-111)));
         Assert.Equal(new byte[] { 0x00, 0x03, 0x00, 0x01, 0x61, 0x01, 0x00, 0x01, 0x62, 0x03, 0x00, 0x01, 0x63, 0x01 },
             Rms.loadRMS("ImageSource"));
     }

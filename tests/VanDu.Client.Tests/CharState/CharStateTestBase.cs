@@ -10,7 +10,11 @@ namespace VanDu.Client.Tests.CharState;
 public abstract class CharStateTestBase : ProtocolTestBase
 {
     protected readonly List<(string text, int x, int y)> flown = [];
-    protected readonly List<int> sounds = [];
+    private readonly VanDu.Client.Platform.HeadlessPlatform platform = new(new VanDu.Client.Platform.HeadlessOptions());
+
+    /// <summary>The sound effects played so far, by effect number (the recording audio back end's one-shots).</summary>
+    protected List<int> sounds => [.. platform.Audio.Calls.Where(c => c.Op == VanDu.Client.Platform.AudioOp.OneShot)
+        .Select(c => int.Parse(Path.GetFileNameWithoutExtension(c.Name!), System.Globalization.CultureInfo.InvariantCulture))];
 
     protected CharStateTestBase()
     {
@@ -38,7 +42,10 @@ public abstract class CharStateTestBase : ProtocolTestBase
         addSkill(30, 2, SkillTemplate.SKILL_AUTO_USE, 0);
 
         CharHooks.flyText = (text, x, y, _) => flown.Add((text, x, y));
-        CharHooks.playSound = sounds.Add;
+        VanDu.Client.Platform.Engine.Use(platform);
+        Sound.resetForTests();
+        SoundMn.resetForTests();
+        SoundMn.gI().loadSound(0);
         me.charID = 1;
     }
 

@@ -124,7 +124,7 @@ public class StatsMoneyTests : CharStateTestBase
         me.cHP = me.cMP = 500;
         sendSub(sub, value);
         Assert.Equal(text, Assert.Single(flown).text);
-        Assert.Equal([CharMessages.SOUND_HP_UP], sounds);
+        Assert.Equal([SoundMn.HP_UP], sounds);
         Assert.Equal(sub == 5 ? (double)(500 + int.Parse(text, System.Globalization.CultureInfo.InvariantCulture)) : 500, me.cHP);
     }
 

@@ -23,9 +23,10 @@ public class EffectFrameAndCacheTests
     {
         MapFixture.reset();
         var d = classic();
-        EffectData.liftY = () => 7;
+        GameCanvas.transY = 7;
         var draws = MapFixture.traceDraws();
         d.paintFrame(new mGraphics(), 1, 100, 50, trans, 1);
+        GameCanvas.transY = 0;
         var part = Assert.Single(draws);
         Assert.Equal((20, 0, 30, 12), (part.X0, part.Y0, part.W, part.H));
         Assert.Equal((transform, x, y, anchor), (part.Trans, part.X, part.Y, part.Anchor));
@@ -90,48 +91,11 @@ public class EffectFrameAndCacheTests
     {
         var p = MapFixture.reset();
         p.files["res/x1/effectdata/106/data"] = EffectDataReaderTests.Classic;
-        var pictures = new List<string>();
-        WorldImages.loadImage = path =>
-        {
-            pictures.Add(path);
-            return MapFixture.image(50, 12);
-        };
         var d = Effect.loadEffData(44);
         Assert.Equal((44, 106, 2), (d.ID, d.fileId, d.frame.Length));
         Assert.All(d.anim_data, g => Assert.Empty(g));
         Assert.Same(d, Effect.loadEffData(44));
-        Assert.Equal(["/effectdata/106/img.png"], pictures);
         Assert.Equal((4, 5), (Effect.typeEffOf(44), Effect.typeEffOf(78)));
-    }
-
-    // -66 for file 106: the classic data as the animation, type 0, a three-byte picture.
-    private static byte[] serverReply(int id) =>
-    [
-        (byte)(id >> 8), (byte)id,                     // short id
-        0x00, 0x00, 0x00, (byte)EffectDataReaderTests.Classic.Length, // data length
-        .. EffectDataReaderTests.Classic,
-        0x00,                                          // type 0: classic layout
-        0x00, 0x00, 0x00, 0x03, 0x89, 0x50, 0x4E,      // picture: 3 bytes
-    ];
-
-    [Fact]
-    public void A_missing_file_is_asked_for_and_the_reply_fills_the_waiting_record()
-    {
-        MapFixture.reset();
-        var asked = new List<int>();
-        EffectRequests.getEffData = asked.Add;
-        var pic = MapFixture.image(50, 12);
-        WorldImages.createImage = b => b.Length == 3 ? pic : null;
-        var d = Effect.loadEffData(43);
-        Assert.Equal([106], asked);
-        Assert.False(d.isLoaded);
-        Assert.Same(d, Effect.getEffDataById(43));
-
-        // The reply names the file it was asked for, which the record of effect 43 waits on.
-        Assert.Equal(1, EffectData.readEffectDataMessage(new Message(-66, serverReply(106))));
-        Assert.Equal(2, d.frame.Length);
-        Assert.Same(pic, d.img);
-        Assert.Equal(0, EffectData.readEffectDataMessage(new myReader(serverReply(7))));
     }
 
     [Fact]
@@ -165,15 +129,5 @@ public class EffectFrameAndCacheTests
         Assert.Equal(0, r.available());
         Assert.Equal((5, 1, 45), (t.templateId, t.data.typeData, t.data.width));
         Assert.Equal([[0, 1], [1]], t.bossFrames!);
-    }
-
-    [Fact]
-    public void Missing_monster_data_asks_for_the_template()
-    {
-        MapFixture.reset();
-        var asked = new List<int>();
-        EffectRequests.requestModTemplate = asked.Add;
-        Assert.Null(EffectData.loadMobData(12));
-        Assert.Equal([12], asked);
     }
 }

@@ -3,34 +3,6 @@ using VanDu.Client.Tests.Map;
 
 namespace VanDu.Client.Tests.Effects;
 
-/// <summary>A character (or monster) that effects can follow, with the effects taken off its own list.</summary>
-internal sealed class FakeChar : IEffectChar
-{
-    public int cx, cy, dir = 1, status;
-    public bool monkey;
-    public readonly List<Effect> removed = [];
-
-    public int anchorX => cx;
-    public int anchorY => cy;
-    public int cdir => dir;
-    public int statusMe => status;
-    public bool isMonkey => monkey;
-
-    public Action<Effect>? onRemove;
-
-    public void removeEffChar(Effect eff)
-    {
-        removed.Add(eff);
-        onRemove?.Invoke(eff);
-    }
-}
-
-internal sealed class FakeMob(int x, int y) : IEffectAnchor
-{
-    public int anchorX => x;
-    public int anchorY => y;
-}
-
 /// <summary>Resets everything effect playback keeps and builds small animation records.</summary>
 internal static class EffectFixture
 {
@@ -47,13 +19,23 @@ internal static class EffectFixture
         EffecMn.resetForTests();
         Effect2.resetForTests();
         EffectCharPaint.resetForTests();
-        EffectHooks.resetForTests();
-        EffectHooks.fireworkSound = (_, _) => { };
+        Effect.random = new Random();
+        VanDu.Client.Char.myChar = null;
+        GameScr.vCharInMap.removeAllElements();
+        // A camera wide enough that every test point is on screen unless a test narrows it.
+        (GameScr.cmx, GameScr.cmy, GameScr.gW, GameScr.gH) = (-10000, -10000, 20000, 20000);
         SmallImage.resetForTests();
         ServerEffect.countEff = 0;
         GameCanvas.gameTick = 0;
         mGraphics.zoomLevel = 1;
     }
+
+    /// <summary>A character effects can follow.</summary>
+    public static VanDu.Client.Char ch(int cx = 0, int cy = 0, int dir = 1, int status = 0, bool monkey = false) =>
+        new() { cx = cx, cy = cy, cdir = dir, statusMe = status, isMonkey = monkey };
+
+    /// <summary>A monster server effects can ride on.</summary>
+    public static Mob mob(int x, int y) => new() { x = x, y = y };
 
     /// <summary>
     /// A cached record whose sequence value i is frame i (so the frame shows the position), each frame one

@@ -57,8 +57,9 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(9, 5);
-        var ch = new FakeChar { cx = 50, cy = 60 };
+        var ch = EffectFixture.ch(50, 60);
         var e = new Effect(9, ch, 2, -1, 1, 0);
+        ch.vEff.addElement(e);
         Assert.Equal((Effect.CHAR, 50, 60, -1), (e.typeEff, e.x, e.y, e.trans));
         EffecMn.addEff(e);
         var frames = new HashSet<int>();
@@ -73,7 +74,7 @@ public class EffectLifecycleTests
             }
         }
         Assert.Contains(e, EffecMn.vEff.toArray());
-        Assert.Empty(ch.removed);
+        Assert.Equal([e], ch.vEff.toArray());
         // Each tick steps before it shows, and the last position ends the pass hidden.
         Assert.Equal([1, 2, 3], frames.Order());
     }
@@ -83,12 +84,13 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(9, 5);
-        EffectHooks.random = new Random(3);
-        var ch = new FakeChar();
+        Effect.random = new Random(3);
+        var ch = EffectFixture.ch();
         var e = new Effect(9, ch, 2, 2, 2, 0);
+        ch.vEff.addElement(e);
         EffecMn.addEff(e);
         int ticks = EffectFixture.ticksToEnd(e);
-        Assert.Equal([e], ch.removed);
+        Assert.Empty(ch.vEff.toArray());
         // Four ends: the first pass starts at a random position, the others run 0 to 4.
         Assert.InRange(ticks, 13, 16);
     }
@@ -98,7 +100,7 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(9, 8);
-        EffectHooks.random = new Random(1);
+        Effect.random = new Random(1);
         var e = new Effect(9, 10, 20, 1, 2, 1); // what the server's place effect makes
         EffecMn.addEff(e);
         Assert.InRange(EffectFixture.ticksToEnd(e), 8, 14);
@@ -114,7 +116,7 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(78, 4);
-        var ch = new FakeChar { cx = 100, cy = 100, dir = dir, monkey = monkey };
+        var ch = EffectFixture.ch(100, 100, dir, monkey: monkey);
         var e = new Effect(78, ch, 2, -1, 1, 0);
         Assert.Equal(Effect.CHAR_PET_EFF, e.typeEff);
         EffecMn.addEff(e);
@@ -128,7 +130,7 @@ public class EffectLifecycleTests
         EffectFixture.reset();
         var d = EffectFixture.record(78, 10);
         d.anim_data[3] = [7, 8, 9];
-        var ch = new FakeChar { status = 3 };
+        var ch = EffectFixture.ch(status: 3);
         var e = new Effect(78, ch, 2, -1, 1, 0);
         EffecMn.addEff(e);
         var frames = new HashSet<int>();
@@ -149,9 +151,9 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(5, 10);
-        var player = new FakeChar { cx = 151, cy = 100 }; // 51 pixels away: not yet
-        EffectHooks.player = () => player;
-        EffectHooks.random = new Random(7);
+        var player = EffectFixture.ch(151, 100); // 51 pixels away: not yet
+        VanDu.Client.Char.myChar = player;
+        Effect.random = new Random(7);
         var e = EffectFixture.add(5, Effect.NEAR_PLAYER, -1, 1);
         e.indexFrom = 2;
         e.indexTo = 6;
@@ -187,7 +189,7 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(7, 6);
-        EffectHooks.random = new Random(42);
+        Effect.random = new Random(42);
         var e = EffectFixture.add(7, Effect.LOOP_TRANS, -1, 3);
         var mirrors = new List<int>();
         for (int i = 0; i < 30; i++)
@@ -217,7 +219,7 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(7, 3);
-        EffectHooks.random = new Random(5);
+        Effect.random = new Random(5);
         var e = EffectFixture.add(7, Effect.LOOP_NORMAL, -1, 2);
         var mirrors = new List<int>();
         for (int i = 0; i < 12; i++)
@@ -236,7 +238,7 @@ public class EffectLifecycleTests
     {
         EffectFixture.reset();
         EffectFixture.record(7, 5);
-        EffectHooks.random = new Random(11);
+        Effect.random = new Random(11);
         for (int i = 0; i < 50; i++)
         {
             var e = EffectFixture.add(7, Effect.BACKGROUND, -1, 1);
@@ -252,15 +254,17 @@ public class EffectLifecycleTests
         EffectFixture.reset();
         EffectFixture.record(62, 8);
         EffectFixture.record(61, 8);
-        var sounds = new List<(int, int)>();
-        EffectHooks.fireworkSound = (x, y) => sounds.Add((x, y));
+        using var sound = new VanDu.Client.Tests.SoundRules.SoundFixture();
+        SoundMn.gI().loadSound(0);
+        sound.Audio.ClearCalls();
         EffectFixture.add(62, Effect.LOOP_NORMAL, -1, 1, x: 30, y: 40);
         EffectFixture.add(61, Effect.LOOP_NORMAL, -1, 1);
         for (int i = 0; i < 14; i++)
         {
             EffecMn.update();
         }
-        Assert.Equal([(30, 40), (30, 40)], sounds);
+        var firework = new VanDu.Client.Platform.AudioCall(VanDu.Client.Platform.AudioOp.OneShot, "res/sound/30.wav", 0.5f);
+        Assert.Equal([firework, firework], sound.Playback);
     }
 
     [Fact]

@@ -31,15 +31,19 @@ public class EffectListTests
         EffectFixture.reset();
         EffectFixture.record(7, 2);
         EffectFixture.record(8, 8);
-        var ch = new FakeChar();
+        var ch = EffectFixture.ch();
         var ending = new Effect(7, ch, 2, 1, 1, 0);
+        ch.vEff.addElement(ending);
         EffecMn.addEff(ending);
         var victim = EffectFixture.add(8, Effect.LOOP_NORMAL, -1, 1);
         var last = EffectFixture.add(8, Effect.LOOP_NORMAL, -1, 1);
-        ch.onRemove = _ => EffecMn.vEff.removeElement(victim);
-        Assert.Equal(1, EffectFixture.ticksToEnd(ending, 1)); // two positions: its first tick ends it
-        Assert.Equal([ending], ch.removed);
-        Assert.Equal((0, 1), (victim.t, last.t));
+        // The server takes the next effect away between two ticks; the walk of that tick already has its copy.
+        EffecMn.update();
+        EffecMn.removeEff(8);
+        Assert.DoesNotContain(ending, EffecMn.vEff.toArray()); // two positions: its first tick ends it
+        Assert.Empty(ch.vEff.toArray());
+        EffecMn.update();
+        Assert.Equal((1, 2), (victim.t, last.t));
         Assert.Equal([last], EffecMn.vEff.toArray());
     }
 
@@ -119,24 +123,6 @@ public class EffectListTests
         s.Renderer.ClearLog();
         EffecMn.paintBackGroundUnderLayer(s.G, 5, -10, 3);
         Assert.Equal(new RectF(65, 20, 4, 4), Assert.Single(s.Draws(DrawKind.Texture)).Dst);
-    }
-
-    [Fact]
-    public void Reduced_effects_draw_nothing_but_effects_still_advance()
-    {
-        using var s = fourLayers(out _);
-        EffectHooks.reducedEffects = () => true;
-        EffecMn.update();
-        for (int layer = 1; layer <= 4; layer++)
-        {
-            EffecMn.paintLayer(s.G, layer);
-        }
-        foreach (Effect e in EffecMn.vEff.toArray().Cast<Effect>())
-        {
-            e.paint(s.G);
-            Assert.Equal(2, e.t);
-        }
-        Assert.Empty(s.Draws(DrawKind.Texture));
     }
 
     [Fact]

@@ -55,23 +55,25 @@ public class ServerEffectTests
     {
         var p = EffectFixture.reset();
         EffectFixture.templates(frames);
-        var e = ServerEffect.addServerEffectWithTime(1, new FakeMob(5, 5), 1000)!;
+        var e = ServerEffect.addServerEffectWithTime(1, EffectFixture.mob(5, 5), 1000)!;
         Assert.Equal(p.now + 1000, e.endTime);
         var positions = new List<int>();
-        var draws = hookDraws();
+        using var scope = atlas(out var draws);
+        long now = p.now;
         int tick = 0;
         while (Effect2.vEffect2.contains(e) && tick < 100)
         {
-            p.now += 100;
+            now += 100;
+            scope.Platform.Clock.Now = DateTimeOffset.FromUnixTimeMilliseconds(now);
             EffectFixture.tickSecondary();
             positions.Add(e.i0);
             ServerEffect.countEff = 0;
-            Effect2.paintList(new mGraphics(), Effect2.vEffect2);
+            Effect2.paintList(scope.G, Effect2.vEffect2);
             tick++;
         }
         Assert.Equal(11, tick); // 1,100 ms is the first time past the end
         Assert.All(positions, i => Assert.InRange(i, 0, Math.Max(0, frames - 1)));
-        Assert.Equal(frames == 0 ? 0 : 10, draws.Count); // an empty table draws nothing and never fails
+        Assert.Equal(frames == 0 ? 0 : 10, draws().Count); // an empty table draws nothing and never fails
     }
 
     [Theory]
@@ -84,7 +86,7 @@ public class ServerEffectTests
         EffectFixture.reset();
         EffectFixture.templates(2, 2);
         Assert.Null(ServerEffect.addServerEffect(id, 0, 0, 1));
-        Assert.Null(ServerEffect.addServerEffect(id, new FakeChar(), 1));
+        Assert.Null(ServerEffect.addServerEffect(id, EffectFixture.ch(), 1));
         Assert.Null(ServerEffect.addServerEffectWithTime(id, 0, 0, 100));
         Assert.Equal(0, Effect2.vEffect2.size());
     }
@@ -94,24 +96,34 @@ public class ServerEffectTests
     {
         EffectFixture.reset();
         EffectFixture.templates(2);
-        var player = new FakeChar();
-        var gone = new FakeChar();
-        EffectHooks.player = () => player;
-        EffectHooks.isCharInMap = ch => ch != gone && ch != player;
+        var player = EffectFixture.ch();
+        var gone = EffectFixture.ch();
+        var here = EffectFixture.ch();
+        VanDu.Client.Char.myChar = player;
+        GameScr.vCharInMap.addElement(here); // the player's own character is never in the map's list
         var onGone = ServerEffect.addServerEffect(1, gone, 1000)!;
         var onPlayer = ServerEffect.addServerEffect(1, player, 1000)!;
-        var onMob = ServerEffect.addServerEffect(1, new FakeMob(1, 1), 1000)!;
+        var onHere = ServerEffect.addServerEffect(1, here, 1000)!;
+        var onMob = ServerEffect.addServerEffect(1, EffectFixture.mob(1, 1), 1000)!;
         Assert.Same(gone, onGone.c);
         Assert.Null(onMob.c);
         Assert.Equal(11, ticksToEnd(onGone));
-        Assert.Equal([onPlayer, onMob], Effect2.vEffect2.toArray());
+        Assert.Equal([onPlayer, onHere, onMob], Effect2.vEffect2.toArray());
     }
 
-    private static List<(int id, int x, int y, int trans, int anchor)> hookDraws()
+    /// <summary>
+    /// A renderer with an atlas where icon i is the 6 x 4 rectangle at (i, 2); <paramref name="draws"/> reads back
+    /// each drawn icon as its id, the centre point it was drawn at and whether it was mirrored.
+    /// </summary>
+    private static RenderScope atlas(out Func<List<(int id, int x, int y, bool mirrored)>> draws)
     {
-        var list = new List<(int, int, int, int, int)>();
-        EffectHooks.drawSmallImage = (_, id, x, y, trans, anchor) => list.Add((id, x, y, trans, anchor));
-        return list;
+        var s = new RenderScope();
+        SmallImage.imgbig = [s.Solid(64, 8), null, null, null, null];
+        SmallImage.smallImg = Enumerable.Range(0, 40).Select(i => new[] { 0, i, 2, 6, 4 }).ToArray();
+        s.Renderer.ClearLog();
+        draws = () => s.Draws(DrawKind.Texture)
+            .Select(d => (d.Src.X, (int)d.Dst.X + 3, (int)d.Dst.Y + 2, d.Flip != Flip.None)).ToList();
+        return s;
     }
 
     [Theory]
@@ -126,13 +138,14 @@ public class ServerEffectTests
         {
             ServerEffect.addServerEffect(1, i, 0, 5);
         }
-        var draws = hookDraws();
+        using var scope = atlas(out var draws);
+        mGraphics.zoomLevel = zoom;
         for (int pass = 0; pass < 2; pass++)
         {
             ServerEffect.countEff = 0; // the game screen's paint pass starts the count
-            Effect2.paintList(new mGraphics(), Effect2.vEffect2);
+            Effect2.paintList(scope.G, Effect2.vEffect2);
         }
-        Assert.Equal(2 * drawn, draws.Count);
+        Assert.Equal(2 * drawn, draws().Count);
     }
 
     [Fact]
@@ -140,23 +153,30 @@ public class ServerEffectTests
     {
         EffectFixture.reset();
         EffectFixture.templates(2);
-        EffectData.liftY = () => 6;
-        var ch = new FakeChar { cx = 100, cy = 80 };
-        ServerEffect.addServerEffect(1, ch, 5);
-        ServerEffect.addServerEffect(1, new FakeMob(40, 30), 5);
-        ServerEffect.addServerEffect(1, 200, 50, 5, 1);
-        EffectFixture.tickSecondary(); // frame 1: icon 11 at (1, -1)
-        ch.cx = 120;
-        var draws = hookDraws();
-        Effect2.paintList(new mGraphics(), Effect2.vEffect2);
-        const int centre = mGraphics.VCENTER | mGraphics.HCENTER;
-        Assert.Equal([(11, 121, 73, 0, centre), (11, 41, 23, 0, centre), (11, 201, 49, 1, centre)], draws);
+        GameCanvas.transY = 6;
+        try
+        {
+            var ch = EffectFixture.ch(100, 80);
+            ServerEffect.addServerEffect(1, ch, 5);
+            ServerEffect.addServerEffect(1, EffectFixture.mob(40, 30), 5);
+            ServerEffect.addServerEffect(1, 200, 50, 5, 1);
+            EffectFixture.tickSecondary(); // frame 1: icon 11 at (1, -1)
+            ch.cx = 120;
+            using var scope = atlas(out var draws);
+            Effect2.paintList(scope.G, Effect2.vEffect2);
+            Assert.Equal([(11, 121, 73, false), (11, 41, 23, false), (11, 201, 49, true)], draws());
 
-        draws.Clear();
-        EffectHooks.isOnScreen = (x, _) => x < 150;
-        ServerEffect.countEff = 0;
-        Effect2.paintList(new mGraphics(), Effect2.vEffect2);
-        Assert.Equal([121, 41], draws.Select(d => d.x));
+            // The camera now ends at x 150: the point at 201 is off screen.
+            scope.Renderer.ClearLog();
+            (GameScr.cmx, GameScr.gW) = (0, 150);
+            ServerEffect.countEff = 0;
+            Effect2.paintList(scope.G, Effect2.vEffect2);
+            Assert.Equal([121, 41], draws().Select(d => d.x));
+        }
+        finally
+        {
+            GameCanvas.transY = 0;
+        }
     }
 
     [Fact]

@@ -226,15 +226,17 @@ public sealed class ItemTests : IDisposable
     public void Skill_experience_and_picture_requests_and_unknown_skills()
     {
         var (lists, old, _) = SkillSetUp();
-        var asked = new List<string>();
-        ImageRequests.getImgByName = asked.Add;
+        var session = new VanDu.Client.Tests.Protocol.FakeSession();
+        Service.gI().setSessions(session, new VanDu.Client.Tests.Protocol.FakeSession { connected = false });
+        // The names of the named pictures asked for (66: UTF name).
+        List<string> asked() => [.. session.sent.Where(m => m.command == 66).Select(m => new myReader(m.payload).readUTF())];
 
         Assert.Null(SkillUpdate.read_UpdateSkill(new myReader([0x00, 0x1E, 0x00, 0x01, 0xC8]), lists));
         Assert.Equal(456, old.curExp);
 
         SkillUpdate.read_UpdateSkill(new myReader([0x00, 0x1E, 0x01, 0x02]), lists);
-        Assert.Equal(20, asked.Count);
-        Assert.Equal("Skills_3_2_19", asked[^1]);
+        Assert.Equal(20, asked().Count);
+        Assert.Equal("Skills_3_2_19", asked()[^1]);
 
         Assert.Null(SkillUpdate.read_UpdateSkill(new myReader([0x01, 0x00, 0xFF]), lists));
         Assert.Null(SkillUpdate.read_UpdateSkill(new myReader([0x00, 0x1E, 0x05]), lists));

@@ -19,8 +19,6 @@ internal static class MapFixture
         BgItemMn.resetForTests();
         Teleport.resetForTests();
         Effect.resetCacheForTests();
-        EffectRequests.resetForTests();
-        EffectData.liftY = null;
         WorldDraw.trace = null;
         PopUp.vPopups.removeAllElements();
         InfoDlg.hide();

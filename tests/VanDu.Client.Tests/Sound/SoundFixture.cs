@@ -31,7 +31,7 @@ public sealed class SoundFixture : IDisposable
     {
         Sound.resetForTests();
         SoundMn.resetForTests();
-        SoundSettings.resetForTests();
+        Rms.resetForTests();
     }
 
     public void Dispose()

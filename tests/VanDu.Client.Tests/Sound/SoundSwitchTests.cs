@@ -20,7 +20,7 @@ public sealed class SoundSwitchTests : IDisposable
         {
             fx.Store("isPlaySound", v);
         }
-        SoundMn.gI().loadStoredSwitch();
+        SplashScr.loadSettings();
         Assert.Equal(on, GameCanvas.isPlaySound);
         Assert.Equal(loaded, Sound.music != null);
         Assert.Equal(loaded, fx.Audio.Calls.Any(c => c.Op == AudioOp.Load));
@@ -30,7 +30,7 @@ public sealed class SoundSwitchTests : IDisposable
     public void Switching_on_loads_and_stores_switching_off_stops_everything_and_keeps_the_clips()
     {
         fx.Store("isPlaySound", 0);
-        SoundMn.gI().loadStoredSwitch();
+        SplashScr.loadSettings();
 
         SoundMn.gI().soundToolOption();
         Assert.True(GameCanvas.isPlaySound);
@@ -49,16 +49,5 @@ public sealed class SoundSwitchTests : IDisposable
 
         SoundMn.gI().soundToolOption();
         Assert.DoesNotContain(fx.Audio.Calls, c => c.Op == AudioOp.Load);
-    }
-
-    [Fact]
-    public void The_store_hook_can_be_replaced()
-    {
-        var saved = new Dictionary<string, int>();
-        SoundSettings.loadInt = k => saved.GetValueOrDefault(k, -1);
-        SoundSettings.saveInt = (k, v) => saved[k] = v;
-        SoundMn.gI().soundToolOption();
-        Assert.Equal(0, saved["isPlaySound"]);
-        Assert.Null(fx.Stored("isPlaySound"));
     }
 }

@@ -21,7 +21,6 @@ public sealed class StoreFixture : IDisposable
         Rms.resetForTests();
         Rms.handOverTimeoutMs = 2500;
         mGraphics.zoomLevel = 1;
-        ImageRequests.resetForTests();
         SmallImage.resetForTests();
         ImgByName.resetForTests();
         ImageSource.resetForTests();

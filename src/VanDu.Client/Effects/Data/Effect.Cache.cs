@@ -77,11 +77,11 @@ public partial class Effect
             {
                 d.readData(data);
             }
-            d.img = WorldImages.loadImage("/effectdata/" + file + "/img.png");
+            d.img = GameCanvas.loadImage("/effectdata/" + file + "/img.png");
         }
         else
         {
-            EffectRequests.getEffData(file);
+            Service.gI().getEffData(file);
         }
         addEffData(d);
         return d;

@@ -14,7 +14,7 @@ public partial class EffectData
     }
 
     /// <summary>
-    /// Command -66, effect data (answer to <see cref="EffectRequests.getEffData"/>): short id; byte array
+    /// Command -66, effect data (answer to <see cref="Service.getEffData"/>): short id; byte array
     /// (animation data); byte type; byte array (PNG). Fills every cached record waiting on that file, with
     /// the extended layout when the type is not 0, else the classic one. Without a waiting record nothing
     /// changes. Returns the number of records filled.
@@ -44,7 +44,7 @@ public partial class EffectData
             {
                 d.readData(data);
             }
-            picture ??= WorldImages.createImage(png);
+            picture ??= Image.createImage(png);
             d.img = picture;
             filled++;
         }
@@ -74,7 +74,7 @@ public partial class EffectData
         {
             d.readData(data);
         }
-        d.img = WorldImages.createImage(readByteArray(r));
+        d.img = Image.createImage(readByteArray(r));
         d.typeData = r.readByte();
         int[][]? table = null;
         if (d.typeData is 1 or 2)
@@ -103,12 +103,12 @@ public partial class EffectData
         byte[]? data = readResource("/Mob/" + templateId + "/data");
         if (data == null)
         {
-            EffectRequests.requestModTemplate(templateId);
+            Service.gI().requestModTemplate(templateId);
             return null;
         }
         var d = new EffectData();
         d.readData(data);
-        d.img = WorldImages.loadImage("/Mob/" + templateId + "/img.png");
+        d.img = GameCanvas.loadImage("/Mob/" + templateId + "/img.png");
         return d;
     }
 }

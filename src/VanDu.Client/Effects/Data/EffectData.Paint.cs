@@ -2,9 +2,6 @@ namespace VanDu.Client;
 
 public partial class EffectData
 {
-    /// <summary>The vertical lift of effect layers 1 to 3 (<c>GameCanvas.transY</c>); unset: no lift.</summary>
-    public static Func<int>? liftY;
-
     /// <summary>
     /// Draws frame <paramref name="f"/> with its origin at (x, y). <paramref name="trans"/>: -1 plain without
     /// lift, 0 plain, 1 mirrored (each part's right edge at x - dx), 2 mirrored and turned about its centre;
@@ -17,7 +14,7 @@ public partial class EffectData
         {
             return;
         }
-        int t = layer is 1 or 2 or 3 ? liftY?.Invoke() ?? 0 : 0;
+        int t = layer is 1 or 2 or 3 ? GameCanvas.transY : 0;
         int transform, anchor;
         switch (trans)
         {

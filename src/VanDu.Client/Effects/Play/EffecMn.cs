@@ -59,13 +59,9 @@ public static partial class EffecMn
 
     public static void paintLayer4(mGraphics g) => paintLayer(g, 4);
 
-    /// <summary>Every effect of one layer; nothing at all under the reduced-effects switch.</summary>
+    /// <summary>Every effect of one layer.</summary>
     public static void paintLayer(mGraphics g, int layer)
     {
-        if (EffectHooks.reducedEffects())
-        {
-            return;
-        }
         foreach (object? o in vEff.toArray())
         {
             if (o is Effect e && e.layer == layer)

@@ -32,7 +32,7 @@ public partial class Effect
         advance(n);
         if (t == n / 2 && effId is >= 62 and <= 65)
         {
-            EffectHooks.fireworkSound(x, y);
+            SoundMn.gI().playSound(x, y, SoundMn.FIREWORK, SoundMn.volume);
         }
         if (t >= 0 && t < n)
         {
@@ -55,11 +55,11 @@ public partial class Effect
     {
         if (typeEff == NEAR_PLAYER && hasWindow(n))
         {
-            t = indexFrom + EffectHooks.random.Next(indexTo - indexFrom);
+            t = indexFrom + random.Next(indexTo - indexFrom);
         }
         else if (n >= 2 && typeEff != LOOP_NORMAL)
         {
-            t = EffectHooks.random.Next(n);
+            t = random.Next(n);
         }
     }
 
@@ -74,14 +74,14 @@ public partial class Effect
                 if (++tLoopCount >= loopStep)
                 {
                     tLoopCount = 0;
-                    trans = EffectHooks.random.Next(2);
+                    trans = random.Next(2);
                 }
                 break;
             case CHAR:
                 if (c != null)
                 {
-                    x = c.anchorX;
-                    y = c.anchorY;
+                    x = c.cx;
+                    y = c.cy;
                 }
                 break;
             case CHAR_PET_EFF:
@@ -118,8 +118,8 @@ public partial class Effect
 
     private bool isPlayerNear()
     {
-        IEffectAnchor? p = EffectHooks.player();
-        return p != null && Math.Abs(p.anchorX - x) <= NEAR_DISTANCE && Math.Abs(p.anchorY - y) <= NEAR_DISTANCE;
+        Char? p = Char.myChar;
+        return p != null && Math.Abs(p.cx - x) <= NEAR_DISTANCE && Math.Abs(p.cy - y) <= NEAR_DISTANCE;
     }
 
     private void followHead()
@@ -130,8 +130,8 @@ public partial class Effect
         }
         bool right = c.cdir == 1;
         trans = right ? 0 : 1;
-        x = right ? c.anchorX - 15 : c.anchorX + 15;
-        y = c.anchorY - (c.isMonkey ? 35 : 25);
+        x = right ? c.cx - 15 : c.cx + 15;
+        y = c.cy - (c.isMonkey ? 35 : 25);
     }
 
     private void endOfPass()
@@ -176,7 +176,7 @@ public partial class Effect
         {
             if (tLoop >= 2)
             {
-                trans = EffectHooks.random.Next(2);
+                trans = random.Next(2);
             }
             return;
         }

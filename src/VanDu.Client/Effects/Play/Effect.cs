@@ -31,7 +31,7 @@ public partial class Effect
     public int typeEff;
     public int indexFrom = -1, indexTo = -1;
     public bool isNearPlayer;
-    public IEffectChar? c;
+    public Char? c;
     public int t;
     public int currFrame;
     public int x, y;
@@ -57,8 +57,8 @@ public partial class Effect
     private bool hiddenAfterPass;
 
     /// <summary>An effect on a character: it starts at the character's point.</summary>
-    public Effect(int id, IEffectChar c, int layer, int loop, int loopCount, int isStand)
-        : this(id, c.anchorX, c.anchorY, layer, loop, loopCount)
+    public Effect(int id, Char c, int layer, int loop, int loopCount, int isStand)
+        : this(id, c.cx, c.cy, layer, loop, loopCount)
     {
         this.c = c;
         this.isStand = isStand;
@@ -103,12 +103,19 @@ public partial class Effect
 
     private void paintAt(mGraphics g, int px, int py)
     {
-        if (!isPaint || EffectHooks.reducedEffects())
+        if (!isPaint)
         {
             return;
         }
         readyData()?.paintFrame(g, currFrame, px, py, trans, layer);
     }
 
-    public static void resetForTests() => resetCacheForTests();
+    /// <summary>Random start positions and mirrors of the looping kinds.</summary>
+    public static Random random = new();
+
+    public static void resetForTests()
+    {
+        resetCacheForTests();
+        random = new Random();
+    }
 }

@@ -19,8 +19,8 @@ public class ServerEffect : Effect2
     public int i0;
     public int dx0, dy0;
     public int x, y;
-    public IEffectChar? c;
-    public IEffectAnchor? m;
+    public Char? c;
+    public Mob? m;
     public short loopCount;
 
     /// <summary>Clock time (ms) at which a timed effect ends; 0 when it counts loops.</summary>
@@ -56,14 +56,14 @@ public class ServerEffect : Effect2
             e.trans = trans;
         });
 
-    public static ServerEffect? addServerEffect(int id, IEffectAnchor mob, int loopCount) =>
-        mob is IEffectChar ch ? addServerEffect(id, ch, loopCount) : start(id, e =>
+    public static ServerEffect? addServerEffect(int id, Mob mob, int loopCount) =>
+        start(id, e =>
         {
             e.m = mob;
             e.loopCount = (short)loopCount;
         });
 
-    public static ServerEffect? addServerEffect(int id, IEffectChar ch, int loopCount) =>
+    public static ServerEffect? addServerEffect(int id, Char ch, int loopCount) =>
         start(id, e =>
         {
             e.c = ch;
@@ -79,18 +79,19 @@ public class ServerEffect : Effect2
             e.endTime = endAfter(timeMs);
         });
 
-    /// <summary>A timed effect on a character or monster: it loops until <paramref name="timeMs"/> from now.</summary>
-    public static ServerEffect? addServerEffectWithTime(int id, IEffectAnchor anchor, int timeMs) =>
+    /// <summary>A timed effect on a character: it loops until <paramref name="timeMs"/> from now.</summary>
+    public static ServerEffect? addServerEffectWithTime(int id, Char ch, int timeMs) =>
         start(id, e =>
         {
-            if (anchor is IEffectChar ch)
-            {
-                e.c = ch;
-            }
-            else
-            {
-                e.m = anchor;
-            }
+            e.c = ch;
+            e.endTime = endAfter(timeMs);
+        });
+
+    /// <summary>A timed effect on a monster: it loops until <paramref name="timeMs"/> from now.</summary>
+    public static ServerEffect? addServerEffectWithTime(int id, Mob mob, int timeMs) =>
+        start(id, e =>
+        {
+            e.m = mob;
             e.endTime = endAfter(timeMs);
         });
 
@@ -140,7 +141,7 @@ public class ServerEffect : Effect2
         }
         setFrame();
         if (GameCanvas.gameTick % CHECK_CHARS_EVERY == 0 && c != null
-            && !ReferenceEquals(c, EffectHooks.player()) && !EffectHooks.isCharInMap(c))
+            && !ReferenceEquals(c, Char.myChar) && !GameScr.vCharInMap.contains(c))
         {
             remove();
         }
@@ -159,18 +160,18 @@ public class ServerEffect : Effect2
         int ox = x, oy = y;
         if (c != null)
         {
-            ox = c.anchorX;
-            oy = c.anchorY - EffectHooks.transY;
+            ox = c.cx;
+            oy = c.cy - GameCanvas.transY;
         }
         else if (m != null)
         {
-            ox = m.anchorX;
-            oy = m.anchorY - EffectHooks.transY;
+            ox = m.x;
+            oy = m.y - GameCanvas.transY;
         }
         int px = ox + info.dx, py = oy + info.dy;
-        if (EffectHooks.isOnScreen(px, py))
+        if (GameCanvas.isPaint(px, py))
         {
-            EffectHooks.drawSmallImage(g, info.idImg, px, py, trans, mGraphics.VCENTER | mGraphics.HCENTER);
+            SmallImage.drawSmallImage(g, info.idImg, px, py, trans, mGraphics.VCENTER | mGraphics.HCENTER);
         }
     }
 }

@@ -42,8 +42,6 @@ public static class ControlHooks
     /// <summary>A server effect on a character for some loops (effect id, character, loops).</summary>
     public static Action<int, Char, int>? playServerEffect;
 
-    public static Action<int>? playSound;
-
     // Panels and menus the command table opens.
     public static Action? openMainPanel;
     public static Action? hidePanel;

@@ -192,8 +192,6 @@ public partial class GameScr
         ControlHooks.playServerEffect?.Invoke(11, c, 5);
         ControlHooks.playServerEffect?.Invoke(104, c, 4);
         lastUsePotion = t;
-        ControlHooks.playSound?.Invoke(SOUND_EAT);
+        SoundMn.gI().eatPeans();
     }
-
-    public const int SOUND_EAT = 11;
 }

@@ -52,7 +52,7 @@ public partial class Char
         isFusion = false;
         if (kind != 0)
         {
-            ServerEffect.addServerEffect(EFF_FUSION, (IEffectChar)this, 1);
+            ServerEffect.addServerEffect(EFF_FUSION, this, 1);
         }
     }
 

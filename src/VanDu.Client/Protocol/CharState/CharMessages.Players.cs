@@ -94,7 +94,7 @@ public static partial class CharMessages
         c.cHPFull = r.readDouble();
         c.cx = c.cxSend = r.readShort();
         c.cy = c.cySend = r.readShort();
-        ServerEffect.addServerEffect(EFF_RESTORE, (IEffectChar)c, 1);
+        ServerEffect.addServerEffect(EFF_RESTORE, c, 1);
     }
 
     /// <summary>-123: a player's MP as a percentage.</summary>

@@ -4,9 +4,6 @@ namespace VanDu.Client;
 
 public static partial class CharMessages
 {
-    /// <summary>The sound of the player's HP and MP rising or falling (<c>SoundMn.HP_UP</c>).</summary>
-    public const int SOUND_HP_UP = 20;
-
     /// <summary>-42: the player's full statistics; the waiting dialog goes afterwards.</summary>
     static partial void readMyStats(Message msg)
     {
@@ -98,7 +95,7 @@ public static partial class CharMessages
         }
         string amount = Math.Abs(change).ToString("0", CultureInfo.InvariantCulture);
         flyOver(me, (change > 0 ? "+" : "-") + amount);
-        CharHooks.playSound?.Invoke(SOUND_HP_UP);
+        SoundMn.gI().HP_MPup();
     }
 
     private static void flyOver(Char c, string text) => CharHooks.flyText?.Invoke(text, c.cx, c.cy - c.ch, 0);

@@ -63,9 +63,26 @@ public static partial class LoginMessages
 
     static partial void readResource(Message msg);
 
-    static partial void readIconVersions(Message msg);
+    /// <summary>-77, the icon table: short count, then one version byte per icon id.</summary>
+    private static void readIconVersions(Message msg)
+    {
+        myReader r = msg.reader();
+        int n = r.readShort();
+        if (n < 0 || n > r.available())
+        {
+            throw new InvalidDataException("icon table longer than the message");
+        }
+        SmallImage.setMaxSmall(n);
+        SmallImage.newSmallVersion = r.readBytes(n);
+    }
 
-    static partial void readIcon(Message msg);
+    /// <summary>-67, one icon: int id, then its picture as a length-prefixed byte array.</summary>
+    private static void readIcon(Message msg)
+    {
+        myReader r = msg.reader();
+        int id = r.readInt();
+        SmallImage.onIconAnswer(id, EffectData.readByteArray(r));
+    }
 
     static partial void readDataVersion(Message msg);
 

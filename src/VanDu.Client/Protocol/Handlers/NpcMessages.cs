@@ -21,10 +21,21 @@ public static partial class NpcMessages
     {
         t.on(124, "NPC_BUBBLE", m => readNpcBubble(m));
         t.on(-122, "NPC_STATUS", readNpcStatus);
+        t.on(-117, "EVENT_BOSS", m => readEventBoss(m));
         t.on(52, "GIANT_SKILL", readGiantSkill);
         t.on(101, "BIG_BOSS", m => readBigBoss(m));
         t.on(102, "BIG_BOSS_2", m => readBigBoss2(m));
         t.on(31, "PET_FOLLOW", m => readPetFollow(m));
+    }
+
+    /// <summary>-117, event boss progress: only 101 shows something, the giant's effect over the NPCs.</summary>
+    private static void readEventBoss(Message msg)
+    {
+        if (msg.reader().readByte() == 101)
+        {
+            Npc.zorgatEff = true;
+            Npc.tZorgatEff = 0;
+        }
     }
 
     private static void readGiantSkill(Message msg)

@@ -122,5 +122,12 @@ public static partial class SystemMessages
     // Payloads read by the game screen and the image cache; their readers are added beside this file.
     static partial void phuban_Info(Message msg);
 
-    static partial void readGetImgByName(Message msg);
+    /// <summary>66, a named picture: UTF name, byte frame count, then the picture as a length-prefixed byte array.</summary>
+    private static void readGetImgByName(Message msg)
+    {
+        myReader r = msg.reader();
+        string name = r.readUTF();
+        int nFrame = r.readByte();
+        ImgByName.onImageAnswer(name, nFrame, EffectData.readByteArray(r));
+    }
 }

@@ -30,7 +30,7 @@ public class ImageSource
             vSource.addElement(s);
         }
         checkRMS();
-        ImageRequests.imageSource(changedIds());
+        Service.gI().imageSource(changedIds());
         saveRMS();
     }
 

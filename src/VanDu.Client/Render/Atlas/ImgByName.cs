@@ -27,7 +27,7 @@ public static class ImgByName
             entry.timeImageNull--;
             if (entry.timeImageNull <= 0)
             {
-                ImageRequests.getImgByName(name);
+                Service.gI().getImgByName(name);
                 entry.timeImageNull = MainImage.RETRY_CALLS;
                 entry.timerequest = mSystem.currentTimeMillis();
             }
@@ -50,7 +50,7 @@ public static class ImgByName
         {
             return null;
         }
-        Image? img = ImageRequests.decodeImage(data[1..]);
+        Image? img = Image.createImage(data, 1, data.Length - 1);
         return img == null ? null : new MainImage { img = img, nFrame = unchecked((sbyte)data[0]) };
     }
 
@@ -77,7 +77,7 @@ public static class ImgByName
         {
             return;
         }
-        SetImage(name, ImageRequests.decodeImage(data), nFrame);
+        SetImage(name, Image.createImage(data), nFrame);
         saveRMS(name, nFrame, data);
     }
 

@@ -23,6 +23,9 @@ public static class SmallImage
     public static readonly MyHashTable imageRaw = new();
     public static int smallCount;
 
+    /// <summary>The server's version byte of each icon id (the icon table message).</summary>
+    public static byte[] newSmallVersion = [];
+
     /// <summary>Reads the atlas table from the record store.</summary>
     public static void init()
     {
@@ -70,11 +73,15 @@ public static class SmallImage
             return;
         }
         var images = new Image?[ATLAS_COUNT];
+        bool any = false;
         for (int i = 0; i < ATLAS_COUNT; i++)
         {
-            images[i] = ImageRequests.loadImageRMS("/img/Big" + i + ".png");
+            images[i] = GameCanvas.loadImageRMS("/img/Big" + i + ".png");
+            any |= images[i] != null;
         }
-        imgbig = images;
+        // A package without atlas pictures has no atlas: every icon is then a picture of its own, also on the
+        // game screen (an empty atlas would hide them all there).
+        imgbig = any ? images : null;
     }
 
     /// <summary>Creates the 1 x 1 placeholder drawn while an icon is awaited.</summary>
@@ -116,7 +123,7 @@ public static class SmallImage
             }
             return;
         }
-        if (imgbig != null && smallImg == null && ImageRequests.isGameScreen())
+        if (imgbig != null && smallImg == null && GameCanvas.isGameScrCurrent())
         {
             return;
         }
@@ -146,7 +153,7 @@ public static class SmallImage
             }
             return;
         }
-        if (imgbig != null && smallImg == null && ImageRequests.isGameScreen())
+        if (imgbig != null && smallImg == null && GameCanvas.isGameScrCurrent())
         {
             return;
         }
@@ -173,7 +180,7 @@ public static class SmallImage
         {
             return;
         }
-        Image? img = ImageRequests.loadImage("/SmallImage/Small" + id + ".png");
+        Image? img = GameCanvas.loadImage("/SmallImage/Small" + id + ".png");
         if (img != null)
         {
             imgNew[id] = new Small(img, id);
@@ -186,7 +193,7 @@ public static class SmallImage
         }
         loadBigImage();
         imgNew[id] = new Small(imgEmpty, id);
-        ImageRequests.requestIcon(id);
+        Service.gI().requestIcon(id);
     }
 
     /// <summary>
@@ -199,7 +206,7 @@ public static class SmallImage
         {
             return;
         }
-        Image? img = ImageRequests.decodeImage(data);
+        Image? img = Image.createImage(data);
         if (img == null)
         {
             Cout.LogWarning("icon " + id + " is not a picture");
@@ -217,13 +224,13 @@ public static class SmallImage
         {
             imageRaw.put(id, img);
         }
-        ImageRequests.hideWaitBanner();
+        InfoDlg.hide();
     }
 
     /// <summary>Periodic clean-up: in low-graphics mode a cache of 201 or more icons is emptied.</summary>
     public static void update()
     {
-        if (ImageRequests.gameTick() % 1000 != 0)
+        if (GameCanvas.gameTick % 1000 != 0)
         {
             return;
         }
@@ -236,7 +243,7 @@ public static class SmallImage
             }
         }
         smallCount = count;
-        if (count > 200 && ImageRequests.isLowGraphic())
+        if (count > 200 && GameCanvas.lowGraphic)
         {
             imgNew = new Small?[maxSmall];
         }
@@ -255,5 +262,6 @@ public static class SmallImage
         imgEmpty = null;
         imageRaw.clear();
         smallCount = 0;
+        newSmallVersion = [];
     }
 }

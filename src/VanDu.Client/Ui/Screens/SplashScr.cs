@@ -57,7 +57,8 @@ public class SplashScr : mScreen
         }
     }
 
-    private static void loadSettings()
+    /// <summary>The stored settings the splash reads once; the sound clips load here when sound is on.</summary>
+    public static void loadSettings()
     {
         int chat = PreGameRecords.loadInt("serverchat");
         if (chat != -1)
@@ -68,6 +69,10 @@ public class SplashScr : mScreen
         if (sound != -1)
         {
             GameCanvas.isPlaySound = sound == 1;
+        }
+        if (GameCanvas.isPlaySound)
+        {
+            SoundMn.gI().loadSound(0);
         }
     }
 

@@ -182,7 +182,7 @@ public partial class PlayerDart
         Char c = charBelong;
         if (!c.isUseSkillAfterCharge && x >= CharHooks.camX && x <= CharHooks.camX + CharHooks.viewW)
         {
-            CharHooks.playSound?.Invoke(Char.SOUND_EXPLODE);
+            SoundMn.gI().explode_1();
         }
         c.setAttack();
         if (c.me)

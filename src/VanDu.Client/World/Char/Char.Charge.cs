@@ -51,7 +51,7 @@ public partial class Char
             if (me && cgender == 1)
             {
                 Service.gI().skill_not_focus(4);
-                CharHooks.playSound?.Invoke(SOUND_CHARGE);
+                SoundMn.gI().gongName();
             }
             isStandAndCharge = true;
         }
@@ -66,8 +66,6 @@ public partial class Char
             isFlying = onGround();
         }
     }
-
-    public const int SOUND_CHARGE = 10;
 
     private void updateCharge()
     {

@@ -1,17 +1,7 @@
 namespace VanDu.Client;
 
-// Effects ride on characters through the effect player's own view of them.
-public partial class Char : IEffectChar
+public partial class Char
 {
-    int IEffectAnchor.anchorX => cx;
-
-    int IEffectAnchor.anchorY => cy;
-
-    int IEffectChar.cdir => cdir;
-
-    int IEffectChar.statusMe => statusMe;
-
-    bool IEffectChar.isMonkey => isMonkey;
-
+    /// <summary>Takes a finished effect off the character's own list.</summary>
     public void removeEffChar(Effect eff) => vEff.removeElement(eff);
 }

@@ -192,7 +192,7 @@ public partial class Char
         {
             if (Math.Abs(dx) <= 10 && dy < -10)
             {
-                CharHooks.playSound?.Invoke(SOUND_JUMP);
+                SoundMn.gI().charJump();
                 cx = mp.xEnd;
                 cvx = 0;
                 cvy = -5;

@@ -14,6 +14,7 @@ public partial class Char
         this.sType = sType;
         indexSkill = 0;
         hasSendAttack = false;
+        SoundMn.gI().gong();
     }
 
     /// <summary>Skill animation by skill id; an unknown id is ignored.</summary>
@@ -97,11 +98,7 @@ public partial class Char
         var d = new PlayerDart(this, info, sp, x, y);
         d.setAngle(Res.angle(target.Value.tx - x, target.Value.ty - y));
         dart = d;
-        CharHooks.playSound?.Invoke(SOUND_THROW);
     }
-
-    public const int SOUND_THROW = 8;
-    public const int SOUND_EXPLODE = 9;
 
     /// <summary>The focused character or monster: aim point, height and whether it is a big boss.</summary>
     internal (int x, int y, int h, bool big)? focusTarget()

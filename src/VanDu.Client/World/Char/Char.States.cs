@@ -294,7 +294,7 @@ public partial class Char
         if (me)
         {
             statusMe = A_STAND;
-            CharHooks.playSound?.Invoke(SOUND_LAND);
+            SoundMn.gI().charFall();
             if (moved)
             {
                 reportPos();
@@ -307,9 +307,6 @@ public partial class Char
         CharHooks.mapEffect?.Invoke(2, cx - 5, cy);
         CharHooks.mapEffect?.Invoke(2, cx + 5, cy);
     }
-
-    public const int SOUND_LAND = 2;
-    public const int SOUND_JUMP = 3;
 
     /// <summary>Dead fly (toward rest in 14) and reset point (toward standing): a quarter of the way per tick.</summary>
     private void updateFlyTo(int arrival)

@@ -44,6 +44,7 @@ public partial class Char
             updateMovePoints();
         }
         updateState();
+        updateSound();
         updateSkills();
         if (isInjure > 0)
         {

@@ -71,8 +71,6 @@ public static class CharHooks
     /// <summary>A map effect: dust, footprints (kind, x, y).</summary>
     public static Action<int, int, int>? mapEffect;
 
-    public static Action<int>? playSound;
-
     /// <summary>A rising text (text, x, y, style: 0 damage, 1 critical, 2 miss, 3 own miss).</summary>
     public static Action<string, int, int, int>? flyText;
 

@@ -144,7 +144,7 @@ public partial class ItemMap
         yO = y;
         angle = (angle + 2) % 360;
         setDotPosition();
-        if (countAura % 5 == 0 && !ImageRequests.isLowGraphic())
+        if (countAura % 5 == 0 && !GameCanvas.lowGraphic)
         {
             showEffect(114, x, y);
         }

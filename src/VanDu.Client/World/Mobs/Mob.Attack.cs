@@ -53,7 +53,7 @@ public partial class Mob
             tick++;
             if (p3 == 0 && isPaint() && GameCanvas.gameTick % 2 == 0)
             {
-                Sound.playSound(SoundMn.LOW_PUNCH, SoundMn.volume);
+                SoundMn.gI().charPunch(false, 0.1f);
             }
         }
         if (tick == 5 && cFocus != null && cFocus == Char.myChar && (templateId == 89 || (templateId == 88 && p3 == 1)))

@@ -31,6 +31,7 @@ public sealed class MonsterDart
     {
         var d = new MonsterDart(x, y, isBoss, dame, dameMp, target, dartType);
         from.darts.Add(d);
+        SoundMn.gI().mobBrast(dartType);
         return d;
     }
 

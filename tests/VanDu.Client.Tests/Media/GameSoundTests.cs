@@ -1,0 +1,74 @@
+using VanDu.Wire;
+
+namespace VanDu.Client.Tests.Media;
+
+/// <summary>Game events play their own sound effects on the wired client.</summary>
+[Collection("GameState")]
+public sealed class GameSoundTests : IDisposable
+{
+    private readonly WiredClient c = new();
+
+    public GameSoundTests()
+    {
+        SplashScr.loadSettings(); // sound is on by default: the splash loads the clips
+        c.Audio.ClearCalls();
+    }
+
+    public void Dispose() => c.Dispose();
+
+    private sealed class Nobody : IActionListener
+    {
+        public void perform(int idAction, object? p)
+        {
+        }
+    }
+
+    private static MyVector vec(params object[] items)
+    {
+        var v = new MyVector();
+        foreach (var o in items)
+        {
+            v.addElement(o);
+        }
+        return v;
+    }
+
+    public static TheoryData<string, Action, int[]> Events => new()
+    {
+        { "a command click", () => new Command("Đồng ý", new Nobody(), 1, null).performAction(), [SoundMn.BUTTON_CLICK] },
+        { "a menu opens", () => GameCanvas.menu.startAt(vec(new Command("a", 1), new Command("b", 2)), 0), [SoundMn.BUTTON_CLOSE] },
+        { "a monster's dart of type 13", () => MonsterDart.addMonsterDart(new Mob(), 0, 0, false, 1, 1, new Char(), 13), [SoundMn.NORMAL_BRAST] },
+        { "a monster's other dart", () => MonsterDart.addMonsterDart(new Mob(), 0, 0, false, 1, 1, new Char(), 2), [SoundMn.KORVASH_BRAST] },
+        { "a skill animation starts", () => new Char().setSkillPaint(new SkillPaint(), 0), [SoundMn.GONG] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void Each_event_plays_its_effect(string name, Action happen, int[] effects)
+    {
+        happen();
+        Assert.Equal(effects, c.sounds());
+        _ = name;
+    }
+
+    [Fact]
+    public void The_players_hp_message_plays_the_hp_sound()
+    {
+        Char.myCharz().cHP = 100;
+        // -30/5: the player's HP becomes 300.
+        c.receive(-30, [0x05, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x01, 0x2C]);
+        Assert.Equal([SoundMn.HP_UP], c.sounds());
+    }
+
+    [Fact]
+    public void With_sound_switched_off_in_the_store_the_splash_loads_nothing_and_nothing_plays()
+    {
+        Sound.resetForTests();
+        Rms.saveRMSInt("isPlaySound", 0);
+        c.Audio.ClearCalls();
+        SplashScr.loadSettings();
+        new Command("Đồng ý", 1).performAction();
+        Assert.Null(Sound.music);
+        Assert.Empty(c.Audio.Calls);
+    }
+}
