@@ -22,7 +22,7 @@ public static class ClientState
         VanDu.Client.Timer.resetForTests();
         Key.resetForTests();
         ipKeyboard.resetForTests();
-        TField.currentTField = null;
+        TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
         ChatTextField.resetForTests();

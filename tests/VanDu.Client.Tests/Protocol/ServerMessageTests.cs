@@ -258,6 +258,112 @@ public sealed class ServerMessageTests : IDisposable
     }
 
     [Fact]
+    public void a_summoned_monster_appears_ahead_of_the_player_fights_and_goes()
+    {
+        me.cdir = 1;
+        var prey = new Mob(0, false, false, false, false, false, 1, 0, 500, 1, 500, 300, 240, Mob.MA_STANDWAIT, 0);
+        GameScr.vMob.addElement(prey);
+
+        receive(-95, "00 00000001 0003 " + "0000000000000064");
+        Mob mine = Assert.IsType<Mob>(me.mobMe);
+        Assert.True(mine.isMobMe);
+        Assert.Equal((1, 3, 100.0, WiredClient.me.cx + WorldMessages.MOB_ME_AHEAD), (mine.mobId, mine.templateId, mine.hp, mine.x));
+        Assert.Same(mine, GameScr.vMob.elementAt(1));
+
+        receive(83, "00000001 00");
+        Assert.Same(prey, mine.mobToAttack);
+
+        receive(-95, "03 00000001 00000000 00000000000001F4 0000000000000032");
+        Assert.Equal(500.0, prey.hp);
+
+        receive(-95, "07 00000001");
+        Assert.Null(me.mobMe);
+        Assert.Equal([prey], GameScr.vMob.toArray());
+    }
+
+    [Fact]
+    public void a_summoned_monster_hits_a_player_and_dies()
+    {
+        Char lan = addOther(7);
+        receive(-95, "00 00000007 0003 0000000000000064");
+        Mob theirs = Assert.IsType<Mob>(lan.mobMe);
+
+        receive(-95, "02 00000007 00000001 0000000000000014 00000000000003D4");
+        Assert.Same(me, theirs.cFocus);
+        Assert.Equal((20.0, 980.0), (theirs.dame, me.cHPNew));
+
+        receive(-95, "06 00000007");
+        Assert.Equal(0.0, theirs.hp);
+    }
+
+    [Theory]
+    [InlineData("01 01 28 00", true, false)]
+    [InlineData("01 01 29 00", false, true)]
+    public void conditions_reach_the_monster(string payload, bool blind, bool sleep)
+    {
+        var m = new Mob(0, false, false, false, false, false, 1, 0, 500, 1, 500, 300, 240, Mob.MA_STANDWAIT, 0);
+        GameScr.vMob.addElement(m);
+
+        receive(-124, payload);
+        Assert.Equal((blind, sleep), (m.blindEff, m.sleepEff));
+
+        receive(-124, "00" + payload[2..]);
+        Assert.Equal((false, false), (m.blindEff, m.sleepEff));
+    }
+
+    [Fact]
+    public void conditions_reach_the_characters_and_stone_only_the_player()
+    {
+        Char lan = addOther(7);
+
+        receive(-124, "01 00 21 00000007");
+        receive(-124, "01 00 2A 00000007");
+        receive(-124, "01 00 2A 00000001");
+        receive(-124, "01 00 20 00000001 00000007");
+
+        Assert.True(lan.protectEff);
+        Assert.False(lan.stone);
+        Assert.True(me.stone);
+        Assert.Equal(WorldMessages.COND_HOLD, me.holdEffID);
+
+        receive(-124, "00 00 20 00000001");
+        receive(-124, "00 00 2A 00000001");
+        Assert.Equal((0, false), (me.holdEffID, me.stone));
+    }
+
+    [Fact]
+    public void an_npc_says_its_line_in_a_bubble()
+    {
+        var npc = new Npc(0, 0, 100, 200, 5, 0);
+        GameScr.vNpc.addElement(npc);
+
+        receive(124, "0005 " + utf("Chào cháu"));
+        receive(124, "0009 " + utf("Không ai nghe"));
+
+        Assert.Equal(["Chào cháu"], Assert.IsType<ChatPopup>(npc.chatPopup).says);
+        Assert.Single(ChatPopup.vEffect.toArray());
+    }
+
+    [Theory]
+    [InlineData("00", 1)]
+    [InlineData("01 0003 58656D 0011 68747470733A2F2F76616E64752E766E2F", 2)]
+    [InlineData("05", 0)]
+    public void a_big_message_opens_in_the_middle_with_its_buttons(string tail, int buttons)
+    {
+        receive(-70, "0007 " + utf("Sự kiện mới") + tail);
+
+        ChatPopup box = Assert.IsType<ChatPopup>(ChatPopup.currChatPopup);
+        Assert.True(box.isBigMessage);
+        Assert.Equal(["Sự kiện mới"], box.says);
+        Assert.Equal(7, box.iconID);
+        Assert.Equal(buttons, new[] { box.cmdMsg1, box.cmdMsg2 }.Count(c => c != null));
+        if (buttons == 2)
+        {
+            Assert.Equal(("Đóng", ChatPopup.ACTION_OPEN_LINK, "https://vandu.vn/"), (box.cmdMsg1!.caption, box.cmdMsg2!.idAction, box.cmdMsg2.p as string));
+        }
+    }
+
+    [Fact]
     public void a_malformed_message_drops_only_itself()
     {
         receive(-25, "0005 6869");

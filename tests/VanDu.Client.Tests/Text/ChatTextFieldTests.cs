@@ -109,16 +109,13 @@ public class ChatTextFieldTests
     }
 
     [Fact]
-    public void Opening_stops_button_editing_and_the_screen_soft_keys_become_the_box_s()
+    public void The_screen_soft_keys_become_the_open_chat_box_s()
     {
         using var s = new TextScope();
-        int stopped = 0;
-        ChatTextField.stopButtonEditing = () => stopped++;
         TextWiring.install();
         var screen = new BareScreen();
         var rx = new Receiver();
         ChatTextField.gI().startChat(rx, "");
-        Assert.Equal(1, stopped);
         Assert.Equal(ChatTextField.ACTION_SEND, ChatTextField.gI().center!.idAction);
         type(ChatTextField.gI(), "chào");
         // The fire key of the screen's soft-key bar sends the chat instead of the screen's own centre command.

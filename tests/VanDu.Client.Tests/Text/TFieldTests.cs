@@ -162,18 +162,6 @@ public class TFieldTests
         Assert.Equal("123", f.getText());
     }
 
-    [Fact]
-    public void The_field_leaves_the_keyboard_alone_while_the_account_manager_is_open()
-    {
-        using var s = new TextScope(desktop: false);
-        var f = new TField();
-        f.setFocusWithKb(true);
-        TField.typeChar('a');
-        TField.isAccountManagerOpen = () => true;
-        f.update();
-        Assert.Equal("", f.getText());
-    }
-
     private sealed class Listener(Action onPerform) : IActionListener
     {
         public void perform(int idAction, object? p) => onPerform();

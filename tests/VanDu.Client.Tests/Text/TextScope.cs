@@ -24,10 +24,8 @@ internal sealed class TextScope : IDisposable
         Main.isPC = desktop;
         Main.isIPhone = !desktop;
         Main.mainThreadId = -1;
-        TField.currentTField = null;
-        TField.typedCharsArriveAsText = false;
-        TField.isVietnameseTyping = vietnamese ? () => true : null;
-        TField.isAccountManagerOpen = null;
+        TField.resetStaticsForTests();
+        TField.isVietnamese = vietnamese;
         mFont.tahoma_7_red = mFont.tahoma_7 = mFont.tahoma_8b = Fixed();
         G = new mGraphics();
     }
@@ -58,9 +56,7 @@ internal sealed class TextScope : IDisposable
 
     public void Dispose()
     {
-        TField.currentTField = null;
-        TField.typedCharsArriveAsText = false;
-        TField.isVietnameseTyping = null;
+        TField.resetStaticsForTests();
         Main.isPC = Main.isIPhone = false;
         ChatTextField.resetForTests();
         ChatPopup.resetForTests();

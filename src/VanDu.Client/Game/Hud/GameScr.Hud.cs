@@ -12,6 +12,7 @@ public partial class GameScr
         hudPart(g, paintInfoBar);
         hudPart(g, paintSelectedSkill);
         hudPart(g, paintClanMates);
+        hudPart(g, ChatTextField.gI().paint);
         hudPart(g, paintItemTimes);
         hudPart(g, paintXoSo);
         hudPart(g, paintClock);

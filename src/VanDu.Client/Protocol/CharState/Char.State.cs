@@ -30,6 +30,9 @@ public partial class Char
     public int rank;
     public int perCentMp = 100;
 
+    /// <summary>The character's summoned fighting monster, while it has one (it is also in the map's monster list).</summary>
+    public Mob? mobMe;
+
     /// <summary>A disguise replaces the look until the server ends it.</summary>
     public bool isMask;
 

@@ -211,14 +211,20 @@ public static partial class CharMessages
                     break;
                 }
             case 2:
-                foreach (object? o in c.vEff.toArray())
-                {
-                    if (o is Effect e)
-                    {
-                        removeCharEffect(c, e);
-                    }
-                }
+                removeCharEffects(c);
                 break;
+        }
+    }
+
+    /// <summary>Every character effect of a character leaves it and the map's effects.</summary>
+    internal static void removeCharEffects(Char c)
+    {
+        foreach (object? o in c.vEff.toArray())
+        {
+            if (o is Effect e)
+            {
+                removeCharEffect(c, e);
+            }
         }
     }
 

@@ -11,10 +11,10 @@ public class ChatTextField : IActionListener
     public const int ACTION_ERASE_OR_CLOSE = 8001;
     public const int MIN_SEND_INTERVAL_MS = 1000;
 
-    private static ChatTextField? instance;
+    /// <summary>Typed in the box, switches Vietnamese typing on or off.</summary>
+    public const string VIETNAMESE_COMMAND = "gtv";
 
-    /// <summary>Opening the box switches off the tool bar's button editing (the tool panel sets this).</summary>
-    public static Action? stopButtonEditing;
+    private static ChatTextField? instance;
 
     public TField tfChat = new();
     public bool isShow;
@@ -46,7 +46,6 @@ public class ChatTextField : IActionListener
     public static void resetForTests()
     {
         instance = null;
-        stopButtonEditing = null;
     }
 
     public void startChat(IChatable? parentScreen, string? to)
@@ -63,7 +62,6 @@ public class ChatTextField : IActionListener
             tfChat.setFocusWithKb(true);
         }
         isPublic = false;
-        stopButtonEditing?.Invoke();
         layout();
     }
 
@@ -124,7 +122,15 @@ public class ChatTextField : IActionListener
             return;
         }
         lastChatTime = now;
-        parentScreen?.onChatFromMe(text, to);
+        if (text.Trim() == VIETNAMESE_COMMAND)
+        {
+            // The typing switch is the box's own business: it is told here and never sent as chat.
+            GameScr.info1.addInfo(TField.toggleVietnamese(), 0);
+        }
+        else
+        {
+            parentScreen?.onChatFromMe(text, to);
+        }
         tfChat.clearAllText();
         right.caption = mResources.CLOSE;
         if (ipKeyboard.tk != null)

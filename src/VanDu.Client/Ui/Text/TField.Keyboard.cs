@@ -61,10 +61,6 @@ public partial class TField
     /// <summary>Caret blinking, the on-screen keyboard's text, and a tap on the field.</summary>
     public void update()
     {
-        if (isAccountManagerOpen?.Invoke() == true)
-        {
-            return;
-        }
         caretCounter = (caretCounter + 1) % MAX_SHOW_CARET_COUNER;
         isPaintCarret = isFocus && caretCounter < CARET_SHOWING_TIME;
         if (isFocus && currentTField == this && ipKeyboard.tk is { } tk)

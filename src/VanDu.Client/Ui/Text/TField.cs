@@ -36,11 +36,39 @@ public partial class TField
     /// </summary>
     public static bool typedCharsArriveAsText;
 
-    /// <summary>Whether Vietnamese typing is on (the tool panel's switch); unset means off.</summary>
-    public static Func<bool>? isVietnameseTyping;
+    /// <summary>The record that remembers the Vietnamese typing switch (1 on, 0 off).</summary>
+    public const string VIETNAMESE_KEY = "gotiengviet";
 
-    /// <summary>True while the tool's account manager is open: fields then leave the keyboard alone.</summary>
-    public static Func<bool>? isAccountManagerOpen;
+    private static bool? vietnamese;
+
+    /// <summary>
+    /// Vietnamese (Telex) typing in text fields on desktop. Read from the record store the first time it is
+    /// needed and written back whenever it changes, so the choice outlives the program.
+    /// </summary>
+    public static bool isVietnamese
+    {
+        get => vietnamese ??= Rms.loadRMSInt(VIETNAMESE_KEY) == 1;
+        set
+        {
+            vietnamese = value;
+            Rms.saveRMSInt(VIETNAMESE_KEY, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>Flips Vietnamese typing and returns the line that tells the player ("Gõ Tiếng Việt: Bật").</summary>
+    public static string toggleVietnamese()
+    {
+        isVietnamese = !isVietnamese;
+        return mResources.VIETNAMESE_TYPING + (isVietnamese ? mResources.ON_TEXT : mResources.OFF_TEXT);
+    }
+
+    /// <summary>The field statics as at start: no field has the keyboard, the switch is read again.</summary>
+    public static void resetStaticsForTests()
+    {
+        currentTField = null;
+        vietnamese = null;
+        typedCharsArriveAsText = false;
+    }
 
     public static string[] telexMap => TelexComposer.telexMap;
 
@@ -262,7 +290,7 @@ public partial class TField
         {
             return;
         }
-        if (inputType == INPUT_TYPE_ANY && Main.isPC && isVietnameseTyping?.Invoke() == true && char.IsLetter(c))
+        if (inputType == INPUT_TYPE_ANY && Main.isPC && isVietnamese && char.IsLetter(c))
         {
             processTelex(c);
         }

@@ -8,4 +8,7 @@ public static partial class mResources
     public static string NEXT = "Tiếp";
     public static string gameSpeedTitle = "Nhập tốc độ game";
     public static string raiseToLevelTitle = "Tăng đến mức";
+    public const string VIETNAMESE_TYPING = "Gõ Tiếng Việt: ";
+    public const string ON_TEXT = "Bật";
+    public const string OFF_TEXT = "Tắt";
 }
