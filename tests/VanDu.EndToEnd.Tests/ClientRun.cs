@@ -48,6 +48,9 @@ internal sealed class ClientRun : IDisposable
     }
 
     public LineLog Log { get; } = new();
+
+    /// <summary>The keyboard and pointer of the run: events queued here reach the game between frames.</summary>
+    public HeadlessInput Input => headless.Input;
     public HeadlessPlayer Player { get; }
     public string PacketFile { get; }
 
@@ -102,7 +105,10 @@ internal sealed class ClientRun : IDisposable
             var parts = line.Split(' ');
             int? sub = parts.FirstOrDefault(p => p.StartsWith("sub=", StringComparison.Ordinal)) is { } s ? int.Parse(s[4..], CultureInfo.InvariantCulture) : null;
             int cmd = int.Parse(parts.First(p => p.StartsWith("cmd=", StringComparison.Ordinal))[4..], CultureInfo.InvariantCulture);
-            list.Add(new Packet(parts[2] == "out", cmd, sub, parts.Length > 6 ? parts[^1] : ""));
+            // The payload, when the line carries one, is the last field after the length.
+            string last = parts[^1];
+            bool hasPayload = !last.StartsWith("len=", StringComparison.Ordinal) && last != "[hidden]";
+            list.Add(new Packet(parts[2] == "out", cmd, sub, hasPayload ? last : ""));
         }
         return list;
     }

@@ -3,6 +3,12 @@ using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
+/// <summary>A character waiting in the database: its name, map, position and hit points.</summary>
+internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000);
+
+/// <summary>An account, with a character of the first race when one is given.</summary>
+internal sealed record Placed(string User, string Password, PlacedCharacter? Character = null);
+
 /// <summary>A temporary folder with a real world server on a free loopback port; disposing stops it and removes the folder.</summary>
 internal sealed class TestWorld : IAsyncDisposable
 {
@@ -12,6 +18,9 @@ internal sealed class TestWorld : IAsyncDisposable
         Server = server;
     }
 
+    /// <summary>The healing bean of the content pack, which every placed character carries a few of.</summary>
+    public const int BeanTemplate = 60;
+
     public string Root { get; }
     public LocalServer Server { get; }
     public int Port => Server.Port;
@@ -20,7 +29,11 @@ internal sealed class TestWorld : IAsyncDisposable
     public string ClientData => Path.Combine(Root, "client");
 
     /// <summary>Starts a server; <paramref name="accounts"/> are registered in its database before it opens.</summary>
-    public static async Task<TestWorld> StartAsync(params (string User, string Password)[] accounts)
+    public static Task<TestWorld> StartAsync(params (string User, string Password)[] accounts) =>
+        StartWithAsync(accounts.Select(a => new Placed(a.User, a.Password)).ToArray());
+
+    /// <summary>Starts a server whose database already holds these accounts, each with its character where it says.</summary>
+    public static async Task<TestWorld> StartWithAsync(params Placed[] accounts)
     {
         string root = Path.Combine(Path.GetTempPath(), "vandu-e2e-" + Guid.NewGuid().ToString("N"));
         string serverData = Path.Combine(root, "server");
@@ -30,10 +43,28 @@ internal sealed class TestWorld : IAsyncDisposable
         if (accounts.Length > 0)
         {
             using var store = new AccountStore(Path.Combine(serverData, "world.db"));
-            foreach (var (user, password) in accounts)
+            foreach (var a in accounts)
             {
-                var (hash, salt, n) = PasswordHasher.Hash(password, iterations);
-                Assert.NotNull(store.CreateAccount(user, hash, salt, n, guest: false));
+                var (hash, salt, n) = PasswordHasher.Hash(a.Password, iterations);
+                long? id = store.CreateAccount(a.User, hash, salt, n, guest: false);
+                Assert.NotNull(id);
+                if (a.Character is { } c)
+                {
+                    Assert.NotNull(store.CreateCharacter(new CharacterRow
+                    {
+                        AccountId = id.Value,
+                        Name = c.Name,
+                        Gender = 0,
+                        Head = 64,
+                        ClassId = 0,
+                        MapId = c.MapId,
+                        X = c.X,
+                        Y = c.Y,
+                        Hp = c.Hp,
+                        Mp = 1000,
+                        Items = [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
+                    }));
+                }
             }
         }
         var server = await LocalServer.StartAsync(new ServerOptions

@@ -51,16 +51,12 @@ public static class ClientState
         ItemMap.resetForTests();
         ItemTime.resetForTests();
         Teleport.resetForTests();
+        TransportScr.resetScreenForTests();
         TileMap.resetForTests();
-        MapHooks.resetForTests();
-        MapRequests.resetForTests();
-        MapEntryReaders.resetForTests();
-        MapStore.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
         BgItemMn.resetForTests();
         WorldImages.resetForTests();
-        WorldMessageHooks.resetForTests();
         Effect.resetForTests();
         EffecMn.resetForTests();
         Effect2.resetForTests();

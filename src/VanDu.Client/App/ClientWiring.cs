@@ -13,15 +13,6 @@ public static class ClientWiring
     {
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
-        MapStore.loadRMS = Rms.loadRMS;
-        MapStore.saveRMS = Rms.saveRMS;
-        MapStore.deleteRMS = Rms.DeleteStorage;
-        MapRequests.requestMapTemplate = id => Service.gI().requestMaptemplate(id);
-        MapRequests.getBgTemplate = id => Service.gI().getBgTemplate(id);
-        MapRequests.charMove = () => Service.gI().charMove();
-        MapRequests.requestChangeMap = () => Service.gI().requestChangeMap();
-        MapRequests.getMapOffline = () => Service.gI().getMapOffline();
-        MapRequests.finishLoadMap = () => Service.gI().finishLoadMap();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         CharHooks.parts = () => GameScr.parts;
         CharHooks.sks = () => GameScr.sks;

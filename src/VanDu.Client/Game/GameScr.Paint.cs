@@ -70,6 +70,7 @@ public partial class GameScr
         }
         layer("front");
         paintEffects(g, 3);
+        PopUp.paintAll(g);
         paintWorldTexts(g);
         GameCanvas.resetTrans(g);
         layer("hud");

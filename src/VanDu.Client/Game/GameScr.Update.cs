@@ -63,6 +63,8 @@ public partial class GameScr
         {
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
+        // Labels, exit labels included: a tap on one performs its command.
+        PopUp.updateAll();
         traceStep?.Invoke("effects");
         Effect2.updateAll();
         updateHud();

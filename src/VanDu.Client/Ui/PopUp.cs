@@ -6,9 +6,6 @@ public class PopUp
     public static MyVector vPopups = new();
     public static Image? goc, imgPopUp, imgPopUp2;
 
-    /// <summary>The map's width in pixels, to keep labels inside it (0: unknown).</summary>
-    public static Func<int>? mapWidth;
-
     public string[] says = [];
     public int sayWidth = 100;
     public int sayRun;
@@ -34,7 +31,7 @@ public class PopUp
         {
             cx = 30;
         }
-        int mw = mapWidth?.Invoke() ?? 0;
+        int mw = TileMap.pxw;
         if (mw > 0 && cx + cw > mw - 30)
         {
             cx = mw - 30 - cw;
@@ -69,21 +66,23 @@ public class PopUp
                 command?.performAction();
             }
         }
+        if (isWayPoint)
+        {
+            // An exit's label shows while it is in view; a door is only entered through a label that shows.
+            isPaint = cx + cw >= GameScr.cmx && cx <= GameScr.cmx + GameScr.gW && cy + ch >= GameScr.cmy && cy <= GameScr.cmy + GameScr.gH + 30;
+        }
         if (isHide || command == null || !GameCanvas.isPointerJustRelease || !GameCanvas.isPointerClick)
         {
             return;
         }
         // The world is drawn shifted by the camera; the pointer is in screen pixels.
-        int wx = GameCanvas.px + (cameraX?.Invoke() ?? 0), wy = GameCanvas.py + (cameraY?.Invoke() ?? 0);
+        int wx = GameCanvas.px + GameScr.cmx, wy = GameCanvas.py + GameScr.cmy;
         if (wx >= cx && wx <= cx + cw && wy >= cy && wy <= cy + ch)
         {
             GameCanvas.isPointerJustRelease = false;
             doClick(10);
         }
     }
-
-    public static Func<int>? cameraX;
-    public static Func<int>? cameraY;
 
     public void doClick(int timeDelay)
     {

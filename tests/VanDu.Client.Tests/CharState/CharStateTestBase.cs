@@ -20,7 +20,6 @@ public abstract class CharStateTestBase : ProtocolTestBase
     {
         GameScr.resetForTests();
         InfoMe.resetForTests();
-        WorldMessageHooks.resetForTests();
         CharHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();

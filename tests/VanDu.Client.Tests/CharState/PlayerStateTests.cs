@@ -41,12 +41,11 @@ public class PlayerStateTests : CharStateTestBase
         sendSub(15, "00000007 0000000000000064 00000000000000C8 0190 00F0");
         Assert.Equal((100.0, 200.0, 400, 240), (lan.cHP, lan.cHPFull, lan.cx, lan.cy));
 
-        var hurt = new List<double>();
-        WorldMessageHooks.charInjured = (c, amount, _, _) => hurt.Add(amount);
         sendSub(14, "00000007 0000000000000032 00");
+        Assert.Equal((50.0, 0), (lan.cHP, (int)lan.isInjure));
         sendSub(14, "00000007 0000000000000028 01 000000000000000A");
-        Assert.Equal([10.0], hurt);
-        Assert.Equal(40.0, lan.cHP);
+        // Kind 1 shows the hurt; the HP stays what the message set.
+        Assert.Equal((40.0, 6), (lan.cHP, (int)lan.isInjure));
     }
 
     [Fact]

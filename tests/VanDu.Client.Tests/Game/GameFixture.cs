@@ -9,7 +9,6 @@ internal static class GameFixture
     {
         GameScr.resetForTests();
         InfoMe.resetForTests();
-        WorldMessageHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();
         Npc.resetForTests();

@@ -67,17 +67,6 @@ public class UpdateOrderTests
         Assert.Equal(50.0, GameScr.stepBar(10, 50, ref inj, ref tw));
     }
 
-    [Fact]
-    public void Map_entry_begin_empties_the_world_lists()
-    {
-        GameScr.vCharInMap.addElement(new Char());
-        Mob.arrMobTemplate = [new MobTemplate()];
-        GameScr.vMob.addElement(new Mob());
-        GameScrWiring.onMapEntryBegin();
-        Assert.Equal((0, 0), (GameScr.vCharInMap.size(), GameScr.vMob.size()));
-        Assert.True(Char.isLoadingMap);
-    }
-
     /// <summary>A monster that notes what it sees when its tick comes.</summary>
     private sealed class WatchingMob(Func<(int, int)> look) : Mob
     {

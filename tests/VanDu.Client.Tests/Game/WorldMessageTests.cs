@@ -78,16 +78,12 @@ public class WorldMessageTests
     public void A_monster_hit_sets_its_hp_and_an_index_outside_the_list_is_dropped()
     {
         var m = addMob();
-        double? shown = null;
-        WorldMessageHooks.mobInjured = (_, d, _, _) => shown = d;
         // index 0; HP 60; damage 40; not critical; no effect.
         GameFixture.send(-9, "00 000000000000003C 0000000000000028 00 FF");
-        Assert.Equal((60.0, 40.0), (m.hp, shown));
+        Assert.Equal((60.0, Mob.MA_INJURE, "-40"), (m.hp, m.status, m.flystring));
 
-        shown = null;
         GameFixture.send(-9, "05 0000000000000001 0000000000000063 00 FF");
-        Assert.Equal(60.0, m.hp);
-        Assert.Null(shown);
+        Assert.Equal((60.0, "-40"), (m.hp, m.flystring));
     }
 
     [Fact]
@@ -170,10 +166,14 @@ public class WorldMessageTests
         var me = Char.myCharz();
         me.cHPFull = 500;
         GameFixture.send(-17, "00 0050 0060 00000000000003E8");
-        Assert.Equal((0.0, 80, 96, 1000L), (me.cHP, me.cx, me.cy, me.cPower));
+        Assert.Equal((0.0, 1000L), (me.cHP, me.cPower));
+        // The fall starts on the next update, toward the point the server gave.
+        me.update();
+        Assert.Equal((Char.A_DEADFLY, 80, 96), (me.statusMe, me.cp2, me.cp3));
+        Assert.True(me.isLockMove);
         GameFixture.send(-16, "");
-        Assert.Equal(500.0, me.cHP);
-        Assert.False(me.isDie);
+        Assert.Equal((500.0, Char.A_STAND), (me.cHP, me.statusMe));
+        Assert.False(me.isDie || me.isLockMove);
     }
 
     [Fact]

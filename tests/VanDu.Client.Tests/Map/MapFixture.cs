@@ -1,5 +1,6 @@
 using VanDu.Client.Platform;
 using VanDu.Client.Tests.App;
+using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Map;
@@ -10,10 +11,12 @@ internal static class MapFixture
     public static ShellTestPlatform reset()
     {
         TileMap.resetForTests();
-        MapHooks.resetForTests();
-        MapRequests.resetForTests();
-        MapStore.resetForTests();
-        MapEntryReaders.resetForTests();
+        Char.resetForTests();
+        GameScr.resetForTests();
+        Service.resetForTests();
+        session = new FakeSession();
+        Service.gI().setSessions(session, new FakeSession { connected = false });
+        GameCanvas.endDlg();
         WorldImages.resetForTests();
         BgItem.resetForTests();
         BgItemMn.resetForTests();
@@ -30,6 +33,12 @@ internal static class MapFixture
         Engine.Use(p);
         return p;
     }
+
+    /// <summary>The session the requests of the map go out on.</summary>
+    public static FakeSession session = new();
+
+    /// <summary>The payloads sent so far with that command.</summary>
+    public static List<byte[]> sent(int command) => session.sent.Where(s => s.command == command).Select(s => s.payload).ToList();
 
     /// <summary>A picture of a logical size with no texture (enough for the drawing checks).</summary>
     public static Image image(int w, int h) => new() { w = w, h = h };

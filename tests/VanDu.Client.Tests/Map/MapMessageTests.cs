@@ -117,20 +117,14 @@ public class MapMessageTests
         var p = MapFixture.reset();
         p.files["res/mymap/5"] = Grid;
         prepareTables();
-        (int, int)? position = null;
-        MapEntryReaders.readPlayerPosition = r => position = (r.readShort(), r.readShort());
-        var effects = new List<(string, string)>();
-        MapEntryReaders.keyValueAction = (k, v) => effects.Add((k, v));
-        int requests = 0;
-        MapRequests.requestMapTemplate = _ => requests++;
         var msg = new Message(-24, MapEntry);
 
         TileMap.loadMapFromMessage(msg);
 
         Assert.Equal(0, msg.reader().available());
-        Assert.Equal(0, requests);
+        Assert.Empty(MapFixture.sent(-28));
         Assert.Equal((5, 1, 1, 2, "Làng", 3), (TileMap.mapID, (int)TileMap.planetID, TileMap.tileID, TileMap.bgID, TileMap.mapName, TileMap.zoneID));
-        Assert.Equal((120, 48), position);
+        Assert.Equal((120, 48), (Char.myCharz().cx, Char.myCharz().cy));
         Assert.Equal((3, 2, 72, 48), (TileMap.tmw, TileMap.tmh, TileMap.pxw, TileMap.pxh));
         Assert.Equal(TileMap.TILE_WATER, TileMap.tileTypeAt(1, 0));
         Assert.Equal(TileMap.TILE_GROUND, TileMap.tileTypeAt(0, 1)); // cell byte 200
@@ -138,7 +132,6 @@ public class MapMessageTests
         Assert.Equal(("A", 0, 24, 24, 48), (exit.name, (int)exit.minX, (int)exit.minY, (int)exit.maxX, (int)exit.maxY));
         var item = Assert.IsType<BgItem>(Assert.Single(TileMap.vCurrItem.toArray()));
         Assert.Equal((24, 0, 11, -10), (item.x, item.y, (int)item.idImage, item.dx));
-        Assert.Equal([("k", "v")], effects);
         Assert.Equal(4, TileMap.bgType);
         Assert.True(TileMap.isMapDouble);
         Assert.Equal(("Làng", "Khu vực 3"), (InfoDlg.title, InfoDlg.subtitke));
@@ -149,10 +142,8 @@ public class MapMessageTests
     {
         MapFixture.reset();
         prepareTables();
-        var asked = new List<int>();
-        MapRequests.requestMapTemplate = asked.Add;
         TileMap.loadMapFromMessage(new Message(-24, MapEntry));
-        Assert.Equal([5], asked);
+        Assert.Equal(["0A05"], MapFixture.sent(-28).Select(Convert.ToHexString)); // the grid of map 5
         Assert.Equal(0, TileMap.vGo.size());
 
         TileMap.loadMapTemplate(new myReader(Grid));
@@ -168,10 +159,6 @@ public class MapMessageTests
     {
         var p = MapFixture.reset();
         prepareTables();
-        var asked = new List<int>();
-        int failed = 0;
-        MapRequests.requestMapTemplate = asked.Add;
-        MapHooks.onLoadFailed = () => failed++;
         TileMap.loadMapFromMessage(new Message(-24, MapEntry));
 
         byte[] shortGrid = [0x03, 0x02, 0x00, 0x03, 0x00]; // 3 x 2 announced, 3 cells sent
@@ -179,12 +166,13 @@ public class MapMessageTests
         {
             TileMap.loadMapTemplate(new myReader(shortGrid));
         }
-        Assert.Equal(1 + TileMap.MAX_TEMPLATE_RETRIES, asked.Count);
-        Assert.Equal(0, failed);
+        Assert.Equal(1 + TileMap.MAX_TEMPLATE_RETRIES, MapFixture.sent(-28).Count);
+        Assert.Null(GameCanvas.currentDialog);
         Assert.Null(TileMap.maps);
 
         TileMap.loadMapTemplate(new myReader(shortGrid));
-        Assert.Equal(1, failed);
+        Assert.Equal(TileMap.LOAD_FAILED_TEXT, GameCanvas.msgdlg.text);
+        Assert.False(Char.isLoadingMap);
         Assert.Contains(p.log, l => l.StartsWith("Error Load Map"));
         Assert.Null(TileMap.pendingEntry);
     }
@@ -194,11 +182,10 @@ public class MapMessageTests
     {
         var p = MapFixture.reset();
         prepareTables();
-        int failed = 0;
-        MapHooks.onLoadFailed = () => failed++;
         TileMap.loadMapFromMessage(new Message(-24, MapEntry[..40]));
         TileMap.loadMapTemplate(new myReader(Grid));
-        Assert.Equal(1, failed);
+        Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
+        Assert.Equal(TileMap.LOAD_FAILED_TEXT, GameCanvas.msgdlg.text);
         Assert.Contains(p.log, l => l.StartsWith("Error Load Map"));
     }
 
@@ -227,8 +214,6 @@ public class MapMessageTests
         MapFixture.reset();
         TileMap.mapID = 5;
         prepareTables();
-        var asked = new List<int>();
-        MapRequests.getBgTemplate = asked.Add;
         // Five items of template 0 at tiles (0..4, 1).
         var b = new Bytes().i16(5);
         for (int i = 0; i < 5; i++)
@@ -238,7 +223,7 @@ public class MapMessageTests
         TileMap.readBgItems(b.reader());
         var items = TileMap.vCurrItem.toArray().Cast<BgItem>().ToArray();
         Assert.Equal([0, 0, 0, 2, 0], items.Select(x => x.trans)); // the fourth is the first with more than two before it
-        Assert.Equal([11], asked); // asked once: the placeholder stands in for the rest
+        Assert.Equal(["000B"], MapFixture.sent(-32).Select(Convert.ToHexString)); // asked once: the placeholder stands in for the rest
         Assert.NotNull(BgItem.imgNew.get("11"));
     }
 
@@ -247,14 +232,12 @@ public class MapMessageTests
     {
         MapFixture.reset();
         mGraphics.zoomLevel = 2;
-        var stored = new Dictionary<string, byte[]>();
-        MapStore.saveRMS = (k, v) => stored[k] = v;
         var pic = MapFixture.image(4, 4);
         WorldImages.createImage = bytes => bytes.Length == 3 ? pic : null;
         byte[] msg = [0x00, 0x0B, 0x00, 0x00, 0x00, 0x03, 0x89, 0x50, 0x4E]; // id 11, 3 bytes
         TileMap.readBgItemImage(new myReader(msg));
         Assert.Same(pic, BgItem.imgNew.get("11"));
-        Assert.Equal([0x89, 0x50, 0x4E], stored["2bgItem11"]);
+        Assert.Equal([0x89, 0x50, 0x4E], Rms.loadRMS("2bgItem11"));
         byte[] lying = [0x00, 0x0B, 0x7F, 0xFF, 0xFF, 0xFF, 0x00]; // claims 2 GB
         Assert.ThrowsAny<Exception>(() => TileMap.readBgItemImage(new myReader(lying)));
     }

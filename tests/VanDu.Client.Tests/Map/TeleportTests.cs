@@ -3,17 +3,6 @@ namespace VanDu.Client.Tests.Map;
 [Collection("GameState")]
 public class TeleportTests
 {
-    private sealed class Rider : IShipPassenger
-    {
-        public bool isTeleport { get; set; } = true;
-        public (int x, int y)? heldAt;
-        public int left;
-
-        public void holdAt(int x, int y) => heldAt = (x, y);
-
-        public void leaveShip() => left++;
-    }
-
     private static void groundAtRow(int row)
     {
         MapFixture.reset();
@@ -37,18 +26,27 @@ public class TeleportTests
     public void An_arriving_passenger_rides_down_and_is_released_at_touch_down()
     {
         groundAtRow(5);
-        var rider = new Rider();
-        Teleport.findPassenger = (_, _) => rider;
-        var t = new Teleport(100, 0, 1, 1, 1, false, 0);
+        GameScr.vCharInMap.removeAllElements();
+        var rider = new Char { charID = 7, cx = 100, cy = 0, isTeleport = true };
+        GameScr.vCharInMap.addElement(rider);
+        var t = new Teleport(100, 0, 1, 1, 1, false, 0) { id = 7 };
         Teleport.addTeleport(t);
+        int lowest = int.MinValue;
         for (int i = 0; i < 200 && t.isDown; i++)
         {
             t.update();
+            if (rider.isTeleport)
+            {
+                // Held in the ship, 30 pixels above it, falling with it.
+                Assert.Equal((100, t.y - 30, Char.A_FALL), (rider.cx, rider.cy, rider.statusMe));
+                lowest = Math.Max(lowest, rider.cy);
+            }
             GameCanvas.gameTick++;
         }
         Assert.False(rider.isTeleport);
-        Assert.NotNull(rider.heldAt);
+        Assert.True(lowest > 0);
         Assert.True(t.isUp);
+        GameScr.vCharInMap.removeAllElements();
     }
 
     [Fact]

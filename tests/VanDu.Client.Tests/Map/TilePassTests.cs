@@ -72,15 +72,15 @@ public class TilePassTests
     }
 
     [Fact]
-    public void Nothing_is_drawn_while_a_map_loads_or_reduced_graphics_is_on()
+    public void Nothing_is_drawn_while_a_map_loads()
     {
         var draws = setUp(1, [0, 1, 1, 0]);
-        MapHooks.isLoadingMap = () => true;
-        TileMap.paintTilemap(new mGraphics(), cam(100));
-        MapHooks.isLoadingMap = null;
-        MapHooks.isReducedGraphics = () => true;
+        Char.isLoadingMap = true;
         TileMap.paintTilemap(new mGraphics(), cam(100));
         Assert.Empty(draws);
+        Char.isLoadingMap = false;
+        TileMap.paintTilemap(new mGraphics(), cam(100));
+        Assert.NotEmpty(draws);
     }
 
     [Fact]
@@ -93,16 +93,17 @@ public class TilePassTests
         TileMap.mapID = 5;
         TileMap.loadMap(1);
         TileMap.imgWaterflow = MapFixture.image(24, 48);
-        var bands = new List<(int, int)>();
-        MapHooks.addWaterBand = (y, c) => bands.Add((y, c));
-        MapHooks.backgroundKind = () => 4;
+        TileMap.bgType = 4;
+        // The band is a filled line: it needs a real renderer.
+        using var headless = new VanDu.Client.Platform.HeadlessPlatform();
+        VanDu.Client.Platform.Engine.Use(headless);
         var draws = MapFixture.traceDraws();
         GameCanvas.gameTick = 4; // second frame
         TileMap.paintOutTilemap(new mGraphics(), cam(0));
         TileMap.paintOutTilemap(new mGraphics(), cam(0));
         Assert.All(draws, d => Assert.Equal((12, 24), (d.Y, d.Y0)));
         Assert.Equal(4, draws.Count);
-        Assert.Equal([(27, 0x7BC56E)], bands);
+        Assert.Equal((27, 0x7BC56E), TileMap.waterBand);
         Assert.Equal(12, TileMap.yWater);
     }
 }

@@ -44,7 +44,7 @@ public class WaypointTests
     {
         MapFixture.reset();
         TileMap.mapID = map;
-        MapHooks.playerRace = () => race;
+        Char.myCharz().cgender = race;
         var w = Waypoint.create(minX, minY, (short)(minX + 40), (short)(minY + 60), true, true, "Cửa");
         Assert.Equal(listed, w != null);
         Assert.Equal(listed ? 1 : 0, TileMap.vGo.size());
@@ -64,48 +64,11 @@ public class WaypointTests
         Assert.Same(online, Waypoint.findDoor(10, 10, offline: false));
         Assert.Null(Waypoint.findDoor(10, 10, offline: true));
         Assert.Same(offline, Waypoint.findDoor(150, 50, offline: true)); // the rectangle is inclusive
-        MapHooks.doorsLockedByTask = () => true;
+        // New players stay put: the first task's steps 0 to 5 keep every door shut.
+        Char.myCharz().taskMaint = new TaskInfo { taskId = 0, index = 5 };
         Assert.Null(Waypoint.findDoor(10, 10, offline: false));
-    }
-
-    [Fact]
-    public void Tapping_a_plain_exit_walks_to_its_middle_and_reports_the_position()
-    {
-        MapFixture.reset();
-        TileMap.mapID = 5;
-        (int x, int y, int dir, Command? c)? walk = null;
-        int moves = 0;
-        MapHooks.playerPosition = () => (500, 100);
-        MapHooks.walkTo = (x, y, d, c) => walk = (x, y, d, c);
-        MapRequests.charMove = () => moves++;
-        var tall = Waypoint.create(100, 200, 140, 260, false, false, "A")!;
-        tall.perform(Waypoint.ACTION_WALK, null);
-        Assert.Equal((120, 230, -1, (Command?)null), walk);
-        var flat = Waypoint.create(100, 200, 140, 210, false, false, "B")!;
-        flat.perform(Waypoint.ACTION_WALK, null);
-        Assert.Equal((120, 210, -1, (Command?)null), walk);
-        Assert.Equal(2, moves);
-    }
-
-    [Fact]
-    public void A_door_out_of_reach_is_walked_to_with_the_door_command_and_one_in_reach_asks_to_change_map()
-    {
-        MapFixture.reset();
-        TileMap.mapID = 5;
-        var pos = (cx: 0, cy: 0);
-        MapHooks.playerPosition = () => pos;
-        Command? onArrival = null;
-        MapHooks.walkTo = (_, _, _, c) => onArrival = c;
-        int changes = 0;
-        MapRequests.requestChangeMap = () => changes++;
-        var door = Waypoint.create(100, 200, 140, 260, true, false, "Nhà")!;
-        door.popup!.isPaint = true;
-        door.perform(Waypoint.ACTION_DOOR, null);
-        Assert.Equal(Waypoint.ACTION_DOOR, onArrival!.idAction);
-        Assert.Equal(0, changes);
-        pos = (120, 250);
-        door.perform(Waypoint.ACTION_DOOR, null);
-        Assert.Equal(1, changes);
+        Char.myCharz().taskMaint = new TaskInfo { taskId = 0, index = 6 };
+        Assert.Same(online, Waypoint.findDoor(10, 10, offline: false));
     }
 
     [Fact]
@@ -117,7 +80,7 @@ public class WaypointTests
         Waypoint.create(300, 200, 340, 260, true, false, "Door");
         Assert.True(TileMap.isInWaypoint(100, 260));
         Assert.False(TileMap.isInWaypoint(320, 230)); // doors are activated, not walked into
-        MapHooks.playerRidesShip = () => true;
+        Char.myCharz().isTeleport = true;
         Assert.False(TileMap.isInWaypoint(120, 230));
     }
 }

@@ -18,7 +18,6 @@ internal sealed class TextScope : IDisposable
         ChatTextField.resetForTests();
         ChatPopup.resetForTests();
         InfoMe.resetForTests();
-        PopUp.cameraX = PopUp.cameraY = null;
         GameCanvas.w = width;
         GameCanvas.h = height;
         Main.isPC = desktop;

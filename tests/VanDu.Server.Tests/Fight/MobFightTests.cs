@@ -34,6 +34,9 @@ public sealed class MobFightTests
         var enterB = b.EnterMonsterMapAsync("XemĐánh1", standAt: 460);
         int idA = await enterA;
         await enterB;
+        // A round trip: the server has read the observer's map-shown report before the first blow.
+        await b.SendAsync(29);
+        await b.ReadUntilAsync(29);
 
         var (hits, death) = await KillFirstMobAsync(a);
 

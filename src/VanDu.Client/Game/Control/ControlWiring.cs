@@ -8,7 +8,6 @@ public static class ControlWiring
 {
     public static void install()
     {
-        MapChangeWiring.install();
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;

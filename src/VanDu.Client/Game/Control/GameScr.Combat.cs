@@ -15,14 +15,7 @@ public partial class GameScr
         Char c = me;
         if (!skipWaypoint && c.isInWaypoint() && (c.mobFocus == null || (c.mobFocus as Mob)?.templateId == 0))
         {
-            if (CharHooks.changeMapAtWaypoint != null)
-            {
-                CharHooks.changeMapAtWaypoint();
-            }
-            else
-            {
-                Service.gI().requestChangeMap();
-            }
+            Waypoint.changeMapAtWaypoint();
             return;
         }
         if ((TileMap.mapID == 51 && c.npcFocus != null) || c.statusMe == Char.A_DEAD)

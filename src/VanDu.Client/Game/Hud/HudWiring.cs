@@ -20,8 +20,6 @@ public static class HudWiring
             GameScr.isInjureMp = true;
             GameScr.twMp = 0;
         };
-        WorldMessageHooks.mobInjured += (m, dmg, crit, _) => mobText(m, dmg, crit);
-        WorldMessageHooks.mobDie += m => mobText(m, Math.Abs(NumberFormat.parseLong(m.flystring)), false);
     }
 
     /// <summary>

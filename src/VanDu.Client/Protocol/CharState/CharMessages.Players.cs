@@ -81,7 +81,7 @@ public static partial class CharMessages
         if (kind is 1 or 2)
         {
             double amount = r.readDouble();
-            WorldMessageHooks.charInjured?.Invoke(c, amount, false, -1);
+            WorldMessages.showInjury(c, amount, false, -1);
         }
     }
 

@@ -7,13 +7,11 @@ namespace VanDu.Client;
 /// </summary>
 public static class MapContents
 {
-    public static void install()
-    {
-        MapEntryReaders.readPlayerPosition = readPlayerPosition;
-        MapEntryReaders.readMobs = readMobs;
-        MapEntryReaders.readNpcs = readNpcs;
-        MapEntryReaders.readItems = readItems;
-    }
+    /// <summary>5 bools, byte template, byte sys, double HP, byte level, double max HP, short x, short y, byte status, byte boss level, bool isBoss.</summary>
+    public const int MOB_ENTRY_BYTES = 5 + 1 + 1 + 8 + 1 + 8 + 2 + 2 + 1 + 1 + 1;
+
+    /// <summary>byte status, short x, short y, byte template id, short avatar.</summary>
+    public const int NPC_ENTRY_BYTES = 1 + 2 + 2 + 1 + 2;
 
     public static void readPlayerPosition(myReader r)
     {
@@ -26,7 +24,7 @@ public static class MapContents
 
     public static void readMobs(myReader r)
     {
-        int n = WorldFind.checkCount(r.readByte(), r, MapEntryReaders.MOB_ENTRY_BYTES);
+        int n = WorldFind.checkCount(r.readByte(), r, MOB_ENTRY_BYTES);
         for (int i = 0; i < n; i++)
         {
             bool isDisable = r.readBool(), isDontMove = r.readBool(), isFire = r.readBool(), isIce = r.readBool(), isWind = r.readBool();
@@ -60,7 +58,7 @@ public static class MapContents
 
     public static void readNpcs(myReader r)
     {
-        int n = WorldFind.checkCount(r.readByte(), r, MapEntryReaders.NPC_ENTRY_BYTES);
+        int n = WorldFind.checkCount(r.readByte(), r, NPC_ENTRY_BYTES);
         for (int i = 0; i < n; i++)
         {
             sbyte status = r.readByte();
@@ -76,7 +74,8 @@ public static class MapContents
             {
                 GameScr.magicTree = new MagicTree(i, status, cx, cy, templateId, avatar);
                 GameScr.vNpc.addElement(GameScr.magicTree);
-                WorldMessageHooks.requestMagicTree?.Invoke();
+                // Its beans and countdown come with the answer (-34, action 0).
+                Service.gI().getMagicTree(0);
             }
             else
             {

@@ -35,12 +35,47 @@ public static partial class WorldMessages
         {
             return;
         }
+        playSkill(attacker, skill, mobs, chars);
+    }
+
+    /// <summary>
+    /// Another player's skill as the watcher sees it: the attacker turns toward its first target, aims at
+    /// it (the hit of the animation lands there) and plays the skill's animation on the ground or in the air.
+    /// The player's own attacks animate from its own input, so the server's echo starts nothing.
+    /// </summary>
+    public static void playSkill(Char attacker, int skillPaint, List<Mob> mobs, List<Char> chars)
+    {
         int? targetX = mobs.Count > 0 ? mobs[0].x : chars.Count > 0 ? chars[0].cx : null;
         if (targetX is int tx && tx != attacker.cx)
         {
             attacker.cdir = tx > attacker.cx ? 1 : -1;
         }
-        WorldMessageHooks.setSkillPaint?.Invoke(attacker, skill, mobs.ToArray(), chars.ToArray());
+        if (attacker.me || skillPaint < 0)
+        {
+            return;
+        }
+        attacker.mobFocus = mobs.Count > 0 ? mobs[0] : null;
+        attacker.charFocus = mobs.Count == 0 && chars.Count > 0 ? chars[0] : null;
+        attacker.setSkillPaint(skillPaint, attacker.onGround() ? Char.ATT_STAND : Char.ATT_FLY);
+    }
+
+    /// <summary>
+    /// A hit on a character whose HP the message already set: the damage rises over it, the hurt frame and
+    /// the hit effect play, and a death the message announced (<c>isDie</c>) starts where it stands.
+    /// </summary>
+    public static void showInjury(Char c, double shown, bool crit, int eff)
+    {
+        double hp = c.cHP;
+        c.cHP = hp + Math.Max(0, shown);
+        c.doInjure(shown, 0, crit, false);
+        if (c.statusMe != Char.A_DEADFLY)
+        {
+            c.cHP = hp;
+        }
+        if (eff >= 0)
+        {
+            ServerEffect.addServerEffect(eff, c, 1);
+        }
     }
 
     /// <summary>-60: a player attacks players; the damage shows on the target.</summary>
@@ -84,7 +119,8 @@ public static partial class WorldMessages
             t.damHP = (int)Math.Min(int.MaxValue, dmg);
             t.isDie = dead;
             t.isCrit = crit;
-            WorldMessageHooks.charInjured?.Invoke(t, dmg, crit, -1);
+            // The hit lowers the victim's HP by the damage; a fatal one starts its death on the spot.
+            t.doInjure(dmg, 0, crit, false);
             if (me != null && ReferenceEquals(t, me) && GameScr.isAutoPlay && GameScr.canAutoPlay && !GameScr.isChangeZone)
             {
                 Service.gI().requestChangeZone(-1, -1);
@@ -95,10 +131,6 @@ public static partial class WorldMessages
         {
             return;
         }
-        if (targets[0].cx != attacker.cx)
-        {
-            attacker.cdir = targets[0].cx > attacker.cx ? 1 : -1;
-        }
-        WorldMessageHooks.setSkillPaint?.Invoke(attacker, skill, [], targets.ToArray());
+        playSkill(attacker, skill, [], targets);
     }
 }

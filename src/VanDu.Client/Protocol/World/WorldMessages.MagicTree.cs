@@ -2,6 +2,9 @@ namespace VanDu.Client;
 
 public static partial class WorldMessages
 {
+    /// <summary>The canvas action that sends a menu choice as menu type 4.</summary>
+    public const int MENU_TYPE4_ACTION = 888392;
+
     /// <summary>-34: the magic tree's state (0), its menu (1) or a harvest (2).</summary>
     static partial void readMagicTree(Message msg)
     {
@@ -42,7 +45,13 @@ public static partial class WorldMessages
                 {
                     captions.Add(r.readUTF());
                 }
-                WorldMessageHooks.magicTreeMenu?.Invoke(captions.ToArray());
+                // Each entry goes back to the server as menu type 4 with its index (canvas action 888392).
+                var items = new MyVector();
+                foreach (string caption in captions)
+                {
+                    items.addElement(new Command(caption, GameCanvas.instance, MENU_TYPE4_ACTION, null));
+                }
+                GameCanvas.menu.startAt(items, 3);
                 break;
             case 2:
                 if (tree == null)

@@ -14,7 +14,7 @@ public static partial class WorldMessages
 
     static partial void readMapTemplate(Message msg) => TileMap.loadMapTemplate(msg);
 
-    /// <summary>Command -22: the map is cleared; every focus of the player goes.</summary>
+    /// <summary>Command -22: the map is cleared; every focus and the kill and test targets of the player go.</summary>
     static partial void readMapClear(Message msg)
     {
         var me = Char.myChar;
@@ -27,10 +27,9 @@ public static partial class WorldMessages
             me.killCharId = Char.NO_ID;
             me.testCharId = Char.NO_ID;
         }
-        WorldMessageHooks.onMapCleared?.Invoke();
     }
 
-    /// <summary>Command 29: the zone list, stored on the game screen; the panel shows it when it asked.</summary>
+    /// <summary>Command 29: the zone list, stored on the game screen (no zone view is shown in this client yet).</summary>
     static partial void readZoneList(Message msg)
     {
         var r = msg.reader();
@@ -51,15 +50,14 @@ public static partial class WorldMessages
             z[i] = new GameScr.ZoneRow(id, pts, players, max, n1, rank1, n2, rank2);
         }
         GameScr.zoneList = z;
-        WorldMessageHooks.onZoneList?.Invoke(z);
     }
 
-    /// <summary>Command -105: the transport screen's time and kind.</summary>
+    /// <summary>Command -105: the transport screen shows the journey of that length and kind.</summary>
     static partial void readTransport(Message msg)
     {
         var r = msg.reader();
         int maxTime = r.readShort();
         int type = r.readByte();
-        WorldMessageHooks.onTransport?.Invoke(maxTime, type);
+        TransportScr.gI().start(maxTime, type);
     }
 }

@@ -12,7 +12,16 @@ public static partial class WorldMessages
         int eff = r.readByte();
         m.hp = Math.Max(0, hp);
         m.flystring = "-" + (long)dmg;
-        WorldMessageHooks.mobInjured?.Invoke(m, dmg, crit, eff);
+        m.setInjure();
+        if (dmg <= 0)
+        {
+            GameScr.startFlyText(Char.MISS_TEXT, m.x, m.y - m.h, 0, -2, mFont.MISS);
+        }
+        HudWiring.mobText(m, dmg, crit);
+        if (eff >= 0)
+        {
+            ServerEffect.addServerEffect(eff, m, 1);
+        }
     }
 
     /// <summary>-10: a monster attacks a player, whose HP and MP are set.</summary>
@@ -30,7 +39,9 @@ public static partial class WorldMessages
         c.cHPNew = hp;
         c.cMP = mp;
         m.cFocus = c;
-        WorldMessageHooks.mobAttack?.Invoke(m, c, loss, 0);
+        m.dame = loss;
+        m.dameMp = 0;
+        m.setAttack(c);
     }
 
     /// <summary>-11: a monster attacks the player's own character.</summary>
@@ -43,7 +54,7 @@ public static partial class WorldMessages
         m.cFocus = me;
         m.dame = hpLoss;
         m.dameMp = mpLoss;
-        WorldMessageHooks.mobAttack?.Invoke(m, me, hpLoss, mpLoss);
+        m.setAttack(me);
     }
 
     /// <summary>-12: a monster dies and drops items; a drop at the player's feet becomes its focus.</summary>
@@ -56,7 +67,12 @@ public static partial class WorldMessages
         m.hp = 0;
         m.flystring = "-" + (long)dmg;
         m.injureThenDie = true;
-        WorldMessageHooks.mobDie?.Invoke(m);
+        // A monster still flinching from its hit is thrown by its attacker when the hit ends.
+        if (m.status != Mob.MA_INJURE || m.injureBy == null)
+        {
+            m.startDie();
+        }
+        HudWiring.mobText(m, dmg, false);
         readDrops(r, m.x, m.y, single: false);
     }
 
@@ -126,7 +142,7 @@ public static partial class WorldMessages
         var r = msg.reader();
         var m = WorldFind.readMob(r);
         int eff = r.readByte();
-        WorldMessageHooks.mobEffect?.Invoke(m, eff);
+        ServerEffect.addServerEffect(eff, m, 1);
         readDrops(r, m.x, m.y, single: true);
     }
 
@@ -141,7 +157,7 @@ public static partial class WorldMessages
         m.isIce = v;
         if (v)
         {
-            WorldMessageHooks.mobEffect?.Invoke(m, 77);
+            ServerEffect.addServerEffect(77, m, 1);
         }
     });
 

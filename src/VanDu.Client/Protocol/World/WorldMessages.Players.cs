@@ -63,7 +63,12 @@ public static partial class WorldMessages
         c.cxSend = c.cx;
         c.cySend = c.cy;
         GameScr.vCharInMap.addElement(c);
-        WorldMessageHooks.onCharAdded?.Invoke(c);
+        // Arrival 1: a ship brings a player that appears at the top of the map down to the ground.
+        if (r.available() >= 1 && r.readByte() == 1 && c.cy <= 10)
+        {
+            Teleport.addTeleport(new Teleport(c.cx, c.cy, c.head, c.cdir, 1, false, c.cgender) { id = c.charID });
+            c.isTeleport = true;
+        }
     }
 
     /// <summary>-6: a player leaves.</summary>
@@ -76,7 +81,6 @@ public static partial class WorldMessages
             return;
         }
         GameScr.vCharInMap.removeElement(c);
-        WorldMessageHooks.charLeft?.Invoke(c);
         var me = Char.myChar;
         if (me != null && ReferenceEquals(me.charFocus, c))
         {
@@ -96,17 +100,10 @@ public static partial class WorldMessages
         moveChar(c, r.readShort(), r.readShort());
     }
 
-    /// <summary>The character's walk toward a server position (<c>Char.moveTo</c>, or the hook that replaces it).</summary>
+    /// <summary>The character's walk toward a server position (<c>Char.moveTo</c>).</summary>
     public static void moveChar(Char c, int x, int y)
     {
-        if (WorldMessageHooks.moveTo != null)
-        {
-            WorldMessageHooks.moveTo(c, x, y);
-        }
-        else
-        {
-            c.moveTo(x, y, 0);
-        }
+        c.moveTo(x, y, 0);
         c.cxSend = x;
         c.cySend = y;
         c.lastUpdateTime = mSystem.currentTimeMillis();
@@ -165,17 +162,18 @@ public static partial class WorldMessages
         dieAt(c, x, y);
     }
 
+    /// <summary>
+    /// The death falls where the server says, on the character's next update (<c>waitToDie</c>). A point of
+    /// (0, 0) cannot be kept as pending, so the fall starts at once where the character stands.
+    /// </summary>
     private static void dieAt(Char c, int x, int y)
     {
-        if (WorldMessageHooks.waitToDie != null)
+        if (x == 0 && y == 0)
         {
-            WorldMessageHooks.waitToDie(c, x, y);
+            c.startDie((short)c.cx, (short)c.cy);
             return;
         }
-        c.cx = x;
-        c.cy = y;
-        c.statusMe = Char.A_DEADFLY;
-        c.isDie = true;
+        c.waitToDie((short)x, (short)y);
     }
 
     /// <summary>84: a player comes back to life at a point.</summary>
@@ -196,8 +194,8 @@ public static partial class WorldMessages
     private static void revive(Char c)
     {
         c.isDie = false;
-        c.statusMe = Char.A_FALL;
-        WorldMessageHooks.liveFromDead?.Invoke(c);
+        c.wdx = c.wdy = 0;
+        c.liveFromDead();
     }
 
     /// <summary>56: a player's HP after a hit (the player's own when the id is its own).</summary>
@@ -213,7 +211,7 @@ public static partial class WorldMessages
         bool crit = r.readBool();
         int eff = r.readByte();
         c.cHP = c.cHPNew = hp;
-        WorldMessageHooks.charInjured?.Invoke(c, dmg, crit, eff);
+        showInjury(c, dmg, crit, eff);
     }
 
     /// <summary>-17: the player dies at a point; power updated.</summary>
@@ -227,7 +225,6 @@ public static partial class WorldMessages
         me.cHP = 0;
         me.killCharId = Char.NO_ID;
         dieAt(me, x, y);
-        WorldMessageHooks.onMeDeadChanged?.Invoke(true);
     }
 
     /// <summary>-16: the player comes back to life where it lies.</summary>
@@ -235,10 +232,7 @@ public static partial class WorldMessages
     {
         var me = Char.myCharz();
         me.isLockMove = false;
-        me.cHP = me.cHPFull;
-        me.cMP = me.cMPFull;
         revive(me);
-        WorldMessageHooks.onMeDeadChanged?.Invoke(false);
     }
 
     /// <summary>44: a speech bubble over a player.</summary>

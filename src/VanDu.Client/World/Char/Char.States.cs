@@ -189,7 +189,7 @@ public partial class Char
         setMountIsStart();
         if (me && !ischangingMap && TileMap.isInWaypoint(cx, cy))
         {
-            CharHooks.changeMapAtWaypoint?.Invoke();
+            Waypoint.changeMapAtWaypoint();
         }
         if (TileMap.tileTypeAt(cx, cy - ch + 24, TileMap.T_UNDERWATER) || cy <= 0)
         {

@@ -215,7 +215,7 @@ public partial class Char
         }
         if (!ischangingMap && TileMap.isInWaypoint(cx, cy))
         {
-            CharHooks.changeMapAtWaypoint?.Invoke();
+            Waypoint.changeMapAtWaypoint();
         }
         if (statusMe != A_FALL && Math.Abs(cx - cxSend) + Math.Abs(cy - cySend) >= 70 && cy <= cySend)
         {

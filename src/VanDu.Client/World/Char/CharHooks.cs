@@ -82,9 +82,6 @@ public static class CharHooks
     public static Action? onMoveSent;
 
     // Player side effects.
-    /// <summary>The player walks into a plain exit: ask for the map change.</summary>
-    public static Action? changeMapAtWaypoint;
-
     /// <summary>The player's freeze ended: the game screen clears its own freeze marks.</summary>
     public static Action? onFreezEnd;
 

@@ -51,7 +51,7 @@ public static class BgItemMn
         }
         if (encodeImage?.Invoke(result) is { Length: > 0 } png)
         {
-            MapStore.saveRMS(storeKey, png);
+            Rms.saveRMS(storeKey, png);
         }
         return result;
     }

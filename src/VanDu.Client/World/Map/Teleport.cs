@@ -1,52 +1,11 @@
 namespace VanDu.Client;
 
-/// <summary>A character carried by a ship: the ship holds it, drops it off or takes it aboard.</summary>
-public interface IShipPassenger
-{
-    bool isTeleport { get; set; }
-
-    /// <summary>Holds the passenger at a point in the fall state while it rides.</summary>
-    void holdAt(int x, int y);
-
-    /// <summary>Leaves the ship in the fall state (unless dead) with a small upward speed.</summary>
-    void leaveShip();
-}
-
 /// <summary>A ship that lands to bring a character (type 1) or to take one away (type 0).</summary>
 public class Teleport
 {
     public static MyVector vTeleport = new();
     public static Image?[] maybay = new Image?[5];
     public static Image? hole;
-
-    // Hooks to the characters, the effects, the camera and the sounds.
-    /// <summary>The passenger by character id (the player when <c>isMe</c>).</summary>
-    public static Func<int, bool, IShipPassenger?>? findPassenger;
-
-    /// <summary>The player's head part and facing, for the ship that brings it.</summary>
-    public static Func<(int head, int dir)>? playerLook;
-
-    /// <summary>Marks the player as riding (<c>isTeleport</c>).</summary>
-    public static Action<bool>? setPlayerRiding;
-
-    /// <summary>A server effect at a point (smoke 1, landing 92, dust 19).</summary>
-    public static Action<int, int, int>? addEffect;
-
-    /// <summary>Shakes the screen for a number of ticks.</summary>
-    public static Action<int>? shakeScreen;
-
-    public static Action? playShipSound;
-
-    public static Func<bool>? isRainSoundPlaying;
-
-    /// <summary>Moves the camera target while the player rides.</summary>
-    public static Action<int, int>? setCameraTarget;
-
-    /// <summary>A departing character other than the player leaves the map.</summary>
-    public static Action<int>? removeCharacter;
-
-    /// <summary>The passenger's head through the ship's window.</summary>
-    public static Action<mGraphics, int, int, int, bool>? paintHead;
 
     public int x, y, y2, headId, dir, type, id, planet;
     public bool isMe, isUp, isDown, createShip, paintFire, painHead, isShock;
@@ -81,10 +40,10 @@ public class Teleport
         tPrepare = 0;
         loadImages();
         var cam = TileMap.currentCamera();
-        if (x >= cam.cmx && x <= cam.cmx + cam.gW && y2 < 100 && !(isRainSoundPlaying?.Invoke() ?? false))
+        if (x >= cam.cmx && x <= cam.cmx + cam.gW && y2 < 100)
         {
             createShip = true;
-            playShipSound?.Invoke();
+            SoundMn.gI().airShip();
         }
     }
 
@@ -104,14 +63,47 @@ public class Teleport
 
     public static void addTeleport(Teleport t) => vTeleport.addElement(t);
 
-    private IShipPassenger? passenger() => findPassenger?.Invoke(id, isMe);
+    /// <summary>The character the ship carries: the player, or the character of the map with <see cref="id"/>.</summary>
+    private Char? passenger() => isMe ? Char.myChar : GameScr.findCharInMap(id);
+
+    /// <summary>Held in the ship at a point, in the fall state, while it rides.</summary>
+    private static void holdAt(Char c, int px, int py)
+    {
+        c.cx = px;
+        c.cy = py;
+        c.statusMe = Char.A_FALL;
+    }
+
+    /// <summary>Steps out of the ship in the fall state (a dead one stays dead) with a small upward speed.</summary>
+    private static void leaveShip(Char c)
+    {
+        if (c.statusMe != Char.A_DEAD)
+        {
+            c.statusMe = Char.A_FALL;
+        }
+        c.cvy = -3;
+    }
+
+    private static void addEffect(int effId, int ex, int ey) => ServerEffect.addServerEffect(effId, ex, ey, 1);
+
+    /// <summary>While the player rides, the camera looks at the ship.</summary>
+    private void followWithCamera()
+    {
+        var cam = TileMap.currentCamera();
+        GameScr.cmtoX = x - cam.gW / 2;
+        GameScr.cmtoY = y - cam.gH * 2 / 3;
+        if (Char.myChar is Char me)
+        {
+            me.cmtoChar = false;
+        }
+    }
 
     public void update()
     {
         int tick = GameCanvas.gameTick;
         if (isLarge && paintFire && y > -80 && tick % 3 == 0)
         {
-            addEffect?.Invoke(1, x, isDown ? y : y + 16);
+            addEffect(1, x, isDown ? y : y + 16);
         }
         tFire = (tFire + 1) % 4;
         if (isDown)
@@ -128,7 +120,7 @@ public class Teleport
         }
         if (!isLarge && paintFire && Math.Abs(y - y2) < 50 && tick % 5 == 0)
         {
-            addEffect?.Invoke(19, x, y2 + 20);
+            addEffect(19, x, y2 + 20);
         }
     }
 
@@ -164,17 +156,18 @@ public class Teleport
                 y += vy;
             }
         }
-        IShipPassenger? p = type == 1 ? passenger() : null;
+        Char? p = type == 1 ? passenger() : null;
         if (p is { isTeleport: true })
         {
-            p.holdAt(x, y - 30);
+            holdAt(p, x, y - 30);
             if (isMe)
             {
-                var cam = TileMap.currentCamera();
-                setCameraTarget?.Invoke(x - cam.gW / 2, y - cam.gH * 2 / 3);
+                followWithCamera();
             }
         }
-        if (Math.Abs(y - y2) < 50 && TileMap.tileTypeAt(x, y, TileMap.TILE_GROUND))
+        // A ship over no ground at all (y2 is then far below the last row) still lands where it stopped,
+        // so its passenger and a held message reader are never kept waiting.
+        if (Math.Abs(y - y2) < 50 && (TileMap.tileTypeAt(x, y, TileMap.TILE_GROUND) || y >= y2))
         {
             tHole = true;
             if (!isLarge)
@@ -187,14 +180,18 @@ public class Teleport
                 if (!landedEffect)
                 {
                     landedEffect = true;
-                    addEffect?.Invoke(92, x + 4, y2 + 14);
-                    shakeScreen?.Invoke(10);
+                    addEffect(92, x + 4, y2 + 14);
+                    GameScr.shock_scr = 10;
                 }
             }
             if (p != null)
             {
                 p.isTeleport = false;
                 painHead = false;
+                if (isMe)
+                {
+                    p.cmtoChar = true;
+                }
             }
             tPrepare++;
             if (tPrepare >= (isLarge ? 31 : 11))
@@ -214,13 +211,13 @@ public class Teleport
         {
             if (tPrepare == 14 && createShip)
             {
-                playShipSound?.Invoke();
+                SoundMn.gI().airShip();
             }
-            if (type == 0 && passenger() is IShipPassenger p)
+            if (type == 0 && passenger() is Char p)
             {
                 if (tPrepare == 1)
                 {
-                    p.leaveShip();
+                    leaveShip(p);
                 }
                 if (tPrepare >= 13)
                 {
@@ -228,7 +225,7 @@ public class Teleport
                     painHead = true;
                     if (!isMe)
                     {
-                        p.holdAt(x, y);
+                        holdAt(p, x, y);
                     }
                 }
             }
@@ -238,8 +235,7 @@ public class Teleport
         y -= Math.Min(30, (y2 - y + 24) / 8);
         if (type == 0 && isMe)
         {
-            var cam = TileMap.currentCamera();
-            setCameraTarget?.Invoke(x - cam.gW / 2, y - cam.gH * 2 / 3);
+            followWithCamera();
         }
     }
 
@@ -249,12 +245,13 @@ public class Teleport
         {
             if (type == 0 && isMe)
             {
+                // The player is away: the next map's messages may be read now.
                 Controller.isStopReadMessage = false;
-                MapHooks.onChangingMap?.Invoke(false);
+                Char.ischangingMap = true;
             }
-            else if (type == 0)
+            else if (type == 0 && GameScr.findCharInMap(id) is Char gone)
             {
-                removeCharacter?.Invoke(id);
+                GameScr.vCharInMap.removeElement(gone);
             }
         }
         if (!isLarge)
@@ -276,7 +273,7 @@ public class Teleport
     public void paint(mGraphics g)
     {
         var cam = TileMap.currentCamera();
-        if ((MapHooks.isLoadingMap?.Invoke() ?? false) || x < cam.cmx - 100 || x > cam.cmx + cam.gW + 100)
+        if (Char.isLoadingMap || x < cam.cmx - 100 || x > cam.cmx + cam.gW + 100)
         {
             return;
         }
@@ -288,7 +285,7 @@ public class Teleport
             {
                 int ox = planet switch { 0 => 15, 1 => 7, _ => 18 };
                 int oy = planet switch { 0 => -40, 1 => -55, _ => -52 };
-                paintHead?.Invoke(g, headId, dir == 1 ? x + ox : x - ox, y + oy, dir != 1);
+                paintHead(g, dir == 1 ? x + ox : x - ox, y + oy, dir != 1);
             }
             Image? img = planet is >= 0 and < 3 ? maybay[planet] : null;
             if (img != null)
@@ -308,6 +305,17 @@ public class Teleport
         WorldDraw.region(g, ship, 0, 0, ship.getWidth(), ship.getHeight(), trans, sx, sy, anchor);
     }
 
+    /// <summary>The passenger's head through the ship's window: the first picture of its head part.</summary>
+    private void paintHead(mGraphics g, int hx, int hy, bool mirrored)
+    {
+        if (headId < 0 || headId >= GameScr.parts.Length || GameScr.parts[headId] is not Part part || part.pi.Length == 0
+            || part.pi[0] is not PartImage head)
+        {
+            return;
+        }
+        SmallImage.drawSmallImage(g, head.id, hx, hy, mirrored ? mGraphics.TRANS_MIRROR : 0, mGraphics.BOTTOM | mGraphics.HCENTER);
+    }
+
     public void paintHole(mGraphics g)
     {
         if (isLarge && tHole && hole != null)
@@ -321,15 +329,5 @@ public class Teleport
         vTeleport.removeAllElements();
         maybay = new Image?[5];
         hole = null;
-        findPassenger = null;
-        playerLook = null;
-        setPlayerRiding = null;
-        addEffect = null;
-        shakeScreen = null;
-        playShipSound = null;
-        isRainSoundPlaying = null;
-        setCameraTarget = null;
-        removeCharacter = null;
-        paintHead = null;
     }
 }

@@ -89,7 +89,7 @@ public static partial class TileMap
         BgItem.imgNew.put(id.ToString(), img);
         if (mGraphics.zoomLevel >= 2)
         {
-            MapStore.saveRMS(mGraphics.zoomLevel + "bgItem" + id, png);
+            Rms.saveRMS(mGraphics.zoomLevel + "bgItem" + id, png);
         }
         BgItemMn.blendcurrBg(id, img);
     }
@@ -186,7 +186,7 @@ public static partial class TileMap
         if (img == null)
         {
             img = WorldImages.placeholder();
-            MapRequests.getBgTemplate(idImage);
+            Service.gI().getBgTemplate(idImage);
         }
         BgItem.imgNew.put(key, img);
     }
@@ -204,21 +204,13 @@ public static partial class TileMap
     }
 
     /// <summary>
-    /// <c>GameScr.paintBgItem(g, layer)</c>: every placed item of that layer. On map 48 layer 3 also tiles
-    /// the first background picture along the map's width.
+    /// <c>GameScr.paintBgItem(g, layer)</c>: every placed item of that layer.
     /// </summary>
     public static void paintBgItem(mGraphics g, int layer, MapCamera cam)
     {
         if (isPaintSuspended())
         {
             return;
-        }
-        if (layer == 3 && mapID == 48 && MapHooks.firstBackgroundImage?.Invoke() is Image bg && bg.getWidth() > 0)
-        {
-            for (int x = 0; x < pxw; x += bg.getWidth())
-            {
-                WorldDraw.image(g, bg, x, pxh - bg.getHeight() - 70, 0);
-            }
         }
         for (int i = 0; i < vCurrItem.size(); i++)
         {

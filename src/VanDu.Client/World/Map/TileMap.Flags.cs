@@ -104,11 +104,21 @@ public static partial class TileMap
         }
     }
 
-    /// <summary>The recovery for a map that cannot be built: log and hand back to the game screen.</summary>
+    /// <summary>What the player reads when a map cannot be built.</summary>
+    public const string LOAD_FAILED_TEXT = "Không tải được bản đồ, hãy thử lại.";
+
+    /// <summary>
+    /// The recovery for a map that cannot be built: log it, end the loading marks and the map-change locks
+    /// and tell the player, so the client keeps running instead of waiting for a map that never comes.
+    /// </summary>
     internal static void failLoad(Exception? e)
     {
         Cout.LogError("Error Load Map" + (e == null ? string.Empty : ": " + e.Message));
         pendingEntry = null;
-        MapHooks.onLoadFailed?.Invoke();
+        Char.isLoadingMap = false;
+        Char.ischangingMap = false;
+        Char.isLockKey = false;
+        InfoDlg.hide();
+        GameCanvas.startOKDlg(LOAD_FAILED_TEXT);
     }
 }

@@ -35,7 +35,7 @@ public static partial class TileMap
         }
         else if (rmsImage(dir + "$1.png") != null)
         {
-            MapStore.deleteRMS("x" + mGraphics.zoomLevel + "t" + id);
+            Rms.DeleteStorage("x" + mGraphics.zoomLevel + "t" + id);
             imgTile = loadFrames(n => rmsImage(dir + "$" + n + ".png"));
         }
         else

@@ -15,7 +15,7 @@ public static partial class TileMap
     /// Command -24, the map entry: header (unsigned byte map id, byte planet, byte tile set, byte background,
     /// byte map type, UTF name, byte zone), the map contents (<see cref="loadInfoMap"/>), then byte double map.
     /// When the packaged grid is missing or the contents fail, the message is kept and the grid is asked for
-    /// (<see cref="MapRequests.requestMapTemplate"/>); <see cref="loadMapTemplate(myReader)"/> finishes the entry.
+    /// (map-template request); <see cref="loadMapTemplate(myReader)"/> finishes the entry.
     /// </summary>
     public static void loadMapFromMessage(Message msg) => loadMapFromMessage(msg.reader());
 
@@ -39,12 +39,19 @@ public static partial class TileMap
             }
         }
         pendingEntry = new PendingEntry(r, contents);
-        MapRequests.requestMapTemplate(mapID);
+        Service.gI().requestMaptemplate(mapID);
     }
 
+    /// <summary>Step 1 of a map entry: the map is loading and the old world (lists, focuses, exits, labels) is forgotten.</summary>
     private static void beginEntry()
     {
-        MapHooks.onMapEntryBegin?.Invoke();
+        Char.isLoadingMap = true;
+        GameScr.resetAllvector();
+        if (Char.myChar is Char me)
+        {
+            me.mobFocus = me.npcFocus = me.itemFocus = null;
+            me.charFocus = null;
+        }
         vGo.removeAllElements();
         PopUp.vPopups.removeAllElements();
     }
@@ -65,7 +72,11 @@ public static partial class TileMap
     {
         loadInfoMap(r);
         isMapDouble = r.readByte() != 0;
-        MapHooks.onCameraJump?.Invoke();
+        // The camera jumps to its target instead of gliding in from the old map's position.
+        GameScr.cmx = GameScr.cmtoX;
+        GameScr.cmy = GameScr.cmtoY;
+        GameScr.clampCamera();
+        GameScr.computeVisibleRange();
     }
 
     /// <summary>
@@ -124,7 +135,7 @@ public static partial class TileMap
         {
             if (pendingEntry != null && ++templateRetries <= MAX_TEMPLATE_RETRIES)
             {
-                MapRequests.requestMapTemplate(mapID);
+                Service.gI().requestMaptemplate(mapID);
             }
             else if (pendingEntry != null)
             {
@@ -157,12 +168,12 @@ public static partial class TileMap
     /// </summary>
     public static void loadInfoMap(myReader r)
     {
-        MapEntryReaders.readPlayerPosition(r);
+        MapContents.readPlayerPosition(r);
         readWaypoints(r);
-        MapEntryReaders.readMobs(r);
+        MapContents.readMobs(r);
         r.readByte();
-        MapEntryReaders.readNpcs(r);
-        MapEntryReaders.readItems(r);
+        MapContents.readNpcs(r);
+        MapContents.readItems(r);
         readBgItems(r);
         readMapEffects(r);
         bgType = r.readByte();
@@ -183,7 +194,10 @@ public static partial class TileMap
         }
     }
 
-    /// <summary>short count; per effect UTF key, UTF value, handed to <see cref="MapEntryReaders.keyValueAction"/>.</summary>
+    /// <summary>
+    /// short count; per effect UTF key, UTF value. The background effects that would play them are not part
+    /// of this client yet, so the pairs are read (the rest of the map follows them) and let go.
+    /// </summary>
     public static void readMapEffects(myReader r)
     {
         int n = r.readShort();
@@ -191,14 +205,10 @@ public static partial class TileMap
         {
             throw new InvalidDataException("bad effect count " + n);
         }
-        bool keep = !isLowGraphicDrop();
         for (int i = 0; i < n; i++)
         {
-            string key = r.readUTF(), value = r.readUTF();
-            if (keep)
-            {
-                MapEntryReaders.keyValueAction?.Invoke(key, value);
-            }
+            r.readUTF();
+            r.readUTF();
         }
     }
 

@@ -4,11 +4,10 @@ public static partial class TileMap
 {
     internal static bool isWaterBandSet;
 
-    internal static MapCamera currentCamera() => MapHooks.camera?.Invoke() ?? MapCamera.wholeMap(GameCanvas.w, GameCanvas.h);
+    internal static MapCamera currentCamera() => GameScr.mapCamera();
 
-    /// <summary>The tile passes and background items rest while a map loads or reduced graphics is on.</summary>
-    internal static bool isPaintSuspended() =>
-        (MapHooks.isReducedGraphics?.Invoke() ?? false) || (MapHooks.isLoadingMap?.Invoke() ?? false);
+    /// <summary>The tile passes and background items rest while a map loads.</summary>
+    internal static bool isPaintSuspended() => Char.isLoadingMap;
 
     private static bool isStrip => imgTile is { Length: 1 };
 
@@ -44,7 +43,10 @@ public static partial class TileMap
             return;
         }
         paintBgItem(g, 1, cam);
-        MapHooks.paintItemAuras?.Invoke(g);
+        for (int i = 0; i < GameScr.vItemMap.size(); i++)
+        {
+            (GameScr.vItemMap.elementAt(i) as ItemMap)?.paintAuraItemEff(g);
+        }
         int[]? m = maps, t = types;
         if (m == null || t == null || tmw < 2)
         {
@@ -169,12 +171,26 @@ public static partial class TileMap
                     {
                         isWaterBandSet = true;
                         yWater = py - 12;
-                        MapHooks.addWaterBand?.Invoke(yWater + 15, waterBandColor(MapHooks.backgroundKind?.Invoke() ?? 0));
+                        waterBand = (yWater + 15, waterBandColor(bgType));
                     }
                 }
             }
         }
-        MapHooks.paintWaterBands?.Invoke(g);
+        paintWaterBand(g, cam);
+    }
+
+    /// <summary>The band of water colour registered by the first water surface of the map (y, colour).</summary>
+    public static (int y, int color)? waterBand;
+
+    /// <summary>A thin band across the visible width at the water line, drawn after the water cells.</summary>
+    private static void paintWaterBand(mGraphics g, MapCamera cam)
+    {
+        if (waterBand is not (int y, int color))
+        {
+            return;
+        }
+        g.setColor(color);
+        g.fillRect(cam.cmx, y, Math.Max(cam.gW, size), 1);
     }
 
     public static int waterBandColor(int bgKind) => bgKind switch

@@ -83,8 +83,6 @@ public static partial class TileMap
     /// <summary>Village maps, where revenge attacks between players are refused.</summary>
     public static bool isLangMap(int id) => id is 1 or 10 or 17 or 22 or 27 or 32 or 38 or 43 or 48 or 72;
 
-    public static bool mapPhuBang() => MapHooks.isPhuBangMap?.Invoke(mapID) ?? false;
-
     /// <summary>The name of a map id; empty for an id the name table does not hold.</summary>
     public static string getMapName(int id) => id >= 0 && id < mapNames.Length ? mapNames[id] ?? string.Empty : string.Empty;
 
@@ -98,7 +96,7 @@ public static partial class TileMap
         {
             return true;
         }
-        if (MapHooks.playerRidesShip?.Invoke() ?? false)
+        if (Char.myChar is { isTeleport: true } or { isUsePlane: true })
         {
             return false;
         }
@@ -111,7 +109,7 @@ public static partial class TileMap
             }
             if (mapID == 47 || air)
             {
-                if (air && (MapHooks.playerPkKind?.Invoke() ?? 0) != 0)
+                if (air && (Char.myChar?.cTypePk ?? 0) != 0)
                 {
                     continue;
                 }

@@ -113,6 +113,7 @@ public static partial class TileMap
         yWater = 0;
         bx = dbx = fx = dfx = 0;
         isWaterBandSet = false;
+        waterBand = null;
         pendingEntry = null;
         templateRetries = 0;
         tileFlagSet = [];

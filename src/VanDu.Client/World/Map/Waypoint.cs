@@ -42,7 +42,7 @@ public class Waypoint : IActionListener
         }
         if (isOffline)
         {
-            int race = MapHooks.playerRace?.Invoke() ?? 0;
+            int race = Char.myChar?.cgender ?? 0;
             if ((map == 0 && race != 0) || (map == 7 && race != 1) || (map == 14 && race != 2))
             {
                 return null;
@@ -94,41 +94,95 @@ public class Waypoint : IActionListener
         return w;
     }
 
+    /// <summary>
+    /// A tap on the exit's label. A plain exit: the player walks to its middle (its bottom for a flat
+    /// one). A door: the player goes through when standing in it, else walks to it and goes through on arrival.
+    /// </summary>
     public void perform(int idAction, object? p)
     {
-        var (cx, cy) = MapHooks.playerPosition?.Invoke() ?? (0, 0);
+        Char me = Char.myCharz();
         if (idAction == ACTION_WALK)
         {
-            MapHooks.stopAutoAttack?.Invoke();
+            stopAutoAttack();
             int tx = (minX + maxX) / 2;
             int ty = minY + 24 < maxY ? (minY + maxY) / 2 : maxY;
-            MapHooks.walkTo?.Invoke(tx, ty, cx > tx ? -1 : 1, null);
-            MapRequests.charMove();
+            walkTo(me, tx, ty, null);
+            Service.gI().charMove();
         }
         else if (idAction == ACTION_DOOR)
         {
-            MapHooks.stopAutoAttack?.Invoke();
-            if (findDoor(cx, cy, offline: true) != null)
+            stopAutoAttack();
+            if (findDoor(me.cx, me.cy, offline: true) != null)
             {
-                MapRequests.charMove();
-                MapHooks.showWait?.Invoke();
-                MapRequests.getMapOffline();
-                MapHooks.onChangingMap?.Invoke(false);
+                Service.gI().charMove();
+                GameCanvas.startWaitDlg();
+                Service.gI().getMapOffline();
+                Char.ischangingMap = true;
             }
-            else if (findDoor(cx, cy, offline: false) != null)
+            else if (findDoor(me.cx, me.cy, offline: false) != null)
             {
-                MapRequests.charMove();
-                MapRequests.requestChangeMap();
-                MapHooks.onChangingMap?.Invoke(true);
-                MapHooks.showWait?.Invoke();
+                Service.gI().charMove();
+                Service.gI().requestChangeMap();
+                Char.ischangingMap = true;
+                lockKeysForChange();
+                GameCanvas.startWaitDlg();
             }
             else
             {
-                int tx = (minX + maxX) / 2;
-                MapHooks.walkTo?.Invoke(tx, maxY, cx > tx ? -1 : 1, new Command(string.Empty, this, ACTION_DOOR, null));
+                walkTo(me, (minX + maxX) / 2, maxY, new Command(string.Empty, this, ACTION_DOOR, null));
             }
         }
     }
+
+    /// <summary>The player's own move point, facing it; <paramref name="onArrival"/> runs when it is reached.</summary>
+    private static void walkTo(Char me, int x, int y, Command? onArrival)
+    {
+        me.currentMovePoint = new MovePoint(x, y);
+        me.cdir = me.cx > x ? -1 : 1;
+        me.endMovePointCommand = onArrival;
+    }
+
+    private static void stopAutoAttack()
+    {
+        if (GameScr.instance is GameScr scr)
+        {
+            scr.auto = 0;
+        }
+    }
+
+    private static void lockKeysForChange()
+    {
+        Char.isLockKey = true;
+        GameCanvas.clearKeyHold();
+        GameCanvas.clearKeyPressed();
+    }
+
+    /// <summary>
+    /// The player stands in a plain exit (<c>Char.isInWaypoint</c>) and no change runs yet: the position
+    /// is sent, then the offline-map request on training maps, else the change-map request with the keys
+    /// locked and the wait dialog shown until the new map arrives.
+    /// </summary>
+    public static void changeMapAtWaypoint()
+    {
+        if (Char.ischangingMap || Char.myChar is not Char me)
+        {
+            return;
+        }
+        Service.gI().charMove();
+        Char.ischangingMap = true;
+        if (TileMap.isTrainingMap())
+        {
+            Service.gI().getMapOffline();
+            return;
+        }
+        Service.gI().requestChangeMap();
+        lockKeysForChange();
+        me.cvx = 0;
+        GameCanvas.startWaitDlg();
+    }
+
+    /// <summary>New players stay in the first map: doors are shut during the first task's steps 0 to 5.</summary>
+    private static bool doorsLockedByTask() => Char.myChar?.taskMaint is { taskId: 0, index: >= 0 and <= 5 };
 
     /// <summary>
     /// The door the player stands in (<c>Char.isInEnterOfflinePoint</c> / <c>isInEnterOnlinePoint</c>), or null.
@@ -136,7 +190,7 @@ public class Waypoint : IActionListener
     /// </summary>
     public static Waypoint? findDoor(int cx, int cy, bool offline)
     {
-        if (MapHooks.doorsLockedByTask?.Invoke() ?? false)
+        if (doorsLockedByTask())
         {
             return null;
         }

@@ -16,7 +16,7 @@ public static class WorldImages
     /// <summary>A picture kept in the record store under a key; null when absent.</summary>
     public static Func<string, Image?> loadImageRMS = key =>
     {
-        byte[]? bytes = MapStore.loadRMS(key);
+        byte[]? bytes = Rms.loadRMS(key);
         return bytes is { Length: > 0 } ? createImage(bytes) : null;
     };
 
@@ -29,7 +29,7 @@ public static class WorldImages
         loadImage = GameCanvas.loadImage;
         loadImageRMS = key =>
         {
-            byte[]? bytes = MapStore.loadRMS(key);
+            byte[]? bytes = Rms.loadRMS(key);
             return bytes is { Length: > 0 } ? createImage(bytes) : null;
         };
     }

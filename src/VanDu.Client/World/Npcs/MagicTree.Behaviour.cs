@@ -35,7 +35,7 @@ public partial class MagicTree : IActionListener
         {
             waitToUpdate = false;
             delay = 0;
-            WorldMessageHooks.requestMagicTree?.Invoke();
+            Service.gI().getMagicTree(0);
         }
         popupText = isUpdate ? mResources.UPGRADING
             : currPeas + "/" + maxPeas + (treeSeconds > 0 ? " " + CountdownText.getTime(treeSeconds) : string.Empty);
