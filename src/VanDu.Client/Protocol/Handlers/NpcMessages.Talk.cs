@@ -25,9 +25,10 @@ public static partial class NpcMessages
             captions[i] = r.readUTF();
         }
         endTalkWait();
-        // The menu opens first: opening it clears older bubbles, and the NPC's words must stay over it.
+        // The menu opens first: opening it clears older bubbles. The words then stay over the NPC as a bubble,
+        // not as a dialogue box, so the menu keeps the keys.
         GameScr.createMenu(templateId, captions);
-        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
+        ChatPopup.addChatPopup(text, SpeechShownMs, speakerOf(templateId));
     }
 
     private static void readNpcChat(Message msg)
