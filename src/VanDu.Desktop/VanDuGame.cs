@@ -103,6 +103,10 @@ internal sealed class VanDuGame : Game
         platform = new MonoPlatform(this, options.DataDir, options.KeyFile, log);
         Engine.Use(platform);
         Window.TextInput += (_, e) => platform.Input.OnTextInput(e.Character);
+        // Keys are queued as the window reports them, not sampled per frame, so no short press is missed.
+        platform.Input.KeyEvents = true;
+        Window.KeyDown += (_, e) => platform.Input.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => platform.Input.OnKeyUp(e.Key);
         running.Start();
         host = hostFactory();
         if (options.PlayAs is { } who)

@@ -41,6 +41,37 @@ public class MonoInputTests
     }
 
     [Fact]
+    public void Window_key_events_between_two_frames_are_all_queued_in_their_order_with_the_typed_text()
+    {
+        var input = new MonoInput { KeyEvents = true };
+        input.Poll(new KeyboardState(), Mouse(0, 0));
+        // A tap of Up and a typed "h" with shift, all before the next frame's poll.
+        input.OnKeyDown(Keys.Up);
+        input.OnKeyUp(Keys.Up);
+        input.OnKeyDown(Keys.LeftShift);
+        input.OnKeyDown(Keys.H);
+        input.OnTextInput('H');
+        input.OnKeyUp(Keys.H);
+        input.OnKeyUp(Keys.LeftShift);
+        // Polling does not report the keys a second time.
+        input.Poll(new KeyboardState(Keys.Up), Mouse(0, 0));
+        Assert.Equal(
+        [
+            new InputEvent(InputKind.KeyDown, PlatformKey.Up),
+            new InputEvent(InputKind.KeyUp, PlatformKey.Up),
+            new InputEvent(InputKind.KeyDown, PlatformKey.LeftShift, true),
+            new InputEvent(InputKind.KeyDown, PlatformKey.H, true),
+            new InputEvent(InputKind.Text, Char: 'H'),
+            new InputEvent(InputKind.KeyUp, PlatformKey.H, true),
+            new InputEvent(InputKind.KeyUp, PlatformKey.LeftShift),
+        ], Drain(input));
+        Assert.False(input.IsKeyDown(PlatformKey.Up));
+        // A release whose press came before the window opened is no event.
+        input.OnKeyUp(Keys.Left);
+        Assert.Empty(Drain(input));
+    }
+
+    [Fact]
     public void A_drag_reports_down_moves_and_up_in_window_pixels_even_outside_the_window()
     {
         var input = new MonoInput();

@@ -28,14 +28,15 @@ internal sealed class ClientRun : IDisposable
     private readonly Stopwatch watch = Stopwatch.StartNew();
     private TimeSpan last;
 
-    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null)
+    /// <param name="resourcesRoot">The client package to run with; the program's own by default.</param>
+    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null, string? resourcesRoot = null)
     {
         ClientState.resetAll();
         PacketFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, $"packets-{Interlocked.Increment(ref runs)}.log");
         headless = new HeadlessPlatform(new HeadlessOptions
         {
             DataFolder = dataFolder,
-            ResourcesRoot = DesktopPaths.ResourcesRoot,
+            ResourcesRoot = resourcesRoot ?? DesktopPaths.ResourcesRoot,
             CredentialKeyFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, "key"),
             ClockStart = DateTimeOffset.UtcNow,
         });

@@ -78,11 +78,12 @@ public sealed class LoginFlowTests
         var sent = packets.Where(p => p.Out).Select(p => p.Code).ToList();
         Assert.DoesNotContain(sent, DownloadRequests.Contains);
         Assert.Single(sent, "-28/13");
-        // Nothing but the icon table comes between the versions and clientOk: no template was waited for.
+        // Nothing but the icon table, icons and the image source list (with its reply) comes between the versions
+        // and clientOk: no template was waited for.
         int versions = packets.FindIndex(p => !p.Out && p.Code == "-28/4");
         int clientOk = packets.FindIndex(p => p.Out && p.Code == "-28/13");
         Assert.True(versions >= 0 && versions < clientOk);
-        Assert.All(packets.Skip(versions + 1).Take(clientOk - versions - 1), p => Assert.Contains(p.Code, new[] { "-77", "-67" }));
+        Assert.All(packets.Skip(versions + 1).Take(clientOk - versions - 1), p => Assert.Contains(p.Code, new[] { "-77", "-67", "-111" }));
         // The character of the first run is chosen, not made again; the tables came from the store.
         Assert.Null(second.Player.CreatedName);
         AssertTemplatesLoaded();

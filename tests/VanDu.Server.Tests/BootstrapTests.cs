@@ -127,4 +127,19 @@ public sealed class BootstrapTests
         int w = grid.B(), h = grid.B();
         Assert.Equal(w * h + 1, grid.Remaining);
     }
+
+    [Fact]
+    public async Task After_login_the_named_picture_sources_are_listed_and_the_reply_is_taken_quietly()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.GuestLoginAsync();
+        var list = (await c.ReadUntilAsync(-111)).Fields();
+        Assert.Equal(1, list.S());
+        Assert.Equal(("banner_0", 1), (list.U(), list.B()));
+        Assert.Equal(0, list.Remaining);
+
+        await c.SendAsync(-111, new Bytes().S(1).U("banner_0"));
+        Assert.False(await c.IsClosedByServerAsync(TimeSpan.FromMilliseconds(300)));
+    }
 }

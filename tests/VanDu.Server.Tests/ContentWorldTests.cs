@@ -5,6 +5,8 @@ namespace VanDu.Server.Tests;
 /// <summary>The server on the repository's content pack: the whole way from key to the map.</summary>
 public sealed class ContentWorldTests
 {
+    private static string Root => VanDu.Server.Data.WorldSource.FindContentRoot(null) ?? throw new InvalidOperationException("content folder not found");
+
     private static Task<TestServer> StartOnContentAsync() => TestServer.StartAsync(o => o with { ContentRoot = null });
 
     [Fact]
@@ -57,5 +59,38 @@ public sealed class ContentWorldTests
         var icon = (await c.ReadUntilAsync(-67)).Fields();
         Assert.Equal(1000, icon.I());
         Assert.True(icon.I() > 8);
+    }
+
+    [Fact]
+    public async Task Effect_and_monster_animations_come_from_the_pack_at_the_clients_zoom_and_unknown_ones_get_no_answer()
+    {
+        await using var server = await StartOnContentAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.ClientTypeAsync(zoom: 2);
+
+        // -66: short file number → short id, data array, type 0, picture array.
+        await c.SendAsync(-66, new Bytes().S(999));
+        await c.SendAsync(-66, new Bytes().S(106));
+        var eff = (await c.ReadUntilAsync(-66)).Fields();
+        Assert.Equal(106, eff.S());
+        byte[] data = eff.Take(eff.I());
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Root, "res", "effectdata", "106", "data")), data);
+        Assert.Equal(0, eff.B());
+        int png = eff.I();
+        Assert.Equal(png, eff.Remaining);
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, eff.Take(4));
+
+        // 11: byte template id → byte id, byte kind 0, data array, picture array, byte frame kind 0.
+        await c.SendAsync(11, [3]);
+        var mob = (await c.ReadUntilAsync(11)).Fields();
+        Assert.Equal((3, 0), (mob.B(), mob.B()));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Root, "res", "Mob", "3", "data")), mob.Take(mob.I()));
+        mob.Take(mob.I());
+        Assert.Equal(0, mob.B());
+        Assert.Equal(0, mob.Remaining);
+
+        await c.SendAsync(11, [200]);
+        await c.SendAsync(-66, new Bytes().S(-5));
+        Assert.DoesNotContain(await c.DrainAsync(TimeSpan.FromMilliseconds(300)), r => r.Command is 11 or -66);
     }
 }

@@ -24,13 +24,6 @@ public static class ClientWiring
         MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
-        // The HUD draws the slots and the bean the control layer owns.
-        HudHooks.skillSlots = () => Main.isPC ? GameScr.keySkill : GameScr.onScreenSkill;
-        HudHooks.selectedIndexSkill = () => GameScr.instance?.selectedIndexSkill ?? -1;
-        HudHooks.hpPotion = () => GameScr.hpPotion;
-        HudHooks.lastTimeEatBean = () => GameScr.instance?.lastUsePotion ?? 0;
-        HudHooks.isPC = () => Main.isPC;
-        HudHooks.isChatPopup = () => ChatPopup.currChatPopup != null;
         TextWiring.install();
         CharHooks.playEffect = (id, c, x, y) =>
         {

@@ -118,6 +118,8 @@ public class Main : IGameHost
         up++;
         setsizeChange();
         updateCount++;
+        // Input queued since the last update is applied first, so this update sees every press.
+        checkInput();
         ipKeyboard.update();
         GameMidlet.gameCanvas?.update();
         f++;
@@ -164,7 +166,6 @@ public class Main : IGameHost
             timefps = now;
         }
         fps++;
-        checkInput();
         Session_ME.gI().update();
         Session_ME2.gI().update();
         if (isRepaint && paintCount <= updateCount)
@@ -179,14 +180,41 @@ public class Main : IGameHost
         }
     }
 
-    /// <summary>Drains the platform's input queue into the canvas, mapping physical pixels to logical ones.</summary>
+    /// <summary>Events taken from the platform but kept for the next update (see <see cref="checkInput"/>).</summary>
+    private readonly List<InputEvent> carried = [];
+
+    /// <summary>
+    /// Drains the platform's input queue into the canvas at the start of an update, mapping physical pixels to
+    /// logical ones. A key or the pointer that went down and up again within one frame is applied down in this
+    /// update and up in the next, so even the shortest tap is seen held for one update, never lost.
+    /// </summary>
     public void checkInput()
     {
         var input = Engine.Current.Input;
         int zoom = Math.Max(1, mGraphics.zoomLevel);
         int wheel = 0;
-        while (input.TryDequeue(out var e))
+        while (input.TryDequeue(out var queued))
         {
+            carried.Add(queued);
+        }
+        var downNow = new HashSet<PlatformKey>();
+        bool pointerDownNow = false;
+        int used = 0;
+        for (; used < carried.Count; used++)
+        {
+            var e = carried[used];
+            if ((e.Kind == InputKind.KeyUp && downNow.Contains(e.Key)) || (e.Kind == InputKind.PointerUp && pointerDownNow))
+            {
+                break;
+            }
+            if (e.Kind == InputKind.KeyDown)
+            {
+                downNow.Add(e.Key);
+            }
+            else if (e.Kind == InputKind.PointerDown)
+            {
+                pointerDownNow = true;
+            }
             switch (e.Kind)
             {
                 case InputKind.PointerDown:
@@ -239,6 +267,7 @@ public class Main : IGameHost
                     break;
             }
         }
+        carried.RemoveRange(0, used);
         if (isPC)
         {
             GameCanvas.scrollMouse(wheel);

@@ -46,6 +46,11 @@ public static class MyKeyMap
         {
             return 64;
         }
+        // The star of the keypad (the bean key) is shift with 8 on a keyboard, or the keypad's own star.
+        if ((shift && key == PlatformKey.D8) || key == PlatformKey.Multiply)
+        {
+            return 42;
+        }
         return map(key);
     }
 }

@@ -23,6 +23,8 @@ public partial class GameScr
 
     private void updateWorld()
     {
+        traceStep?.Invoke("keys");
+        updateShortcutKeys();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;

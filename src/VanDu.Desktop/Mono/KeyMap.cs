@@ -9,7 +9,11 @@ internal static class KeyMap
 
     private static readonly Dictionary<PlatformKey, Keys> ToEngine = Pairs.ToDictionary(p => p.Key, p => p.Engine);
 
+    private static readonly Dictionary<Keys, PlatformKey> FromEngine = Pairs.ToDictionary(p => p.Engine, p => p.Key);
+
     public static Keys? EngineKey(PlatformKey key) => ToEngine.TryGetValue(key, out var k) ? k : null;
+
+    public static PlatformKey? ClientKey(Keys key) => FromEngine.TryGetValue(key, out var k) ? k : null;
 
     private static List<(Keys, PlatformKey)> Build()
     {

@@ -4,8 +4,9 @@ using Microsoft.Xna.Framework.Input;
 namespace VanDu.Desktop.Mono;
 
 /// <summary>
-/// Turns the engine's polled keyboard and mouse states into the client's input events (differences between
-/// two polls) and queues typed characters from the window. The desktop has no touch keyboard.
+/// Queues the window's key events and typed characters the moment they arrive, in their order, so a key
+/// pressed and released between two frames and a fast typist's letters all reach the client; the mouse is
+/// polled once per tick (differences between two polls). The desktop has no touch keyboard.
 /// </summary>
 internal sealed class MonoInput : IInput
 {
@@ -14,8 +15,12 @@ internal sealed class MonoInput : IInput
     private readonly ConcurrentQueue<InputEvent> queue = new();
     private KeyboardState lastKeys;
     private MouseState lastMouse;
+    private readonly HashSet<Keys> keysDown = [];
     private bool primed;
     private int wheelRemainder;
+
+    /// <summary>True once the window delivers key events: polling then leaves the keys alone.</summary>
+    public bool KeyEvents { get; set; }
 
     public (int X, int Y) PointerPosition { get; private set; }
 
@@ -25,7 +30,33 @@ internal sealed class MonoInput : IInput
 
     public bool HasPending => !queue.IsEmpty;
 
-    public bool IsKeyDown(PlatformKey key) => KeyMap.EngineKey(key) is { } k && lastKeys.IsKeyDown(k);
+    public bool IsKeyDown(PlatformKey key) =>
+        KeyMap.EngineKey(key) is { } k && (KeyEvents ? keysDown.Contains(k) : lastKeys.IsKeyDown(k));
+
+    private bool ShiftDown => keysDown.Contains(Keys.LeftShift) || keysDown.Contains(Keys.RightShift);
+
+    /// <summary>A key went down in the window (repeats of a held key come again, as key repeat).</summary>
+    public void OnKeyDown(Keys key)
+    {
+        keysDown.Add(key);
+        if (KeyMap.ClientKey(key) is { } k)
+        {
+            queue.Enqueue(new InputEvent(InputKind.KeyDown, k, ShiftDown));
+        }
+    }
+
+    public void OnKeyUp(Keys key)
+    {
+        if (!keysDown.Remove(key))
+        {
+            // Held while the window opened: its release was never a press here.
+            return;
+        }
+        if (KeyMap.ClientKey(key) is { } k)
+        {
+            queue.Enqueue(new InputEvent(InputKind.KeyUp, k, ShiftDown));
+        }
+    }
 
     public void ShowTouchKeyboard(string text, bool password)
     {
@@ -62,7 +93,7 @@ internal sealed class MonoInput : IInput
             return 0;
         }
         bool shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
-        foreach (var (engine, key) in KeyMap.Pairs)
+        foreach (var (engine, key) in KeyEvents ? [] : KeyMap.Pairs)
         {
             bool now = keys.IsKeyDown(engine), was = lastKeys.IsKeyDown(engine);
             if (now != was)

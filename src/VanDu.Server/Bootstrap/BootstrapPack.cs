@@ -36,6 +36,9 @@ internal sealed class BootstrapPack
 
     public Outgoing Versions { get; }
     public Outgoing IconTable { get; }
+
+    /// <summary>-111: the named pictures the server can send, each at version 1.</summary>
+    public Outgoing ImageSources { get; }
     public Outgoing TileTables { get; }
     public Outgoing BgItemTemplates { get; }
     public Outgoing PowerCaptions { get; }
@@ -106,6 +109,16 @@ internal sealed class BootstrapPack
             w.writeShort(n);
             for (int i = 0; i < n; i++)
             {
+                w.writeByte(1);
+            }
+        });
+        ImageSources = Outgoing.Build(-111, w =>
+        {
+            var names = world.NamedImages.Keys.Order(StringComparer.Ordinal).Take(short.MaxValue).ToList();
+            w.writeShort(names.Count);
+            foreach (string name in names)
+            {
+                w.writeUTF(name);
                 w.writeByte(1);
             }
         });

@@ -85,11 +85,28 @@ internal static class ContentWorld
                 task.Steps.Select(s => new TaskStepDef(s.Text, (sbyte)(s.Npc ?? -1), (short)(s.Map ?? -1), s.Text, (short)s.Count)).ToList()),
             Icons = new IconSet(iconCount, (id, zoom) => scaler.Load(Path.Combine(smallImages, $"Small{id}.png"), zoom)),
             NamedImages = new Dictionary<string, NamedImageDef>(),
+            Effects = (id, zoom) => Animation(scaler, Path.Combine(root, "res", "effectdata", Number(id), "data"),
+                Path.Combine(root, "res", "x4", "effectdata", Number(id), "img.png"), zoom),
+            MobAnimations = (id, zoom) => Animation(scaler, Path.Combine(root, "res", "Mob", Number(id), "data"),
+                Path.Combine(root, "res", "x4", "Mob", Number(id), "img.png"), zoom),
             ResourcesFor = zoom => tileFiles.Select(f => scaler.Load(f, zoom) is { } png
                 ? new ResourceFile($"x{zoom}/t/{Path.GetFileName(f)}", png) : null).OfType<ResourceFile>().ToList(),
             Music = [],
             Fight = global::VanDu.Server.World.FightData.FromContent(w),
         };
+    }
+
+    // Ids come from the client: only their decimal digits ever reach a path.
+    private static string Number(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The packaged animation data and its picture scaled to the zoom level; null when either is missing.</summary>
+    private static AnimationFile? Animation(PictureScaler scaler, string dataPath, string picturePath, int zoom)
+    {
+        if (!File.Exists(dataPath) || scaler.Load(picturePath, zoom) is not { } png)
+        {
+            return null;
+        }
+        return new AnimationFile(File.ReadAllBytes(dataPath), png);
     }
 
     private static int IconCount(string folder)

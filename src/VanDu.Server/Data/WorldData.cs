@@ -30,6 +30,12 @@ internal sealed record WorldData
     /// <summary>Named pictures sent on request (66): name → frame count and PNG bytes, per zoom level.</summary>
     public required IReadOnlyDictionary<string, NamedImageDef> NamedImages { get; init; }
 
+    /// <summary>Effect animations sent on request (-66), by file number and zoom level; null when there is none.</summary>
+    public Func<int, int, AnimationFile?> Effects { get; init; } = (_, _) => null;
+
+    /// <summary>Monster animations sent with the template on request (11), by template id and zoom level.</summary>
+    public Func<int, int, AnimationFile?> MobAnimations { get; init; } = (_, _) => null;
+
     /// <summary>Files of the resource download, per zoom level: server path and bytes.</summary>
     public required Func<int, IReadOnlyList<ResourceFile>> ResourcesFor { get; init; }
 
@@ -121,5 +127,8 @@ internal sealed record TaskStepDef(string Name, sbyte NpcId, short MapId, string
 internal sealed record IconSet(int Count, Func<int, int, byte[]?> Png);
 
 internal sealed record NamedImageDef(sbyte Frames, Func<int, byte[]?> Png);
+
+/// <summary>One animation record in the classic layout with its picture at the asker's zoom level.</summary>
+internal sealed record AnimationFile(byte[] Data, byte[] Png);
 
 internal sealed record ResourceFile(string Path, byte[] Bytes);

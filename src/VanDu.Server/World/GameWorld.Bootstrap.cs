@@ -22,6 +22,10 @@ internal sealed partial class GameWorld
         Register(-74, Stage.Connected, OnResource);
         Register(-67, Stage.Connected, OnIcon);
         Register(66, Stage.Connected, OnNamedImage);
+        Register(-66, Stage.Connected, OnEffectData);
+        Register(11, Stage.Connected, OnMobTemplate);
+        // The image source reply names the sources the client wants again; every picture is sent on demand anyway.
+        Register(-111, Stage.Connected, (_, _) => { });
         Register(-28, 10, Stage.Connected, OnGridRequest);
     }
 
@@ -72,6 +76,41 @@ internal sealed partial class GameWorld
             w.writeUTF(name);
             w.writeByte(image.Frames);
             w.writeByteArray(png);
+        }));
+    }
+
+    /// <summary>-66: short file number → the effect's animation (classic layout, type 0) and picture.</summary>
+    private void OnEffectData(Player p, myReader r)
+    {
+        int id = r.readShort();
+        if (id < 0 || data.Effects(id, p.Zoom) is not { } file)
+        {
+            return;
+        }
+        p.Send(Outgoing.Build(-66, w =>
+        {
+            w.writeShort(id);
+            w.writeByteArray(file.Data);
+            w.writeByte(0);
+            w.writeByteArray(file.Png);
+        }));
+    }
+
+    /// <summary>11: byte template id → the monster's animation (classic layout), picture and frame kind 0.</summary>
+    private void OnMobTemplate(Player p, myReader r)
+    {
+        int id = r.readUnsignedByte();
+        if (data.MobAnimations(id, p.Zoom) is not { } file)
+        {
+            return;
+        }
+        p.Send(Outgoing.Build(11, w =>
+        {
+            w.writeByte(id);
+            w.writeByte(0);
+            w.writeByteArray(file.Data);
+            w.writeByteArray(file.Png);
+            w.writeByte(0);
         }));
     }
 

@@ -84,6 +84,7 @@ internal sealed partial class GameWorld
             log.LogInformation("connection {Id}: account {Account} logged in", p.Connection.Id, account.Id);
             p.Send(pack.Versions);
             p.Send(pack.IconTable);
+            p.Send(pack.ImageSources);
             LoadCharacters(p, null);
         });
     }

@@ -53,6 +53,8 @@ public sealed class DemoScreenTests : IDisposable
         int z = mGraphics.zoomLevel;
         var ok = GameCanvas.msgdlg.center!;
         platform.Input.Tap((ok.x + 5) * z, (ok.y + 5) * z);
+        // A tap within one frame is held for one update and released in the next.
+        frame(main);
         frame(main);
         Assert.Null(GameCanvas.currentDialog);
 

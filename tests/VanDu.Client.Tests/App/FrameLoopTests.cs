@@ -34,14 +34,17 @@ public class FrameLoopTests
             Assert.Single(p.events);
             Assert.Equal(0, main.paintCount);
 
+            // The first real update takes the waiting input and runs the first screen, the splash screen.
             main.FixedUpdate();
+            Assert.Empty(p.events);
             Assert.IsType<SplashScr>(GameCanvas.currentScreen);
             Assert.Equal(1, SplashScr.splashScrStat);
             var probe = new ProbeScreen();
             GameCanvas.currentScreen = probe;
             main.GuiEvent(isRepaint: true);
-            Assert.Empty(p.events);
             Assert.Equal(1, probe.paints);
+            p.events.Enqueue(new InputEvent(InputKind.KeyDown, PlatformKey.Enter));
+            main.FixedUpdate();
             Assert.Contains(-5, probe.keys);
         }
         finally

@@ -143,6 +143,10 @@ public class InputTests
         p.events.Enqueue(new InputEvent(InputKind.PointerDown, X: 100 * z, Y: 80 * z));
         p.events.Enqueue(new InputEvent(InputKind.PointerMove, X: (100 + dx) * z, Y: (80 + dy) * z));
         p.events.Enqueue(new InputEvent(InputKind.PointerUp, X: (100 + dx) * z, Y: (80 + dy) * z));
+        // Down and up within one frame: this update sees the pointer held, the next one the release.
+        main.checkInput();
+        Assert.True(GameCanvas.isPointerDown);
+        Assert.False(GameCanvas.isPointerJustRelease);
         main.checkInput();
         Assert.Equal(isTap, GameCanvas.isPointerClick);
         Assert.True(GameCanvas.isPointerJustRelease);

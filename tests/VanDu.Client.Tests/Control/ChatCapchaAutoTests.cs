@@ -47,13 +47,11 @@ public sealed class ChatCapchaAutoTests : IDisposable
     }
 
     [Fact]
-    public void Plain_text_goes_out_as_public_chat_unless_the_tool_panel_takes_it()
+    public void Plain_text_goes_out_as_public_chat()
     {
         f.scr.onChatFromMe("xin chào", string.Empty);
-        Assert.Single(f.payloadsOf(Chat));
-        ControlHooks.toolChat = t => t.StartsWith('/');
         f.scr.onChatFromMe("/go 5", string.Empty);
-        Assert.Single(f.payloadsOf(Chat));
+        Assert.Equal(2, f.payloadsOf(Chat).Count);
     }
 
     [Fact]

@@ -46,7 +46,6 @@ internal sealed class ControlFixture : IDisposable
         GameScr.resetAllForTests();
         InfoMe.resetForTests();
         CharHooks.resetForTests();
-        ControlHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();
         Npc.resetForTests();

@@ -74,15 +74,15 @@ public class HudDrawTests
     public void TheSkillBarDrawsAFramePerSlotTheBeanAndItsCover()
     {
         using var s = new HudScope(480, 320);
-        var slots = new Skill?[] { new() { template = new SkillTemplate { iconId = 3000 } }, null, new() };
-        HudHooks.skillSlots = () => slots;
-        HudHooks.hpPotion = () => 7;
-        HudHooks.lastTimeEatBean = () => mSystem.currentTimeMillis() - 2000;
+        GameScr.keySkill[0] = new() { template = new SkillTemplate { iconId = 3000 } };
+        GameScr.keySkill[2] = new();
+        GameScr.hpPotion = 7;
+        GameScr.gI().lastUsePotion = mSystem.currentTimeMillis() - 2000;
         s.Me.cHP = s.Me.cHPFull = 100;
         GameScr.paintSelectedSkill(s.G);
         var frames = s.Render.Draws(DrawKind.Texture).Where(d => d.TextureWidth == 28 && d.TextureHeight == 28).ToList();
         Assert.Equal(4, frames.Count);
-        Assert.Contains(frames, f => f.Dst.X == SkillBarLayout.xSkill + SkillBarLayout.xHP - 1);
+        Assert.Contains(frames, f => f.Dst.X == SkillBarLayout.beanBox().x);
         // Two seconds after eating, the cover starts 4 pixels below the bean's top.
         var cover = Assert.Single(s.Fills(0x99000000), d => d.Dst.W == 20);
         Assert.Equal(SkillBarLayout.yHP + 3 + 4, cover.Dst.Y);
@@ -92,8 +92,8 @@ public class HudDrawTests
     public void NoSkillBarWhileAWindowCoversIt()
     {
         using var s = new HudScope();
-        HudHooks.skillSlots = () => [new Skill()];
-        HudHooks.isWindowOpen = () => true;
+        GameScr.keySkill[0] = new Skill();
+        GameCanvas.menu.showMenu = true;
         GameScr.paintSelectedSkill(s.G);
         Assert.Empty(s.Render.Renderer.DrawLog);
     }

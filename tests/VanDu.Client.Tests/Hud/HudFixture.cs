@@ -10,7 +10,8 @@ internal sealed class HudScope : IDisposable
     {
         Render = new RenderScope(width: width, height: height);
         GameFixture.reset();
-        HudHooks.resetForTests();
+        GameScr.resetAllForTests();
+        Main.isPC = false;
         HudImages.resetForTests();
         SkillBarLayout.resetForTests();
         GameScr.resetHudForTests();
@@ -37,10 +38,9 @@ internal sealed class HudScope : IDisposable
 
     public void Dispose()
     {
-        HudHooks.resetForTests();
+        GameScr.resetAllForTests();
+        Main.isPC = false;
         HudImages.resetForTests();
-        SkillBarLayout.resetForTests();
-        GameScr.resetHudForTests();
         ItemTime.resetForTests();
         GameFixture.reset();
         Render.Dispose();

@@ -68,24 +68,24 @@ internal static class HudScene
         me.clevel = 12;
         Mob.arrMobTemplate = [new MobTemplate { name = "Khủng long xanh" }];
         me.mobFocus = new Mob { templateId = 0, hp = 1234567, maxHp = 2000000, x = 300, y = 190, h = 24 };
-        var slots = new Skill?[5];
+        var slots = GameScr.keySkill;
         for (int i = 0; i < 5; i++)
         {
             slots[i] = new Skill { template = new SkillTemplate { iconId = (short)(3000 + i) }, coolDown = 4000 };
         }
         slots[2]!.lastTimeUseThisSkill = mSystem.currentTimeMillis() - 1500;
         me.myskill = slots[0];
-        HudHooks.skillSlots = () => slots;
-        HudHooks.selectedIndexSkill = () => 0;
-        HudHooks.hpPotion = () => 12;
-        HudHooks.lastTimeEatBean = () => mSystem.currentTimeMillis() - 3000;
-        HudHooks.isPC = () => true;
-        HudHooks.language = () => 1;
-        HudHooks.cmdMenuX = () => 300;
-        HudHooks.taskNpcId = () => 7;
+        GameScr.gI().selectedIndexSkill = 0;
+        GameScr.hpPotion = 12;
+        GameScr.gI().lastUsePotion = mSystem.currentTimeMillis() - 3000;
+        Main.isPC = true;
+        me.taskMaint = new TaskInfo { taskId = 3, index = 1 };
+        GameScr.tasks = [0, 7];
         var npc = new Npc(1, Char.A_STAND, 2000, 180, 7, 0);
         GameScr.vNpc.addElement(npc);
-        HudHooks.phuBan = () => new PhuBanInfo(new PhuBanSide("Đội Rồng", 1, 35, 3), new PhuBanSide("Đội Hổ", 4, 20, 2),
+        TileMap.mapID = 55;
+        GameScr.phuban_MapId = 55;
+        GameScr.phuban_Info = new PhuBanInfo(new PhuBanSide("Đội Rồng", 1, 35, 3), new PhuBanSide("Đội Hổ", 4, 20, 2),
             50, mSystem.currentTimeMillis(), 185);
         ItemTime.vItemTime.addElement(new ItemTime(1000, 95));
         ItemTime.vItemTime.addElement(new ItemTime(1001, 600));

@@ -62,9 +62,11 @@ public class SkillBarLayoutTests
         SkillBarLayout.setSkillBarPosition(10, new SkillBarLayout.Screen(480, 320));
         Assert.Equal(0, SkillBarLayout.slotAt(10, 287));
         Assert.Equal(6, SkillBarLayout.slotAt(50 + 25, 255 + 25));
-        Assert.Equal(-1, SkillBarLayout.slotAt(50 + 26, 255));
-        Assert.True(SkillBarLayout.isOnBean(410, 290));
-        Assert.False(SkillBarLayout.isOnBean(409, 290));
+        // The drawn frame (one pixel around the 26-pixel square) takes taps too.
+        Assert.Equal(6, SkillBarLayout.slotAt(50 + 26, 255));
+        Assert.Equal(-1, SkillBarLayout.slotAt(50 + 27, 255));
+        Assert.True(SkillBarLayout.isOnBean(409, 290));
+        Assert.False(SkillBarLayout.isOnBean(408, 290));
     }
 
     [Fact]

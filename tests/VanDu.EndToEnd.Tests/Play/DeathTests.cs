@@ -15,7 +15,7 @@ public sealed class DeathTests
     /// <summary>The middle of the first group of monsters of map 1.</summary>
     private const int AmongMonstersX = 536;
 
-    [Fact(Skip = "Waits for the client: after -17 the dead player stands up at once and no death command is offered.")]
+    [Fact(Skip = "Waits for the client: after -17 the dead player stands up again or slides away, and no death command is offered.")]
     public async Task A_player_dies_sees_the_death_menu_revives_and_walks_on()
     {
         await using var world = await TestWorld.StartWithAsync(
@@ -39,7 +39,7 @@ public sealed class DeathTests
         int fellAt = me.cx;
         Assert.True(Math.Abs(fellAt - AmongMonstersX) < 200, $"fell at x {fellAt}, far from where it stood");
         Assert.True(run.RunUntil(() => me.statusMe == VanDu.Client.Char.A_DEAD, TimeSpan.FromSeconds(10)), $"state {me.statusMe}");
-        Assert.Equal(fellAt, me.cx);
+        Assert.True(fellAt == me.cx, $"slid from {fellAt} to {me.cx}; " + string.Join(" ", run.Packets().Where(p => p.Code is "-7" or "-17").Select(p => (p.Out ? ">" : "<") + p.Code + ":" + p.Payload)));
 
         // Movement is locked while dead.
         Walk.Hold(1);

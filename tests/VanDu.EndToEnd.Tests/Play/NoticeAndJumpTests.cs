@@ -18,7 +18,7 @@ public sealed class NoticeAndJumpTests
         return (world, run);
     }
 
-    [Fact(Skip = "Waits for the client: a -25 notice arrives but the information line never shows it.")]
+    [Fact]
     public async Task A_notice_of_the_server_reaches_the_information_line()
     {
         var (world, run) = await EnterHouseAsync();

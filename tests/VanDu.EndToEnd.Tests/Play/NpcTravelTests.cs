@@ -79,7 +79,7 @@ public sealed class NpcTravelTests
         Assert.False(VanDu.Client.Char.isLoadingMap, "the answer left the waiting screen up");
     }
 
-    [Fact(Skip = "Waits for the client: after -65 the client holds its messages for ever, so the new map never comes.")]
+    [Fact]
     public async Task A_trip_by_ship_leaves_lands_on_the_new_map_and_messages_keep_flowing()
     {
         var (world, run) = await EnterVillageAsync();

@@ -54,7 +54,7 @@ public sealed class WatchAndChatTests
         Assert.Equal(Math.Sign(mob.x - seen.cx) is 0 ? seen.cdir : Math.Sign(mob.x - seen.cx), seen.cdir);
     }
 
-    [Fact(Skip = "Waits for the client: the map chat line (44) arrives but no bubble shows over the speaker.")]
+    [Fact]
     public async Task Two_players_chat_on_the_map_and_each_sees_the_bubble()
     {
         await using var world = await TestWorld.StartAsync();

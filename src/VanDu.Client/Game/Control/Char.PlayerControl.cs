@@ -40,6 +40,39 @@ public partial class Char
         return false;
     }
 
+    /// <summary>
+    /// With no item focused, the dropped item nearest by the larger of |dx| and |dy|, within 48 pixels on both
+    /// axes, becomes the item focus.
+    /// </summary>
+    public void searchItem()
+    {
+        if (itemFocus != null)
+        {
+            return;
+        }
+        bool goldOnly = GameScr.isAutoPlay && arrItemBag.Length > 0 && Array.TrueForAll(arrItemBag, o => o != null);
+        ItemMap? best = null;
+        int bestD = int.MaxValue;
+        foreach (var it in GameScr.vItemMap.toArray().OfType<ItemMap>())
+        {
+            int dx = Math.Abs(it.x - cx), dy = Math.Abs(it.y - cy);
+            if (dx > 48 || dy > 48 || (goldOnly && it.template?.type != ITEM_TYPE_GOLD))
+            {
+                continue;
+            }
+            int d = Math.Max(dx, dy);
+            if (d < bestD)
+            {
+                bestD = d;
+                best = it;
+            }
+        }
+        if (best != null)
+        {
+            itemFocus = best;
+        }
+    }
+
     /// <summary>Has the bag a bean left?</summary>
     public bool hasBean() => arrItemBag.Any(o => o is Item { template.type: ITEM_TYPE_BEAN });
 }

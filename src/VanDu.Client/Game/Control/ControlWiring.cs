@@ -11,7 +11,6 @@ public static class ControlWiring
         CharHooks.sks ??= () => GameScr.sks;
         CharHooks.skillView ??= skillView;
         CharHooks.itemView ??= o => o is ItemMap i ? new ItemMapView(i.x, i.y, i.template?.type ?? -1) : default;
-        CharHooks.mobMe ??= () => ControlHooks.mobMe?.Invoke();
         CharHooks.skillCooling = o => o is Skill s && GameScr.isCooling(s);
         CharHooks.stopAutoFire = () => GameScr.gI().auto = 0;
         CharHooks.clearTapMove = () => GameScr.clickMoving = false;
@@ -25,7 +24,6 @@ public static class ControlWiring
                 s.lastTimeUseThisSkill = mSystem.currentTimeMillis();
             }
         };
-        CharHooks.closePanels ??= () => ControlHooks.hidePanel?.Invoke();
     }
 
     internal static SkillView skillView(object o) => o is Skill s

@@ -13,7 +13,6 @@ public partial class GameScr
     /// <summary>The command ids menus and dialogs hand back to the game screen; the tool panel sees each first.</summary>
     public void actionPerform(int idAction, object? p)
     {
-        ControlHooks.toolPerform?.Invoke(idAction, p);
         Char c = me;
         var s = Service.gI();
         switch (idAction)
@@ -52,7 +51,7 @@ public partial class GameScr
             case 2007:
             case 12006:
                 GameCanvas.endDlg();
-                ControlHooks.quitApp?.Invoke();
+                GameMidlet.instance?.exit();
                 break;
             case 2009:
                 popUpYesNo = null;
@@ -73,19 +72,15 @@ public partial class GameScr
                 GameCanvas.clearKeyPressed();
                 break;
             case 11000:
-                ControlHooks.actMenu?.Invoke();
+                actMenu();
                 break;
             case ACTION_NEXT_TARGET:
                 c.findNextFocusByKey();
                 break;
-            case 11002:
-                ControlHooks.hidePanel?.Invoke();
-                break;
             case 11038:
-                ControlHooks.actDead?.Invoke();
+                actDead();
                 break;
             case ACTION_PICK_CONFIRMED:
-                ControlHooks.clearScreenEffects?.Invoke();
                 GameCanvas.endDlg();
                 GameCanvas.menu.doCloseMenu();
                 if (c.itemFocus is ItemMap it)
@@ -117,7 +112,6 @@ public partial class GameScr
             case 11111:
                 if (c.charFocus is Char f)
                 {
-                    ControlHooks.playerMenu?.Invoke(f);
                     s.getPlayerMenu(f.charID);
                     s.messagePlayerMenu(f.charID);
                 }
@@ -169,10 +163,7 @@ public partial class GameScr
                 }
                 break;
             case 12005:
-                ControlHooks.openServerList?.Invoke();
-                break;
-            case 110001:
-                ControlHooks.openMainPanel?.Invoke();
+                (GameCanvas.serverScreen ??= new ServerListScreen()).switchToMe();
                 break;
             case 110382:
                 s.returnTownFromDead();

@@ -76,8 +76,7 @@ public partial class GameScr
         {
             doUseHP();
         }
-        object? mine = ControlHooks.mobMe?.Invoke();
-        if (c.mobFocus == null || ReferenceEquals(c.mobFocus, mine))
+        if (c.mobFocus == null || c.mobFocus is Mob { isMobMe: true })
         {
             Mob? first = mobs.FirstOrDefault(m => m.status >= Mob.MA_STANDWAIT && m.hp > 0 && !m.isMobMe);
             if (first != null)
@@ -189,8 +188,8 @@ public partial class GameScr
             info(mResources.HP_EMPTY);
             return;
         }
-        ControlHooks.playServerEffect?.Invoke(11, c, 5);
-        ControlHooks.playServerEffect?.Invoke(104, c, 4);
+        ServerEffect.addServerEffect(11, c, 5);
+        ServerEffect.addServerEffect(104, c, 4);
         lastUsePotion = t;
         SoundMn.gI().eatPeans();
     }

@@ -29,10 +29,6 @@ public partial class GameScr
         {
             tf.isShow = false;
         }
-        if (ControlHooks.toolChat?.Invoke(text) ?? false)
-        {
-            return;
-        }
         if (to == mResources.chat_player)
         {
             int id = info2.playerID;
@@ -44,17 +40,7 @@ public partial class GameScr
         }
         if (tf.strChat == TITLE_GAME_SPEED || tf.strChat == TITLE_INCREASE_POINT)
         {
-            if (text.Length > 0)
-            {
-                if (tf.strChat == TITLE_GAME_SPEED)
-                {
-                    ControlHooks.changeGameSpeed?.Invoke(text);
-                }
-                else
-                {
-                    ControlHooks.setIncreasePoint?.Invoke(text);
-                }
-            }
+            // The game speed and the point raising belong to the tool layer, which this build does not have.
             tf.strChat = "Chat";
             tf.tfChat.name = "chat";
             tf.tfChat.setText(string.Empty);

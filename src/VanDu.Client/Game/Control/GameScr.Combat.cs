@@ -84,8 +84,7 @@ public partial class GameScr
     {
         Char c = me;
         object? focus = (object?)c.charFocus ?? c.mobFocus ?? c.npcFocus ?? c.itemFocus;
-        if ((focus != null && (ControlHooks.checkClickToBotton?.Invoke(focus) ?? false)) || chatShown || InfoDlg.isLock
-            || Char.isLockAttack || Char.isLockKey || mySkill == null)
+        if (chatShown || InfoDlg.isLock || Char.isLockAttack || Char.isLockKey || mySkill == null)
         {
             return false;
         }
@@ -130,7 +129,7 @@ public partial class GameScr
 
     private bool attackMob(Char c, Mob mob, Skill s)
     {
-        if (mob.status == Mob.MA_STANDFLY && (ControlHooks.isBigBoss?.Invoke(mob) ?? false))
+        if (mob.status == Mob.MA_STANDFLY && mob.isBigBoss())
         {
             c.mobFocus = null;
             c.currentMovePoint = null;

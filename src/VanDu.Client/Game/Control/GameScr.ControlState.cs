@@ -43,9 +43,17 @@ public partial class GameScr : IActionListener, IChatable
     public static bool isAnalog;
     public static bool isUseTouch;
     public static GamePad? gamePad;
-    public static int xC, yC, xF, yF, xHP, yHP, xTG, yTG, xMenu, yMenu;
-    public static int[] xS = [], yS = [];
-    public static int xSkill, ySkill, wSkill = 24, padSkill = 5;
+    // Where the buttons sit is kept by SkillBarLayout alone, so paint and taps always agree.
+
+    /// <summary>The skill bar is enabled; off while the player is dead.</summary>
+    public static bool isHaveSelectSkill = true;
+
+    /// <summary>The slot under the finger (-1 none) and whether the finger is on the bean button.</summary>
+    public static int keyTouchSkill = -1;
+    public static bool isTouchBean;
+
+    /// <summary>The death command: "Kiệt sức" opens the revive menu.</summary>
+    public static Command? cmdDead;
 
     // Captcha.
     public static Mob? mobCapcha;
@@ -67,12 +75,12 @@ public partial class GameScr : IActionListener, IChatable
         isChangingCameraMode = false;
         isAnalog = isUseTouch = false;
         gamePad = null;
-        xC = yC = xF = yF = xHP = yHP = xTG = yTG = xMenu = yMenu = 0;
-        xS = [];
-        yS = [];
-        xSkill = ySkill = 0;
-        wSkill = 24;
-        padSkill = 5;
+        isHaveSelectSkill = true;
+        keyTouchSkill = -1;
+        isTouchBean = false;
+        cmdDead = null;
+        laidOutFor = null;
+        SkillBarLayout.resetForTests();
         clearCapcha();
         lastPeanTick = -1000;
     }
@@ -82,6 +90,7 @@ public partial class GameScr : IActionListener, IChatable
     {
         resetForTests();
         resetControlForTests();
+        resetHudForTests();
         Scheduler.resetForTests();
     }
 

@@ -27,6 +27,7 @@ public partial class GameScr
     private void updateKeyInner()
     {
         Char? c = Char.myChar;
+        updateDeadCommand();
         if (Controller.isStopReadMessage || c == null || (c.statusMe == Char.A_DEAD && InfoDlg.isLock) || c.isTeleport
             || c.isPaintNewSkill)
         {
@@ -57,7 +58,10 @@ public partial class GameScr
         }
         doSeleckSkillFlag = false;
         updateSkillKeys();
-        ControlHooks.toolUpdateKey?.Invoke();
+        if (takePressed(K_BEAN))
+        {
+            doUseHP();
+        }
     }
 
     private static bool held(int k) => GameCanvas.keyHold[k];
@@ -67,7 +71,23 @@ public partial class GameScr
     /// <summary>The movement keys by the player's state.</summary>
     internal void updateMoveKeys(Char c)
     {
-        bool left = held(kLeft), right = held(kRight), up = pressed(kUp) || held(kUp);
+        try
+        {
+            moveKeys(c);
+        }
+        finally
+        {
+            // A press is used up by the step that saw it; a key still held keeps acting through its hold flag.
+            foreach (int k in (ReadOnlySpan<int>)[kUp, kDown, kLeft, kRight])
+            {
+                GameCanvas.keyPressed[k] = false;
+            }
+        }
+    }
+
+    private void moveKeys(Char c)
+    {
+        bool left = held(kLeft) || pressed(kLeft), right = !left && (held(kRight) || pressed(kRight)), up = pressed(kUp) || held(kUp);
         bool upLeft = mobCapcha == null && held(K_UP_LEFT), upRight = mobCapcha == null && held(K_UP_RIGHT);
         if (left || right || up || upLeft || upRight)
         {

@@ -12,11 +12,11 @@ public partial class GameScr
     public void doSelectSkill(Skill? skill, bool isShortcut)
     {
         Char c = me;
-        if (skill == null || c.isStandAndCharge || c.isFlyAndCharge || ControlHooks.chatMenuOpen || ControlHooks.eventWindowOpen)
+        if (skill == null || c.isStandAndCharge || c.isFlyAndCharge)
         {
             return;
         }
-        int task = ControlHooks.taskId?.Invoke() ?? c.taskMaint?.taskId ?? MIN_TASK_FOR_SKILLS;
+        int task = c.taskMaint?.taskId ?? MIN_TASK_FOR_SKILLS;
         if (task < MIN_TASK_FOR_SKILLS)
         {
             return;
@@ -108,10 +108,26 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The skill buttons forget their pressed look and the chosen slot.</summary>
+    /// <summary>
+    /// The screen's buttons start afresh: the skill buttons forget their pressed look and the chosen slot, held
+    /// keys are let go, and a dead player gets the death command in place of the skill bar.
+    /// </summary>
     public void resetButton()
     {
         selectedIndexSkill = -1;
         doSeleckSkillFlag = false;
+        Char.isLockKey = false;
+        GameCanvas.clearKeyHold();
+        bool dead = Char.myChar is Char c && isMeDead(c);
+        if (dead)
+        {
+            Char.myCharz().cHP = 0;
+        }
+        if (ReferenceEquals(center, cmdDead))
+        {
+            center = null;
+        }
+        isHaveSelectSkill = !dead;
+        updateDeadCommand();
     }
 }

@@ -11,7 +11,7 @@ public partial class GameScr
     /// <summary>Taps on the world: a release is resolved as a single tap on the next tick, then a double tap may follow.</summary>
     public void checkClick()
     {
-        if (ControlHooks.toolPanelOpen || ControlHooks.eventWindowOpen || me.isStandAndCharge || me.isFlyAndCharge)
+        if (me.isStandAndCharge || me.isFlyAndCharge)
         {
             return;
         }
@@ -59,14 +59,13 @@ public partial class GameScr
     /// <summary>The object under a tap (map pixels), nearest to the tap; null when none.</summary>
     public static IMapObject? findClickToItem(int px, int py)
     {
-        object? mine = ControlHooks.mobMe?.Invoke();
         IMapObject? best = null;
         int bestD = int.MaxValue;
         void consider(MyVector list)
         {
             for (int i = 0; i < list.size(); i++)
             {
-                if (list.elementAt(i) is not IMapObject o || o.isInvisible() || ReferenceEquals(o, mine) || ReferenceEquals(o, Char.myChar))
+                if (list.elementAt(i) is not IMapObject o || o.isInvisible() || ReferenceEquals(o, Char.myChar))
                 {
                     continue;
                 }
@@ -157,21 +156,11 @@ public partial class GameScr
     /// <summary>Attack, talk to or pick up a tapped object, with the red marker on it.</summary>
     public void doDoubleClickToObj(IMapObject obj)
     {
-        if (ControlHooks.toolPanelOpen || ControlHooks.eventWindowOpen)
-        {
-            return;
-        }
         Char c = me;
-        if (ControlHooks.killListAllows != null && c.mobFocus is Mob fm && !ControlHooks.killListAllows(fm.templateId))
-        {
-            info(mResources.KILL_LIST_REFUSED);
-            return;
-        }
-        if ((mobCapcha != null && !ReferenceEquals(obj, c.npcFocus)) || (ControlHooks.checkClickToBotton?.Invoke(obj) ?? false))
+        if (mobCapcha != null && !ReferenceEquals(obj, c.npcFocus))
         {
             return;
         }
-        ControlHooks.checkEffToObj?.Invoke(obj);
         c.skillPaint = null;
         c.currentMovePoint = null;
         c.cvx = c.cvy = 0;
@@ -190,7 +179,7 @@ public partial class GameScr
     /// <summary>Tap to move: exits at the map edges, else the ground under or above the tap.</summary>
     public void checkClickMoveTo(int xClick, int yClick, int index)
     {
-        if (ControlHooks.eventWindowOpen || ControlHooks.chatMenuOpen || GamePadClaimsTouch() || chatShown)
+        if (GamePadClaimsTouch() || chatShown)
         {
             return;
         }

@@ -4,70 +4,95 @@ public partial class GameScr
 {
     public const int ACTION_NEXT_TARGET = 11001;
 
-    /// <summary>The on-screen buttons of touch play; each acts on the release of a tap inside it.</summary>
+    /// <summary>The skills the bar shows and the taps choose from: the touch bar on touch devices, else the key bar.</summary>
+    public static Skill?[] barSkills() => GameCanvas.isTouch ? onScreenSkill : keySkill;
+
+    /// <summary>
+    /// The on-screen buttons; each acts on the release of a tap inside the box the HUD draws it in
+    /// (<see cref="SkillBarLayout"/> holds the one layout both use).
+    /// </summary>
     public void UpdateKeyTouchControl()
     {
-        if (ControlHooks.updateTopRightLists?.Invoke() ?? false)
-        {
-            return;
-        }
-        if (tapped(xC, yC, 34, 34))
+        ensureBarLayout();
+        int px = GameCanvas.px, py = GameCanvas.py;
+        bool down = GameCanvas.isPointerDown;
+        keyTouchSkill = down ? SkillBarLayout.slotAt(px, py) : -1;
+        isTouchBean = down && SkillBarLayout.isOnBean(px, py);
+        if (SkillBarLayout.chatBox() is { } chat && tapped(chat))
         {
             ChatTextField.gI().startChat(this, string.Empty);
             return;
         }
-        if (tapped(xMenu, yMenu, 34, 34))
+        if (tapped(SkillBarLayout.menuBox()))
         {
             me.currentMovePoint = null;
-            ControlHooks.actMenu?.Invoke();
+            actMenu();
             return;
         }
         if (isAnalog && me.statusMe != Char.A_DEAD)
         {
             updateGamePad();
         }
-        int beanSize = isAnalog ? 34 : 40;
-        if (tapped(xHP, yHP, beanSize, beanSize))
+        if (SkillBarLayout.isOnBean(px, py) && tapped(SkillBarLayout.beanBox()))
         {
             doUseHP();
             return;
         }
-        if (me.isStandAndCharge || me.isFlyAndCharge)
+        if (me.isStandAndCharge || me.isFlyAndCharge || !isHaveSelectSkill)
         {
             return;
         }
-        for (int i = 0; i < onScreenSkill.Length && i < xS.Length && i < yS.Length; i++)
+        var slots = barSkills();
+        int i = SkillBarLayout.slotAt(px, py);
+        if (i >= 0 && i < slots.Length && slots[i] is Skill s && tapped(SkillBarLayout.slotBox(i)))
         {
-            if (onScreenSkill[i] is Skill s && tapped(xS[i] - wSkill / 2, yS[i] - wSkill / 2, wSkill, wSkill))
-            {
-                selectedIndexSkill = i;
-                doSelectSkill(s, true);
-                return;
-            }
+            selectedIndexSkill = i;
+            doSelectSkill(s, true);
         }
     }
+
+    /// <summary>Lays the bar out for the slots in use when the screen or the slot count changed.</summary>
+    public static void ensureBarLayout()
+    {
+        var slots = barSkills();
+        int n = 0;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            if (slots[i] != null)
+            {
+                n = i + 1;
+            }
+        }
+        var screen = SkillBarLayout.current();
+        if (SkillBarLayout.xS.Length != n || laidOutFor != screen)
+        {
+            laidOutFor = screen;
+            SkillBarLayout.setSkillBarPosition(n, screen);
+        }
+    }
+
+    private static SkillBarLayout.Screen? laidOutFor;
 
     /// <summary>The joystick, the fire button and the next-target button.</summary>
     public void updateGamePad()
     {
         gamePad ??= new GamePad();
         gamePad.update();
-        if (GameCanvas.isPointerHoldIn(xF, yF, 40, 40) && GameCanvas.isPointerDown)
+        if (SkillBarLayout.fireBox() is { } fire && GameCanvas.isPointerDown && fire.contains(GameCanvas.px, GameCanvas.py))
         {
             GameCanvas.keyHold[kFire] = true;
             GameCanvas.keyPressed[kFire] = true;
         }
-        if (tapped(xTG, yTG, 34, 34))
+        if (SkillBarLayout.targetBox() is { } target && tapped(target))
         {
             me.findNextFocusByKey();
         }
     }
 
-    /// <summary>A tap released inside the area (edges included); the release is consumed.</summary>
-    private static bool tapped(int x, int y, int w, int h)
+    /// <summary>A tap released inside the box; the release is consumed.</summary>
+    private static bool tapped(SkillBarLayout.Box b)
     {
-        // A button the HUD has not laid out yet sits at the origin and takes nothing.
-        if ((x == 0 && y == 0) || !GameCanvas.isPointerJustRelease || !GameCanvas.isPointerClick || !GameCanvas.isPointerHoldIn(x, y, w, h))
+        if (!GameCanvas.isPointerJustRelease || !GameCanvas.isPointerClick || !b.contains(GameCanvas.px, GameCanvas.py))
         {
             return false;
         }

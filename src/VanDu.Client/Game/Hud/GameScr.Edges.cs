@@ -8,11 +8,11 @@ public partial class GameScr
     /// </summary>
     public static void paintArrowPointToNPC(mGraphics g)
     {
-        if (HudHooks.isChatPopup?.Invoke() == true || Char.myChar is not Char me)
+        if (ChatPopup.currChatPopup != null || Char.myChar is not Char me)
         {
             return;
         }
-        int id = HudHooks.taskNpcId?.Invoke() ?? -1;
+        int id = getTaskNpcId();
         if (id == -1 || GameCanvas.gameTick % 10 < 5)
         {
             return;
@@ -37,6 +37,19 @@ public partial class GameScr
         }
     }
 
+    /// <summary>The NPC of each step of the main task and the map of the step (the task message).</summary>
+    public static int[] tasks = [], mapTasks = [];
+
+    /// <summary>The NPC template the current task step points at: -1 without a task, 0 past the last step.</summary>
+    public static int getTaskNpcId()
+    {
+        if (Char.myChar?.taskMaint is not TaskInfo t)
+        {
+            return -1;
+        }
+        return t.index < 0 || t.index >= tasks.Length ? 0 : tasks[t.index];
+    }
+
     /// <summary>Where the edge arrow goes for an NPC at (dx, dy) from the player, and how it is turned.</summary>
     public static (int x, int y, int transform) arrowPlace(int dx, int dy, int w, int h, bool touch)
     {
@@ -53,12 +66,12 @@ public partial class GameScr
     /// </summary>
     public static void paintClanMates(mGraphics g)
     {
-        int clan = HudHooks.myClanId?.Invoke() ?? -1;
+        int clan = Char.myChar?.clanID ?? -1;
         if (clan == -1)
         {
             return;
         }
-        int texts = HudHooks.showItemTimes?.Invoke() != false ? ItemTime.textTime.size() : 0;
+        int texts = ItemTime.textTime.size();
         int y0 = 88 + (12 * texts);
         int limit = (GameCanvas.h - 160) / 12;
         int left = 0, right = 0;

@@ -10,6 +10,7 @@ public partial class GameScr
     {
         hudPart(g, paintArrowPointToNPC);
         hudPart(g, paintInfoBar);
+        hudPart(g, paintExpBar);
         hudPart(g, paintSelectedSkill);
         hudPart(g, paintClanMates);
         hudPart(g, ChatTextField.gI().paint);
@@ -54,5 +55,10 @@ public partial class GameScr
         resetDuelForTests();
         resetXoSoForTests();
         deltaTime = 0;
+        phuban_Info = null;
+        phuban_MapId = -1;
+        isPaintRada = 1;
+        tasks = [];
+        mapTasks = [];
     }
 }

@@ -46,7 +46,7 @@ public partial class GameScr
         {
             paintDuel(g, left, right);
         }
-        else if (HudHooks.isPhuBanKind0?.Invoke() == true && GameCanvas.w < 321)
+        else if (ispaintPhubangBar() && GameCanvas.w < 321)
         {
             paintHPBar_NEW(g, me);
         }
@@ -186,7 +186,7 @@ public partial class GameScr
     public static void paintFocusName(mGraphics g, Char me)
     {
         // Under the instance bar while it shows, else at the very top.
-        int x = gW2, y = HudHooks.phuBan?.Invoke() != null ? 44 : 4;
+        int x = gW2, y = ispaintPhubangBar() ? 44 : 4;
         var font = mFont.tahoma_7b_green;
         var border = mFont.tahoma_7b_dark;
         if (me.mobFocus is Mob m)
@@ -215,6 +215,20 @@ public partial class GameScr
         {
             font.drawStringBorder(g, c.cName, x, y, mFont.CENTER, border);
         }
+    }
+
+    /// <summary>The experience bar along the bottom edge: the share of the current level already earned.</summary>
+    public static void paintExpBar(mGraphics g)
+    {
+        if (Char.myChar is not Char me)
+        {
+            return;
+        }
+        int w = Math.Max(0, expBarW), x = (gW - w) / 2, y = gH - 4;
+        g.setColor(0x000000, 0.6f);
+        g.fillRect(x - 1, y - 1, w + 2, 4);
+        g.setColor(0xF0C020);
+        g.fillRect(x, y, barWidth(w, Math.Clamp(me.cLevelPercent, 0, 10000), 10000), 2);
     }
 
     private static void resetInfoBarForTests()

@@ -8,6 +8,18 @@ public sealed record PhuBanInfo(PhuBanSide left, PhuBanSide right, int maxPoint,
 
 public partial class GameScr
 {
+    /// <summary>The instance fight of the map (message 20), or null when none runs.</summary>
+    public static PhuBanInfo? phuban_Info;
+
+    /// <summary>The map the instance fight is on.</summary>
+    public static int phuban_MapId = -1;
+
+    /// <summary>1 while the HUD's radar group (instance bar) may show; the first tutorial steps set -1.</summary>
+    public static int isPaintRada = 1;
+
+    /// <summary>The instance bar shows only on the instance's own map.</summary>
+    public static bool ispaintPhubangBar() => phuban_Info != null && TileMap.mapID == phuban_MapId;
+
     /// <summary>Width of the instance bar's centre piece and of one strip of its bars.</summary>
     public const int PVE_CENTER_W = 40, PVE_STRIP_W = 20;
 
@@ -18,7 +30,7 @@ public partial class GameScr
     /// </summary>
     public static void paintPhuBanBar(mGraphics g, int x, int y, int w)
     {
-        if (isPaintOther || HudHooks.isPaintRada?.Invoke() == false || HudHooks.phuBan?.Invoke() is not PhuBanInfo info)
+        if (isPaintOther || isPaintRada != 1 || !ispaintPhubangBar() || phuban_Info is not PhuBanInfo info)
         {
             return;
         }

@@ -11,37 +11,48 @@ public partial class GameScr
     /// <summary>The bean button, then each slot with its skill, flare and key label, then the game pad.</summary>
     public static void paintSelectedSkill(mGraphics g)
     {
-        if (HudHooks.isWindowOpen?.Invoke() == true || HudHooks.isFirstTask?.Invoke() == true || Char.myChar is not Char me)
+        if (isWindowOpen() || Char.myChar is not Char me || me.taskMaint?.taskId == 0)
         {
             return;
         }
-        var slots = HudHooks.skillSlots?.Invoke() ?? [];
-        if (SkillBarLayout.xS.Length != slots.Length)
-        {
-            SkillBarLayout.setSkillBarPosition(slots.Length, SkillBarLayout.current());
-        }
+        var slots = barSkills();
+        ensureBarLayout();
         bool dead = me.cHP <= 0 || me.statusMe is Char.A_DEAD or Char.A_DEADFLY;
         if (!(GameCanvas.isTouch && dead))
         {
             paintBeanButton(g);
         }
-        bool enabled = HudHooks.isHaveSelectSkill?.Invoke() ?? !dead;
-        if (enabled)
+        if (isHaveSelectSkill && !dead)
         {
-            int selected = HudHooks.selectedIndexSkill?.Invoke() ?? -1;
-            int touched = HudHooks.keyTouchSkill?.Invoke() ?? -1;
+            int selected = instance?.selectedIndexSkill ?? -1;
+            int touched = keyTouchSkill;
             int n = Math.Min(slots.Length, SkillBarLayout.xS.Length);
             for (int i = 0; i < n; i++)
             {
                 paintSkillSlot(g, i, slots[i], me, flare: i == touched || (i == selected && GameCanvas.gameTick % 10 > 5));
             }
         }
-        HudHooks.paintGamePad?.Invoke(g);
+        paintGamePad(g);
+    }
+
+    /// <summary>A dialog, the menu, a popup or the chat field covers the bar.</summary>
+    private static bool isWindowOpen() =>
+        GameCanvas.currentDialog != null || GameCanvas.menu.showMenu || ChatPopup.currChatPopup != null
+        || popUpYesNo != null || ChatTextField.gI().isShow;
+
+    /// <summary>The joystick while the analog option steers, over the bar.</summary>
+    private static void paintGamePad(mGraphics g)
+    {
+        if (isAnalog && gamePad is GamePad pad)
+        {
+            pad.paint(g);
+        }
     }
 
     private static void paintSkillSlot(mGraphics g, int i, Skill? skill, Char me, bool flare)
     {
-        int x = SkillBarLayout.xSkill + SkillBarLayout.xS[i], y = SkillBarLayout.yS[i];
+        var box = SkillBarLayout.slotBox(i);
+        int x = box.x + 1, y = box.y + 1;
         bool isMine = skill != null && ReferenceEquals(skill, me.myskill);
         paintSlotFrame(g, x, y, isMine);
         skill?.paint(x + 13, y + 13, g);
@@ -49,7 +60,7 @@ public partial class GameScr
         {
             g.drawImage(img, x + 13, y + 14, mGraphics.HCENTER | mGraphics.VCENTER);
         }
-        if (HudHooks.isPC?.Invoke() == true && i < slotKeys.Length)
+        if (Main.isPC && i < slotKeys.Length)
         {
             g.setColor(0x000000, 0.6f);
             g.fillRect(x + 9, y - 9, 9, 9);
@@ -78,8 +89,9 @@ public partial class GameScr
     /// </summary>
     public static void paintBeanButton(mGraphics g)
     {
-        int x = SkillBarLayout.xSkill + SkillBarLayout.xHP, y = SkillBarLayout.yHP;
-        paintSlotFrame(g, x, y, HudHooks.isTouchBean?.Invoke() == true);
+        var box = SkillBarLayout.beanBox();
+        int x = box.x + 1, y = box.y + 1;
+        paintSlotFrame(g, x, y, isTouchBean);
         if (HudImages.imgBean is Image bean)
         {
             g.drawImage(bean, x + 3, y + 3, mGraphics.LEFT | mGraphics.TOP);
@@ -89,14 +101,14 @@ public partial class GameScr
             g.setColor(0x3E9A22);
             g.fillRect(x + 5, y + 6, 16, 13);
         }
-        long eaten = HudHooks.lastTimeEatBean?.Invoke() ?? 0;
+        long eaten = instance?.lastUsePotion ?? 0;
         int top = eaten > 0 ? beanCoverTop(mSystem.currentTimeMillis() - eaten) : -1;
         if (top >= 0 && top < 20)
         {
             g.setColor(0x000000, 0.6f);
             g.fillRect(x + 3, y + 3 + top, 20, 20 - top);
         }
-        int beans = Math.Max(0, HudHooks.hpPotion?.Invoke() ?? 0);
+        int beans = Math.Max(0, hpPotion);
         mFont.number_gray.drawString(g, beans.ToString(System.Globalization.CultureInfo.InvariantCulture), x + 22, y + 15, mFont.RIGHT);
         if (!GameCanvas.isTouch)
         {

@@ -21,11 +21,7 @@ public partial class GameScr
     /// <summary>Icons in a row right of the menu command, text timers under them (or in their place).</summary>
     public static void paintItemTimes(mGraphics g)
     {
-        if (HudHooks.showItemTimes?.Invoke() == false)
-        {
-            return;
-        }
-        int mx = HudHooks.cmdMenuX?.Invoke() ?? 0;
+        int mx = cmdMenuX;
         var icons = ItemTime.vItemTime.toArray().OfType<ItemTime>().ToArray();
         for (int i = 0; i < icons.Length; i++)
         {
@@ -45,13 +41,12 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The time of day in the game's zone, for the Vietnamese interface.</summary>
+    /// <summary>x of the game menu command, the anchor of the timed icons: its hold area at the top left.</summary>
+    public const int cmdMenuX = 0;
+
+    /// <summary>The time of day in the game's zone; the interface is always Vietnamese, so it always shows.</summary>
     public static void paintClock(mGraphics g)
     {
-        if ((HudHooks.language?.Invoke() ?? 0) != 1)
-        {
-            return;
-        }
         string s = NumberFormat.getDate2(mSystem.currentTimeMillis() - deltaTime);
         mFont.tahoma_7b_white.drawStringBorder(g, s, 10, GameCanvas.h - 65, mFont.LEFT, mFont.tahoma_7b_dark);
     }

@@ -130,13 +130,37 @@ public static class SkillBarLayout
         }
     }
 
-    /// <summary>The slot whose square holds the point, or -1.</summary>
+    /// <summary>The game menu's hold area: the player's plate at the top left.</summary>
+    public const int MENU_W = 60, MENU_H = 50;
+
+    /// <summary>A button's drawn box (its frame included): paint draws here and taps are tested here.</summary>
+    public readonly record struct Box(int x, int y, int w, int h)
+    {
+        public bool contains(int px, int py) => px >= x && px < x + w && py >= y && py < y + h;
+    }
+
+    /// <summary>The drawn box of slot i; its square (the icon area) starts one pixel inside.</summary>
+    public static Box slotBox(int i) => new(xSkill + xS[i] - 1, yS[i] - 1, SLOT + 2, SLOT + 2);
+
+    /// <summary>The drawn box of the bean button.</summary>
+    public static Box beanBox() => new(xSkill + xHP - 1, yHP - 1, SLOT + 2, SLOT + 2);
+
+    /// <summary>The chat button of analog play (none without the joystick).</summary>
+    public static Box? chatBox() => xC == 0 && yC == 0 ? null : new Box(xC, yC, 34, 34);
+
+    /// <summary>The fire and next-target buttons of analog play.</summary>
+    public static Box? fireBox() => xF == 0 && yF == 0 ? null : new Box(xF, yF, 40, 40);
+
+    public static Box? targetBox() => xTG == 0 && yTG == 0 ? null : new Box(xTG, yTG, 34, 34);
+
+    public static Box menuBox() => new(0, 0, MENU_W, MENU_H);
+
+    /// <summary>The slot whose drawn box holds the point, or -1.</summary>
     public static int slotAt(int px, int py)
     {
         for (int i = 0; i < xS.Length; i++)
         {
-            int x = xSkill + xS[i];
-            if (px >= x && px < x + SLOT && py >= yS[i] && py < yS[i] + SLOT)
+            if (slotBox(i).contains(px, py))
             {
                 return i;
             }
@@ -145,11 +169,7 @@ public static class SkillBarLayout
     }
 
     /// <summary>Whether the point is on the bean button.</summary>
-    public static bool isOnBean(int px, int py)
-    {
-        int x = xSkill + xHP;
-        return px >= x && px < x + SLOT && py >= yHP && py < yHP + SLOT;
-    }
+    public static bool isOnBean(int px, int py) => xS.Length + xHP + yHP != 0 && beanBox().contains(px, py);
 
     public static void resetForTests()
     {
