@@ -48,7 +48,9 @@ public static class ClientState
         ChatTextField.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
-        CharHooks.resetForTests();
+        GameScr.resetWorldEffects();
+        GameScr.resetHudForTests();
+        CharImages.resetForTests();
         Mob.resetForTests();
         ItemMap.resetForTests();
         ItemTime.resetForTests();
@@ -57,8 +59,6 @@ public static class ClientState
         TileMap.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
-        BgItemMn.resetForTests();
-        WorldImages.resetForTests();
         Effect.resetForTests();
         EffecMn.resetForTests();
         Effect2.resetForTests();

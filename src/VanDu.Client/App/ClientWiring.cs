@@ -14,28 +14,9 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        CharHooks.parts = () => GameScr.parts;
-        CharHooks.sks = () => GameScr.sks;
-        CharHooks.darts = () => GameScr.darts;
-        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
-        CharHooks.exps = () => GameScr.exps;
         PreGameScreens.install();
-        GameScrWiring.install();
-        MobWiring.install();
-        ControlWiring.install();
         HudWiring.install();
         TextWiring.install();
-        CharHooks.playEffect = (id, c, x, y) =>
-        {
-            if (c != null)
-            {
-                ServerEffect.addServerEffect(id, c, 1);
-            }
-            else
-            {
-                ServerEffect.addServerEffect(id, x, y, 1);
-            }
-        };
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>
