@@ -119,8 +119,7 @@ public static partial class SystemMessages
 
     public static string serverDataKey(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-    // Payloads read by the game screen and the image cache; their readers are added beside this file.
-    static partial void phuban_Info(Message msg);
+    // The image cache fills the waiting picture.
 
     /// <summary>66, a named picture: UTF name, byte frame count, then the picture as a length-prefixed byte array.</summary>
     private static void readGetImgByName(Message msg)
