@@ -17,6 +17,8 @@ public static partial class TileMap
         {
             running.auto = 0;
         }
+        // A new map starts in silence.
+        SoundMn.gI().stopAll();
         loadMainTile();
         if (!loadMap(tileID))
         {
