@@ -6,10 +6,11 @@ namespace VanDu.Client.Tests.Chars;
 internal sealed class CharWorld : IDisposable
 {
     public readonly FakeSession session = new();
+    public readonly VanDu.Client.Platform.HeadlessPlatform platform;
 
     public CharWorld(VanDu.Client.Platform.HeadlessPlatform? platform = null)
     {
-        WorldClient.start(platform);
+        this.platform = WorldClient.start(platform);
         GameCanvas.gameTick = 0;
         GameCanvas.timeNow = 0;
         Service.gI().setSessions(session, session);

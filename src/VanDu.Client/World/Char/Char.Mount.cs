@@ -156,7 +156,8 @@ public partial class Char
 
     public void paintMount1(mGraphics g)
     {
-        if (mountVisible() && idMount >= 0 && idMount < ID_NEW_MOUNT)
+        // Plain mounts keep no id (-1) but still ride on their fixed picture; only the special mount is not drawn.
+        if (mountVisible() && idMount < ID_NEW_MOUNT && !isSpeacialMount)
         {
             paintFixedMount(g);
         }
