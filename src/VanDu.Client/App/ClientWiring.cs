@@ -14,7 +14,6 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        PreGameScreens.install();
         HudWiring.install();
         TextWiring.install();
     }

@@ -14,12 +14,6 @@ public partial class GameSession : ISession
     public const int FailWindowMs = 500;
 
     /// <summary>
-    /// Main session only: the server list's connection status (-1 connecting, 0 closed). The server-list
-    /// screen installs its setter here.
-    /// </summary>
-    public static Action<int>? connectionStatusChanged;
-
-    /// <summary>
     /// Main session only: the key frame asked for the data session (endpoint already checked). The shell
     /// stores the endpoint and opens the second session; when unset, the second session is opened directly.
     /// </summary>
@@ -118,7 +112,8 @@ public partial class GameSession : ISession
                 connectingFlag = true;
                 if (isMainSession)
                 {
-                    connectionStatusChanged?.Invoke(-1);
+                    // The server list's connection state: a connection to its entry is wanted.
+                    ServerListScreen.testConnect = -1;
                 }
                 startThread(() => networkInit(conn, this.host, port), "connect");
             }
@@ -198,7 +193,7 @@ public partial class GameSession : ISession
         old?.shutdown(byClient: true);
         if (isMainSession)
         {
-            connectionStatusChanged?.Invoke(0);
+            ServerListScreen.testConnect = 0;
         }
     }
 
