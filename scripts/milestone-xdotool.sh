@@ -31,10 +31,6 @@ dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" 
     --packet-log "$data/packets.log" >/dev/null 2>&1 &
 game=$!
 
-# Keys of the game that a new player uses.
-chat_key="${CHAT_KEY:-Tab}"
-dead_menu_key="${DEAD_MENU_KEY:-Return}"
-
 n=0
 converting=()
 shot() {
@@ -117,9 +113,7 @@ for i in $(seq 1 6); do        # the pick-up key takes the nearest drop
     sleep 0.8
 done
 shot picked-up
-key "$chat_key"                # the chat field opens from the keyboard
-sleep 0.5
-xdotool type --delay 80 "xin chao ca lang"
+xdotool type --delay 80 "xin chao ca lang"   # a letter opens the chat box and goes into it
 sleep 0.3
 shot chat-typed
 key Return
@@ -134,10 +128,11 @@ for i in $(seq 1 150); do
 done
 sleep 2
 shot dead
-key "$dead_menu_key"           # the death command of the screen opens the death menu
+key Return                     # the fire key runs the screen's death command: the death menu opens
 sleep 1
 shot death-menu
-key Return                     # its first entry: revive here
+key Right                      # its second entry: revive where the player fell
+key Return
 sleep 2
 shot revived
 hold Left 1.5                  # and walks on
