@@ -28,7 +28,7 @@ trap cleanup EXIT
 
 dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
 dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 330 \
-    --packet-log "$data/packets.log" >/dev/null 2>&1 &
+    --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
 n=0
@@ -49,6 +49,46 @@ shot() {
 }
 key() { xdotool key --delay 120 "$@"; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# Where the player stands (map x), as its last position report or map entry in the packet log says.
+myx() {
+    python3 - "$out/packets.log" <<'PY'
+import sys
+x = -1
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6 or f[-1].startswith("len="):
+        continue
+    b = bytes.fromhex(f[-1])
+    if f[2] == "out" and f[3] == "cmd=-7" and len(b) >= 3:
+        x = int.from_bytes(b[1:3], "big", signed=True)
+    elif f[2] == "in" and f[3] == "cmd=-24" and len(b) > 8:
+        at = 5 + 2 + int.from_bytes(b[5:7], "big") + 1
+        x = int.from_bytes(b[at:at + 2], "big", signed=True)
+print(x)
+PY
+}
+# Walks with the arrow keys until the player stands within 40 pixels of map x $1.
+walk_to() {
+    local x
+    for _ in $(seq 1 60); do
+        x="$(myx)"
+        (( x < 0 )) && return
+        (( x > $1 - 40 && x < $1 + 40 )) && return
+        if (( x < $1 )); then hold Right 0.25; else hold Left 0.25; fi
+        sleep 0.3
+    done
+}
+# Holds the arrow key $1 until the next map comes (a new map entry in the packet log), at most $2 seconds.
+walk_out() {
+    local before
+    before="$(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || true)"
+    xdotool keydown "$1"
+    for _ in $(seq 1 $(( $2 * 5 ))); do
+        sleep 0.2
+        (( $(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || echo 0) > before )) && break
+    done
+    xdotool keyup "$1"
+}
 focus() {
     # No window manager runs on the virtual display: give the game's window the keyboard focus directly.
     local w
@@ -83,10 +123,10 @@ sleep 0.25
 shot jump-in-the-air
 sleep 1.5
 shot jump-landed               # ...and the character stands on the floor again
-hold Right 4                   # out of the house
+walk_out Right 8               # out of the house
 sleep 3
 shot village
-hold Right 2.2                 # up to the village chief
+walk_to 430                    # up to the village chief, who stands at x 400
 sleep 1
 key Return                     # the fire key talks to the NPC in front of the player
 sleep 2
@@ -95,8 +135,7 @@ key Right                      # the second entry, "Trò chuyện"
 key Return
 sleep 2
 shot chief-answer
-key Escape
-hold Right 7                   # across the village to the first monsters
+walk_out Right 15              # across the village to the first monsters
 sleep 3
 shot monster-map
 hold Right 1.5                 # up to the first group
@@ -122,7 +161,7 @@ shot chat-bubble
 # Standing among the monsters without fighting back: they wear the character down until it falls (the
 # packet log shows the death message, -17).
 for i in $(seq 1 150); do
-    grep -q " in cmd=-17 " "$data/packets.log" 2>/dev/null && break
+    grep -q " in cmd=-17 " "$out/packets.log" 2>/dev/null && break
     sleep 1
     (( i % 30 == 0 )) && shot "waiting-$i"
 done
