@@ -58,7 +58,10 @@ for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
     f = line.split()
     if len(f) < 6 or f[-1].startswith("len="):
         continue
-    b = bytes.fromhex(f[-1])
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
     if f[2] == "out" and f[3] == "cmd=-7" and len(b) >= 3:
         x = int.from_bytes(b[1:3], "big", signed=True)
     elif f[2] == "in" and f[3] == "cmd=-24" and len(b) > 8:
