@@ -134,7 +134,8 @@ sleep 1
 key Return                     # the fire key talks to the NPC in front of the player
 sleep 2
 shot chief-menu
-key Right                      # the second entry, "Trò chuyện"
+key Left                       # the last entry, "Trò chuyện" (Left from the first or from none wraps to the last)
+sleep 0.5
 key Return
 sleep 2
 shot chief-answer
@@ -173,7 +174,8 @@ shot dead
 key Return                     # the fire key runs the screen's death command: the death menu opens
 sleep 1
 shot death-menu
-key Right                      # its second entry: revive where the player fell
+key Left                       # its last entry: revive where the player fell
+sleep 0.5
 key Return
 sleep 2
 shot revived
