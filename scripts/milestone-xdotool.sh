@@ -70,6 +70,38 @@ for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
 print(x)
 PY
 }
+# The x of the dropped item nearest to the player that still lies on the map, or -1: drops come with the
+# monsters' deaths (-12) and the items seen on arrival (68), and leave when someone takes them (-19, -20) or they vanish (-21).
+drop_x() {
+    python3 - "$out/packets.log" "$(myx)" <<'PY'
+import sys
+items = {}
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6:
+        continue
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
+    s = lambda at: int.from_bytes(b[at:at + 2], "big", signed=True)
+    if f[2] != "in":
+        continue
+    if f[3] == "cmd=-24":
+        items.clear()
+    elif f[3] == "cmd=-12" and len(b) >= 11:
+        for i in range(b[10]):
+            at = 11 + i * 12
+            if len(b) >= at + 12:
+                items[s(at)] = s(at + 4)
+    elif f[3] == "cmd=68" and len(b) >= 8:
+        items[s(0)] = s(4)
+    elif f[3] in ("cmd=-19", "cmd=-20", "cmd=-21") and len(b) >= 2:
+        items.pop(s(0), None)
+me = int(sys.argv[2])
+print(min(items.values(), key=lambda x: abs(x - me)) if items else -1)
+PY
+}
 # Walks with the arrow keys until the player stands within 40 pixels of map x $1.
 walk_to() {
     local x
@@ -151,9 +183,12 @@ for i in $(seq 1 50); do       # the fire key: the nearest monster is the focus;
 done
 sleep 2
 shot after-fight
-for i in $(seq 1 6); do        # the pick-up key takes the nearest drop
+for i in $(seq 1 4); do        # up to the nearest drop, and the pick-up key takes it
+    x="$(drop_x)"
+    (( x < 0 )) && break
+    walk_to "$x"
     key q
-    sleep 0.8
+    sleep 1
 done
 shot picked-up
 xdotool type --delay 80 "xin chao ca lang"   # a letter opens the chat box and goes into it
