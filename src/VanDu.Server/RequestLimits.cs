@@ -10,7 +10,7 @@ public sealed record RateLimit(int Burst, TimeSpan Refill);
 public sealed record RequestLimits
 {
     /// <summary>Login attempts from one remote address.</summary>
-    public RateLimit LoginsPerAddress { get; init; } = new(20, TimeSpan.FromSeconds(1));
+    public RateLimit LoginsPerAddress { get; init; } = new(60, TimeSpan.FromMilliseconds(200));
 
     /// <summary>Login attempts against one account, from anywhere.</summary>
     public RateLimit LoginsPerAccount { get; init; } = new(6, TimeSpan.FromSeconds(10));
