@@ -27,7 +27,7 @@ cleanup() {
 trap cleanup EXIT
 
 dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
-dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 330 \
+dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 560 \
     --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
@@ -199,10 +199,10 @@ sleep 1
 shot chat-bubble
 # Standing among the monsters without fighting back: they wear the character down until it falls (the
 # packet log shows the death message, -17).
-for i in $(seq 1 150); do
+for i in $(seq 1 330); do
     grep -q " in cmd=-17 " "$out/packets.log" 2>/dev/null && break
     sleep 1
-    (( i % 30 == 0 )) && shot "waiting-$i"
+    (( i % 60 == 0 )) && shot "waiting-$i"
 done
 sleep 2
 shot dead
