@@ -1,16 +1,10 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Plugs the HUD into the game screen: its paint layers and tick, the characters' rising texts and bar
-/// drops, monster damage texts and the lottery messages. Run once at start-up, after the game screen's own
-/// wiring.
+/// The HUD's rising texts: the characters' damage and misses, and the damage on monsters.
 /// </summary>
 public static class HudWiring
 {
-    public static void install()
-    {
-    }
-
     /// <summary>
     /// A character's rising text by style (0 damage, 1 critical, 2 miss, 3 the player's own miss): the
     /// player's losses in red, others' in orange, criticals yellow (green on the player), misses white.
