@@ -29,3 +29,275 @@ public sealed class WiredPlayTests : IDisposable
         Assert.False(GameCanvas.keyPressed[21]);
     }
 }
+
+[Collection("GameState")]
+public sealed class WiredDeathAndMenuTests : IDisposable
+{
+    private readonly WiredPlay p = new();
+
+    public void Dispose() => p.Dispose();
+
+    /// <summary>-17: byte PK, short x, short y, long power.</summary>
+    private static byte[] meDie(int x, int y) =>
+        [0, (byte)(x >> 8), (byte)x, (byte)(y >> 8), (byte)y, 0, 0, 0, 0, 0, 0, 0x10, 0];
+
+    private void chooseMenuEntry(int index)
+    {
+        var m = GameCanvas.menu;
+        Assert.True(p.until(() => m.showMenu && Menu.menuTemY.Length > index && Menu.menuTemY[index] <= m.menuY + 2, 60), "the menu never slid in");
+        p.tap(m.menuX + (index * m.menuW) + 20, m.menuY + 20);
+        Assert.True(p.until(() => !m.showMenu, 60), "the menu stayed open after the choice");
+    }
+
+    [Theory]
+    [InlineData(1, -16)] // revive where the player fell
+    [InlineData(0, -15)] // back home
+    public void A_dead_player_gets_the_death_command_whose_menu_sends_the_revive_request(int entry, int command)
+    {
+        WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
+        Assert.True(p.until(() => p.me.statusMe == Char.A_DEAD), "the player never lay dead; state " + p.me.statusMe);
+        Assert.Equal((300, WiredPlay.GroundY), (p.me.cx, p.me.cy));
+        p.frame();
+        Assert.Same(GameScr.cmdDead, p.scr.center);
+        Assert.Equal(mResources.DIES[0], p.scr.center!.caption);
+        Assert.False(GameScr.isHaveSelectSkill);
+
+        // The death command is the centre soft key: Enter opens its menu.
+        p.input.Press(PlatformKey.Enter);
+        p.frames(2);
+        Assert.True(GameCanvas.menu.showMenu);
+        var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
+        Assert.Equal([mResources.DIES[1], mResources.DIES[2]], captions);
+        chooseMenuEntry(entry);
+        Assert.True(p.until(() => p.commands.Contains(command), 20), "no revive request; sent " + string.Join(",", p.commands));
+        Assert.Empty(p.payloadsOf(command).Single());
+    }
+
+    [Fact]
+    public void After_reviving_in_place_the_player_walks_on()
+    {
+        WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
+        Assert.True(p.until(() => p.me.statusMe == Char.A_DEAD));
+        p.input.KeyDown(PlatformKey.Right);
+        p.frames(5);
+        Assert.Equal(300, p.me.cx);
+        p.input.KeyUp(PlatformKey.Right);
+
+        WiredPlay.receive(-16);
+        Assert.True(p.until(() => p.me.statusMe == Char.A_STAND), "never stood up; state " + p.me.statusMe);
+        p.frame();
+        Assert.Null(p.scr.center);
+        Assert.True(GameScr.isHaveSelectSkill);
+        p.input.KeyDown(PlatformKey.Right);
+        p.frames(10);
+        p.input.KeyUp(PlatformKey.Right);
+        p.frames(2);
+        Assert.True(p.me.cx > 310, "the player did not walk; x " + p.me.cx);
+    }
+
+    [Fact]
+    public void Tapping_the_players_plate_opens_the_game_menu()
+    {
+        p.tap(20, 20);
+        p.frames(3);
+        Assert.True(GameCanvas.menu.showMenu);
+        var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
+        Assert.Equal([mResources.GAME_MENU_SERVERS, mResources.GAME_MENU_EXIT], captions);
+    }
+}
+
+[Collection("GameState")]
+public sealed class WiredShortcutTests : IDisposable
+{
+    private const int UseItem = -43, PickItem = -20, Chat = 44;
+
+    private readonly WiredPlay p = new();
+
+    public void Dispose() => p.Dispose();
+
+    private static Mob mob(int id, int x)
+    {
+        var m = new Mob { mobId = id, x = x, y = WiredPlay.GroundY, status = Mob.MA_STANDWAIT, hp = 100, maxHp = 100, w = 20, h = 20 };
+        GameScr.vMob.addElement(m);
+        return m;
+    }
+
+    private static ItemMap drop(short id, int x)
+    {
+        ItemTemplates.add(new ItemTemplate(77, 5, 0, "Ngọc", "", 0, 0, 0, 0, false));
+        var it = new ItemMap(-1, id, (short)77, x, WiredPlay.GroundY, (short)0);
+        GameScr.vItemMap.addElement(it);
+        return it;
+    }
+
+    private void giveBean() =>
+        p.me.arrItemBag = [null, new Item { template = new ItemTemplate(20, Char.ITEM_TYPE_BEAN, 0, "Đậu thần", "", 0, 0, 0, 0, false) }];
+
+    [Fact]
+    public void Tab_cycles_the_focus_through_the_monsters_in_view()
+    {
+        var a = mob(1, 280);
+        var b = mob(2, 340);
+        p.input.Press(PlatformKey.Tab);
+        p.frames(2);
+        object? first = p.me.mobFocus;
+        Assert.Contains(first, new object[] { a, b });
+        p.input.Press(PlatformKey.Tab);
+        p.frames(2);
+        Assert.NotNull(p.me.mobFocus);
+        Assert.NotSame(first, p.me.mobFocus);
+    }
+
+    [Fact]
+    public void The_pick_up_key_focuses_the_drop_at_the_players_feet_and_asks_for_it_once()
+    {
+        drop(9, 310);
+        p.input.Press(PlatformKey.Q);
+        p.frames(3);
+        var pick = Assert.Single(p.payloadsOf(PickItem));
+        Assert.Equal([0, 9], pick);
+    }
+
+    [Fact]
+    public void A_drop_out_of_reach_is_not_taken_by_the_pick_up_key()
+    {
+        drop(9, 420);
+        p.input.Press(PlatformKey.Q);
+        p.frames(3);
+        Assert.Empty(p.payloadsOf(PickItem));
+        Assert.Null(p.me.itemFocus);
+    }
+
+    [Fact]
+    public void The_bean_key_eats_a_bean_and_a_second_press_within_ten_seconds_does_not()
+    {
+        giveBean();
+        p.input.KeyDown(PlatformKey.LeftShift);
+        p.input.Press(PlatformKey.D8, shift: true);
+        p.input.KeyUp(PlatformKey.LeftShift);
+        p.frames(3);
+        Assert.Equal([0, 1, 1], Assert.Single(p.payloadsOf(UseItem))[..3]);
+        p.input.Press(PlatformKey.Multiply);
+        p.frames(3);
+        Assert.Single(p.payloadsOf(UseItem));
+    }
+
+    [Fact]
+    public void Clicking_the_bean_button_where_it_is_drawn_eats_a_bean()
+    {
+        giveBean();
+        p.frame();
+        var box = SkillBarLayout.beanBox();
+        // The button is drawn inside the canvas, and its box is where the HUD put its frame.
+        Assert.InRange(box.x, 0, GameCanvas.w - box.w);
+        Assert.InRange(box.y, 0, GameCanvas.h - box.h);
+        p.platform.Renderer.ClearLog();
+        p.frame();
+        Assert.Contains(p.platform.Renderer.DrawLog, d => d.Kind != DrawKind.Clip
+            && (int)d.Dst.X == box.x * mGraphics.zoomLevel && (int)d.Dst.Y == box.y * mGraphics.zoomLevel);
+        p.tap(box.x + (box.w / 2), box.y + (box.h / 2));
+        p.frames(3);
+        Assert.Single(p.payloadsOf(UseItem));
+    }
+
+    [Fact]
+    public void Typing_a_letter_on_the_game_screen_opens_the_chat_and_enter_sends_the_line_as_map_chat()
+    {
+        foreach (char ch in "chao")
+        {
+            var key = PlatformKey.A + (ch - 'a');
+            p.input.KeyDown(key);
+            p.input.Type(ch.ToString());
+            p.input.KeyUp(key);
+        }
+        p.frames(6);
+        var box = ChatTextField.gI();
+        Assert.True(box.isShow);
+        Assert.Equal("chao", box.tfChat.getText());
+        p.input.Press(PlatformKey.Enter);
+        p.frames(2);
+        var said = Assert.Single(p.payloadsOf(Chat));
+        Assert.Equal([0, 4, (byte)'c', (byte)'h', (byte)'a', (byte)'o'], said);
+        Assert.Equal(string.Empty, box.tfChat.getText());
+    }
+
+    [Fact]
+    public void Enter_with_nothing_to_fire_at_opens_the_chat_and_with_a_target_it_fires()
+    {
+        p.input.Press(PlatformKey.Enter);
+        p.frames(2);
+        Assert.True(ChatTextField.gI().isShow);
+        ChatTextField.gI().close();
+        p.me.mobFocus = mob(1, 320);
+        p.input.Press(PlatformKey.Enter);
+        p.frames(2);
+        Assert.False(ChatTextField.gI().isShow);
+    }
+}
+
+[Collection("GameState")]
+public sealed class WiredDamageTextTests : IDisposable
+{
+    private readonly WiredPlay p = new();
+
+    public void Dispose() => p.Dispose();
+
+    /// <summary>The protocol's "double" travels as a big-endian 64-bit whole number.</summary>
+    private static byte[] dbl(long v)
+    {
+        var b = BitConverter.GetBytes(v);
+        Array.Reverse(b);
+        return b;
+    }
+
+    private readonly HashSet<string> seen = [];
+
+    private int shown()
+    {
+        for (int i = 0; i < GameScr.flyTextState.Length; i++)
+        {
+            if (GameScr.flyTextState[i] != -1)
+            {
+                seen.Add(GameScr.flyTextString[i] ?? string.Empty);
+            }
+        }
+        return GameScr.flyTextState.Count(s => s != -1);
+    }
+
+    private static Mob mob(int x)
+    {
+        var m = new Mob { mobId = 0, x = x, y = WiredPlay.GroundY, status = Mob.MA_STANDWAIT, hp = 100, maxHp = 100, w = 20, h = 20 };
+        GameScr.vMob.addElement(m);
+        return m;
+    }
+
+    [Fact]
+    public void A_hit_on_a_monster_rises_as_one_number()
+    {
+        mob(340);
+        WiredPlay.receive(-9, [0, .. dbl(80), .. dbl(20), 0, 0xFF]);
+        int most = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            p.frame();
+            most = Math.Max(most, shown());
+        }
+        Assert.Equal(1, most);
+        Assert.Equal(["-20"], seen);
+    }
+
+    [Fact]
+    public void A_monster_hitting_the_player_shows_one_number_over_the_player()
+    {
+        var m = mob(320);
+        WiredPlay.receive(-11, [0, .. dbl(35), .. dbl(0)]);
+        int most = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            p.frame();
+            most = Math.Max(most, shown());
+        }
+        Assert.Equal(1, most);
+        Assert.Equal(["-35"], seen);
+    }
+}
