@@ -301,3 +301,27 @@ public sealed class WiredDamageTextTests : IDisposable
         Assert.Equal(["-35"], seen);
     }
 }
+
+[Collection("GameState")]
+public sealed class WiredNpcSpeechTests : IDisposable
+{
+    private readonly WiredPlay p = new();
+
+    public void Dispose() => p.Dispose();
+
+    [Theory]
+    [InlineData("Chào cháu, ta là trưởng làng.")]
+    [InlineData("Một câu rất dài của trưởng làng để chữ phải xuống nhiều dòng trong khung nói chuyện, và thêm nữa cho đủ bốn năm dòng chữ dưới đáy màn hình.\nTrang hai")]
+    public void The_npc_dialogue_box_stands_above_the_skill_bar(string text)
+    {
+        GameScr.keySkill[0] = GameScr.onScreenSkill[0] = new Skill { template = new SkillTemplate() };
+        p.frame();
+        int barTop = SkillBarLayout.barTop();
+        Assert.InRange(barTop, GameCanvas.h / 2, GameCanvas.h - 20);
+        var box = ChatPopup.addChatPopupMultiLine(text, 1000, null);
+        p.frame();
+        int bottom = box.cy + box.ch - 2 + (box.cmdMsg1 != null || box.cmdMsg2 != null ? 24 : 0);
+        Assert.True(bottom <= barTop, $"the box reaches {bottom}, the bar starts at {barTop}");
+        Assert.True(box.cy >= 0);
+    }
+}
