@@ -59,8 +59,6 @@ public static class ClientState
         TileMap.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
-        BgItemMn.resetForTests();
-        WorldImages.resetForTests();
         Effect.resetForTests();
         EffecMn.resetForTests();
         Effect2.resetForTests();

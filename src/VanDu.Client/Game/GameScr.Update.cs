@@ -69,6 +69,12 @@ public partial class GameScr
         PopUp.updateAll();
         traceStep?.Invoke("effects");
         Effect2.updateAll();
+        // The picture caches clean themselves up: icons in low-graphics mode, named pictures unused for 10 minutes.
+        SmallImage.update();
+        if (GameCanvas.gameTick % 1000 == 0)
+        {
+            ImgByName.checkDelHash(ImgByName.hashImagePath, 10, false);
+        }
         updateHud();
         updateInfo();
         traceStep?.Invoke("bars");

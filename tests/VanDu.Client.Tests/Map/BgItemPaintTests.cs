@@ -32,18 +32,26 @@ public class BgItemPaintTests
     public void Above_zoom_one_a_tinted_picture_is_drawn_for_layer_1()
     {
         MapFixture.reset();
+        using var headless = new VanDu.Client.Platform.HeadlessPlatform();
+        VanDu.Client.Platform.Engine.Use(headless);
         mGraphics.zoomLevel = 2;
         TileMap.tileID = 1;
-        var tinted = MapFixture.image(80, 40);
-        BgItemMn.blend = (_, level, color) =>
-        {
-            Assert.Equal((0.3f, 0x0C5414), (level, color));
-            return tinted;
-        };
         var b = place(1, 10, 0);
+        // White, with one transparent pixel last (8 x 4 pixels: 4 x 2 at zoom 2).
+        uint[] white = [.. Enumerable.Repeat(0xFFFFFFFFu, 31), 0x00000000u];
+        var plain = Image.FromTexture(headless.Textures.Create(8, 4, white));
+        BgItem.imgNew.put("10", plain);
         b.changeColor();
         var draws = MapFixture.traceDraws();
         TileMap.paintBgItem(new mGraphics(), 1, new MapCamera(0, 0, 1000, 400, 300, 0, 0, 0, 0));
-        Assert.Same(tinted, Assert.Single(draws).Img);
+        Image drawn = Assert.Single(draws).Img;
+        Assert.NotSame(plain, drawn);
+        // Tile set 1 mixes layer 1 toward 0x0C5414 by 0.3: red 255 + (12 - 255) * 0.3 = 182, green 204, blue 184.
+        uint[] px = headless.Textures.ReadPixels(drawn.texture!);
+        Assert.Equal(0xFFu, px[0] >> 24);
+        Assert.InRange((int)((px[0] >> 16) & 0xFF), 0xB5, 0xB7);
+        Assert.InRange((int)((px[0] >> 8) & 0xFF), 0xCB, 0xCD);
+        Assert.InRange((int)(px[0] & 0xFF), 0xB7, 0xBA);
+        Assert.Equal(0u, px[31] >> 24); // transparent stays transparent
     }
 }

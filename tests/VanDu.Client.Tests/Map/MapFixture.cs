@@ -17,9 +17,7 @@ internal static class MapFixture
         session = new FakeSession();
         Service.gI().setSessions(session, new FakeSession { connected = false });
         GameCanvas.endDlg();
-        WorldImages.resetForTests();
         BgItem.resetForTests();
-        BgItemMn.resetForTests();
         Teleport.resetForTests();
         Effect.resetCacheForTests();
         WorldDraw.trace = null;
@@ -42,6 +40,15 @@ internal static class MapFixture
 
     /// <summary>A picture of a logical size with no texture (enough for the drawing checks).</summary>
     public static Image image(int w, int h) => new() { w = w, h = h };
+
+    /// <summary>A PNG of the given size, every pixel opaque green.</summary>
+    public static byte[] png(int w, int h)
+    {
+        byte[] rgba = [.. Enumerable.Range(0, w * h).SelectMany(_ => new byte[] { 0, 200, 0, 255 })];
+        using var stream = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WritePng(rgba, w, h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
+        return stream.ToArray();
+    }
 
     /// <summary>Installs a grid from rows of tile numbers (all rows the same length).</summary>
     public static void grid(params int[][] rows)

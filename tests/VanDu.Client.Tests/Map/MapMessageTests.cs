@@ -71,6 +71,9 @@ public class MapMessageTests
     // The grid of map 5: 3 x 2 cells.
     private static readonly byte[] Grid = [0x03, 0x02, 0x00, 0x03, 0x00, 0x01, 0xC8, 0x01];
 
+    /// <summary>The dialog's text without the blanks its line wrapping puts in (no fonts are loaded here).</summary>
+    private static string shownText() => string.Concat(GameCanvas.msgdlg.info).Replace(" ", string.Empty);
+
     private static void prepareTables()
     {
         TileMap.readTileIndexTable(new myReader(TileTables));
@@ -171,7 +174,7 @@ public class MapMessageTests
         Assert.Null(TileMap.maps);
 
         TileMap.loadMapTemplate(new myReader(shortGrid));
-        Assert.Equal(TileMap.LOAD_FAILED_TEXT, GameCanvas.msgdlg.text);
+        Assert.Equal(TileMap.LOAD_FAILED_TEXT.Replace(" ", ""), shownText());
         Assert.False(Char.isLoadingMap);
         Assert.Contains(p.log, l => l.StartsWith("Error Load Map"));
         Assert.Null(TileMap.pendingEntry);
@@ -185,7 +188,7 @@ public class MapMessageTests
         TileMap.loadMapFromMessage(new Message(-24, MapEntry[..40]));
         TileMap.loadMapTemplate(new myReader(Grid));
         Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
-        Assert.Equal(TileMap.LOAD_FAILED_TEXT, GameCanvas.msgdlg.text);
+        Assert.Equal(TileMap.LOAD_FAILED_TEXT.Replace(" ", ""), shownText());
         Assert.Contains(p.log, l => l.StartsWith("Error Load Map"));
     }
 
@@ -231,13 +234,18 @@ public class MapMessageTests
     public void A_background_picture_message_is_kept_and_stored_above_zoom_one()
     {
         MapFixture.reset();
+        using var headless = new VanDu.Client.Platform.HeadlessPlatform();
+        VanDu.Client.Platform.Engine.Use(headless);
         mGraphics.zoomLevel = 2;
-        var pic = MapFixture.image(4, 4);
-        WorldImages.createImage = bytes => bytes.Length == 3 ? pic : null;
-        byte[] msg = [0x00, 0x0B, 0x00, 0x00, 0x00, 0x03, 0x89, 0x50, 0x4E]; // id 11, 3 bytes
+        byte[] png = MapFixture.png(4, 3);
+        byte[] msg = [.. new Bytes().i16(11).i32(png.Length).done(), .. png]; // id 11, the picture's bytes
         TileMap.readBgItemImage(new myReader(msg));
-        Assert.Same(pic, BgItem.imgNew.get("11"));
-        Assert.Equal([0x89, 0x50, 0x4E], Rms.loadRMS("2bgItem11"));
+        var pic = Assert.IsType<Image>(BgItem.imgNew.get("11"));
+        Assert.Equal((4, 3), (pic.texture!.Width, pic.texture.Height));
+        Assert.Equal(png, Rms.loadRMS("2bgItem11"));
+        byte[] notPicture = [0x00, 0x0C, 0x00, 0x00, 0x00, 0x03, 0x89, 0x50, 0x4E];
+        TileMap.readBgItemImage(new myReader(notPicture));
+        Assert.Null(BgItem.imgNew.get("12"));
         byte[] lying = [0x00, 0x0B, 0x7F, 0xFF, 0xFF, 0xFF, 0x00]; // claims 2 GB
         Assert.ThrowsAny<Exception>(() => TileMap.readBgItemImage(new myReader(lying)));
     }

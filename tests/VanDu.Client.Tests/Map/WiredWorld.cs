@@ -48,6 +48,12 @@ internal sealed class WiredWorld : IDisposable
     {
         send(-82, new Bytes().u8(1).u8(1).i32(TileMap.TILE_GROUND).u8(1).u8(1));
         send(-24, mapEntry(mapId, x, y, arrival, exits));
+        sendGrid();
+    }
+
+    /// <summary>The grid the server sends for a map entry whose grid is not packaged (-28/10): ground along row 10.</summary>
+    public void sendGrid()
+    {
         var grid = new Bytes().u8(10).u8(Width).u8(Height);
         for (int r = 0; r < Height; r++)
         {

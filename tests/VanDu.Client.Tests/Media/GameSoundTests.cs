@@ -61,6 +61,31 @@ public sealed class GameSoundTests : IDisposable
     }
 
     [Fact]
+    public void Picking_an_item_up_plays_the_item_sound()
+    {
+        // -20: item 4, text "a", type 0.
+        c.receive(-20, [0x00, 0x04, 0x00, 0x01, 0x61, 0x00, 0x00]);
+        Assert.Equal([SoundMn.GET_ITEM], c.sounds());
+    }
+
+    [Fact]
+    public void The_own_character_steps_every_8th_tick_while_running_and_sounds_once_as_a_jump_and_a_flight_begin()
+    {
+        var me = Char.myCharz();
+        var states = new[] { Char.A_RUN, Char.A_RUN, Char.A_JUMP, Char.A_JUMP, Char.A_FLY, Char.A_FLY };
+        var heard = new List<int[]>();
+        foreach (int state in states)
+        {
+            GameCanvas.gameTick += 8;
+            c.Audio.ClearCalls();
+            me.statusMe = state;
+            me.updateSound(); // the sound step of the character's tick
+            heard.Add([.. c.sounds()]);
+        }
+        Assert.Equal([[SoundMn.MOVE], [SoundMn.MOVE], [SoundMn.MOVE], [], [SoundMn.FLY], []], heard);
+    }
+
+    [Fact]
     public void With_sound_switched_off_in_the_store_the_splash_loads_nothing_and_nothing_plays()
     {
         Sound.resetForTests();

@@ -67,6 +67,7 @@ public static partial class WorldMessages
     {
         double hp = c.cHP;
         c.cHP = hp + Math.Max(0, shown);
+        c.updateShadown();
         c.doInjure(shown, 0, crit, false);
         if (c.statusMe != Char.A_DEADFLY)
         {
@@ -119,7 +120,9 @@ public static partial class WorldMessages
             t.damHP = (int)Math.Min(int.MaxValue, dmg);
             t.isDie = dead;
             t.isCrit = crit;
-            // The hit lowers the victim's HP by the damage; a fatal one starts its death on the spot.
+            // The hit lowers the victim's HP by the damage; a fatal one starts its death on the ground under
+            // it, so that point is found first (a character placed by a message has not been ticked yet).
+            t.updateShadown();
             t.doInjure(dmg, 0, crit, false);
             if (me != null && ReferenceEquals(t, me) && GameScr.isAutoPlay && GameScr.canAutoPlay && !GameScr.isChangeZone)
             {

@@ -92,6 +92,7 @@ public static partial class WorldMessages
                 me.itemFocus = null;
             }
         }
+        SoundMn.gI().getItem();
         GameScr.info1.addInfo(text, 0);
     }
 

@@ -159,9 +159,10 @@ public partial class ChatPopup
         Paint.paintFrame(cx, cy, sayWidth, ch, g);
         int top = cy + 8;
         int textX = cx + sayWidth / 2;
-        if (iconID >= 0 && paintAvatar != null)
+        if (iconID >= 0)
         {
-            paintAvatar(g, iconID, cx + 4, cy - 20);
+            // The speaker's face stands on the box's top-left corner; a missing icon is asked for and drawn later.
+            SmallImage.drawSmallImage(g, iconID, cx + 4, cy - 20, 0, mGraphics.LEFT | mGraphics.TOP);
         }
         g.setClip(cx + 2, cy + 2, Math.Max(0, sayWidth - 4), Math.Max(0, ch - 4));
         for (int i = 0; i < says.Length; i++)

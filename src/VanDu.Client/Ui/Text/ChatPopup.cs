@@ -24,9 +24,6 @@ public partial class ChatPopup : IActionListener
     /// <summary>The bubbles over speakers (the chat pop-ups of the effect layer).</summary>
     public static MyVector vEffect = new();
 
-    /// <summary>Draws the speaker's face in the dialogue box: (g, icon id, x, y). Unset: no face.</summary>
-    public static Action<mGraphics, int, int, int>? paintAvatar;
-
     public int sayWidth = 100;
     public int delay;
     public int sayRun;
@@ -52,7 +49,6 @@ public partial class ChatPopup : IActionListener
         nextChar = null;
         scr = performDelay = cmyText = 0;
         vEffect = new MyVector();
-        paintAvatar = null;
     }
 
     /// <summary>The bubble width for a text on the current screen.</summary>

@@ -9,7 +9,7 @@ public partial class Char
     /// The own character's movement sounds: steps every 8th tick while running (the giant ape's own step), and
     /// one sound as a jump or a flight begins. Landing plays its sound where the fall ends.
     /// </summary>
-    private void updateSound()
+    internal void updateSound()
     {
         if (!me)
         {

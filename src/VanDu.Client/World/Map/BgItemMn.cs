@@ -3,15 +3,6 @@ namespace VanDu.Client;
 /// <summary>Tinting of background pictures to the mood of each tile set, and their stored copies.</summary>
 public static class BgItemMn
 {
-    /// <summary>
-    /// Tints a picture toward a colour by a level 0..1. Unset: a pixel-by-pixel mix through the platform's
-    /// textures (the drawing context's own blend may replace it).
-    /// </summary>
-    public static Func<Image, float, int, Image>? blend;
-
-    /// <summary>Encodes a picture as PNG for the record store; unset: tinted pictures are not stored.</summary>
-    public static Func<Image, byte[]?>? encodeImage;
-
     /// <summary>The levels per layer (1 and 3) and the colour per tile set; null where nothing is mixed.</summary>
     public static (float[]? layer1, float[]? layer3, int color) blendFor(int tileId) => tileId switch
     {
@@ -30,7 +21,11 @@ public static class BgItemMn
         _ => (null, null, 0),
     };
 
-    /// <summary>The tinted form of a picture for a layer of the current tile set (the plain one where none applies).</summary>
+    /// <summary>
+    /// The tinted form of a picture for a layer of the current tile set (the plain one where none applies).
+    /// A tinted copy an earlier client kept in the record store is taken as it is; the platform cannot encode
+    /// pictures, so this one computes its tints once per picture and session and keeps them in memory.
+    /// </summary>
     public static Image blendImage(Image img, int layer, int idImage)
     {
         string storeKey = "x" + mGraphics.zoomLevel + "blend" + idImage + "layer" + layer;
@@ -47,11 +42,7 @@ public static class BgItemMn
         Image result = img;
         foreach (float level in levels)
         {
-            result = (blend ?? mix)(result, level, color);
-        }
-        if (encodeImage?.Invoke(result) is { Length: > 0 } png)
-        {
-            Rms.saveRMS(storeKey, png);
+            result = mGraphics.blend(result, level, color) ?? result;
         }
         return result;
     }
@@ -67,38 +58,5 @@ public static class BgItemMn
                 b.changeColor();
             }
         }
-    }
-
-    private static Image mix(Image img, float level, int color)
-    {
-        if (img.texture == null || !Engine.IsInstalled)
-        {
-            return img;
-        }
-        var tex = Engine.Current.Textures;
-        uint[] px = tex.ReadPixels(img.texture);
-        int cr = (color >> 16) & 0xFF, cg = (color >> 8) & 0xFF, cb = color & 0xFF;
-        for (int i = 0; i < px.Length; i++)
-        {
-            uint p = px[i];
-            uint a = p >> 24;
-            if (a == 0)
-            {
-                continue;
-            }
-            int r = (int)((p >> 16) & 0xFF), g = (int)((p >> 8) & 0xFF), b = (int)(p & 0xFF);
-            r = (int)(r + (cr - r) * level);
-            g = (int)(g + (cg - g) * level);
-            b = (int)(b + (cb - b) * level);
-            px[i] = (a << 24) | ((uint)r << 16) | ((uint)g << 8) | (uint)b;
-        }
-        ITexture t = tex.Create(img.texture.Width, img.texture.Height, px);
-        return new Image { texture = t, w = img.w, h = img.h };
-    }
-
-    public static void resetForTests()
-    {
-        blend = null;
-        encodeImage = null;
     }
 }
