@@ -325,3 +325,88 @@ public sealed class WiredNpcSpeechTests : IDisposable
         Assert.True(box.cy >= 0);
     }
 }
+
+[Collection("GameState")]
+public sealed class WiredHudTests : IDisposable
+{
+    private readonly WiredPlay p = new();
+
+    public void Dispose() => p.Dispose();
+
+    private static byte[] utf(string s)
+    {
+        var b = System.Text.Encoding.UTF8.GetBytes(s);
+        return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
+    }
+
+    private IEnumerable<DrawRecord> paintedFrame()
+    {
+        p.platform.Renderer.ClearLog();
+        p.main.GuiEvent(true);
+        return p.platform.Renderer.DrawLog.ToList();
+    }
+
+    private static float z => Math.Max(1, mGraphics.zoomLevel);
+
+    [Fact]
+    public void The_task_message_points_the_edge_arrow_at_the_steps_npc_outside_the_view()
+    {
+        // Task 3 at step 0; its only step is with NPC 7 on map 1.
+        WiredPlay.receive(40, [0, 3, 0, .. utf("Nhiệm vụ"), .. utf("Đi gặp ông"), 1, .. utf("Bước"), 7, 0, 1, .. utf(""), 0, 0, 0, 5]);
+        Assert.Equal([7], GameScr.tasks);
+        Assert.Equal((3, 0), (p.me.taskMaint!.taskId, p.me.taskMaint.index));
+        GameScr.vNpc.addElement(new Npc(1, Char.A_STAND, 2000, WiredPlay.GroundY, 7, 0));
+        Assert.True(p.until(() => GameCanvas.gameTick % 10 >= 5, 20));
+        p.frame();
+        var arrow = paintedFrame().Where(d => d.Kind == DrawKind.Texture && d.Src.W == 13 * (int)z && d.Src.H == 16 * (int)z).ToList();
+        var a = Assert.Single(arrow);
+        Assert.InRange(a.Dst.X + (a.Dst.W / 2), (GameCanvas.w - 16) * z, (GameCanvas.w - 4) * z);
+    }
+
+    private static int inside(IEnumerable<DrawRecord> draws, int x, int y, int w, int h) =>
+        draws.Count(d => d.Kind is DrawKind.Texture or DrawKind.FillRect && d.Dst.X >= x * z && d.Dst.X < (x + w) * z
+            && d.Dst.Y >= y * z && d.Dst.Y < (y + h) * z);
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    public void A_clan_mate_out_of_view_is_listed_at_its_side(int clan, bool listed)
+    {
+        p.me.clanID = 5;
+        GameScr.vCharInMap.addElement(new Char { charID = 9, cName = "Lan", clanID = clan, cx = -400, cy = WiredPlay.GroundY, cHP = 10, cHPFull = 10 });
+        p.frame();
+        // The name's row starts 88 pixels down at the left edge.
+        Assert.Equal(listed, inside(paintedFrame(), 0, 86, 60, 14) > 0);
+    }
+
+    [Fact]
+    public void The_clock_and_the_experience_bar_show()
+    {
+        p.me.cLevelPercent = 5000;
+        p.frame();
+        var draws = paintedFrame().ToList();
+        Assert.True(inside(draws, 8, GameCanvas.h - 66, 60, 12) > 0, "no clock");
+        // Half a level earned: the gold bar fills half its width.
+        int w = GameScr.expBarW;
+        Assert.Contains(draws, d => d.Kind == DrawKind.FillRect && d.Argb == 0xFFF0C020 && Math.Abs(d.Dst.W - (w / 2 * z)) <= z);
+    }
+
+    [Fact]
+    public void The_instance_message_shows_its_bar_on_its_map_and_the_end_removes_it()
+    {
+        TileMap.mapID = 30;
+        WiredPlay.receive(20, [0, 0, 0, 30, .. utf("Đội Rồng"), .. utf("Đội Hổ"), 0, 0, 0, 50, 0, 120, 3]);
+        WiredPlay.receive(20, [0, 1, 0, 0, 0, 20, 0, 0, 0, 10]);
+        Assert.Equal((20, 10), (GameScr.phuban_Info!.left.point, GameScr.phuban_Info.right.point));
+        p.frame();
+        bool centrePiece(IEnumerable<DrawRecord> draws) =>
+            draws.Any(d => d.Kind == DrawKind.FillRect && d.Dst.W == GameScr.PVE_CENTER_W * z && d.Dst.Y == 0);
+        Assert.True(centrePiece(paintedFrame()));
+        TileMap.mapID = 31;
+        Assert.False(centrePiece(paintedFrame()));
+        TileMap.mapID = 30;
+        WiredPlay.receive(20, [0, 2, 1]);
+        Assert.Null(GameScr.phuban_Info);
+        Assert.False(centrePiece(paintedFrame()));
+    }
+}
