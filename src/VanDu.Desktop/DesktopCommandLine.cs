@@ -9,6 +9,11 @@ internal static class DesktopCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the record store (default: the user's application data)", HelpName = "DIR" };
+        var worldDir = new Option<string?>("--world-dir")
+        {
+            Description = "Folder of the local world that the embedded server keeps (default: one per user, shared by every client of this machine)",
+            HelpName = "DIR",
+        };
         var headless = new Option<bool>("--headless") { Description = "Run without a window on the headless platform, in real time" };
         var quitAfter = new Option<double?>("--quit-after")
         {
@@ -83,7 +88,7 @@ internal static class DesktopCommandLine
 
         var shots = new Option<string?>("--shots")
         {
-            Description = "With --play-as in a window: stay three seconds on each screen and save a picture of each into this folder",
+            Description = "With --play-as (window or headless): save a picture of each screen the player passes into this folder",
             HelpName = "DIR",
         };
 
@@ -92,10 +97,11 @@ internal static class DesktopCommandLine
             Description = "With --play-as: once in the game, walk to the first map with monsters and fight there, picking up the drops",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight };
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
+            WorldDir = parse.GetValue(worldDir) is { Length: > 0 } world ? Path.GetFullPath(world) : DesktopPaths.DefaultWorldFolder,
             Headless = parse.GetValue(headless),
             QuitAfter = parse.GetValue(quitAfter),
             Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,

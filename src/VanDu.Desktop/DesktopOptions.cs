@@ -6,6 +6,9 @@ internal sealed record DesktopOptions
     /// <summary>The record store's folder (the user's application data folder when not given).</summary>
     public string DataDir { get; init; } = DesktopPaths.DefaultDataFolder;
 
+    /// <summary>The local world's folder (database and log of the embedded server): one per user unless given.</summary>
+    public string WorldDir { get; init; } = DesktopPaths.DefaultWorldFolder;
+
     /// <summary>Run on the headless platform in real time, with no window.</summary>
     public bool Headless { get; init; }
 

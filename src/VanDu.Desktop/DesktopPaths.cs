@@ -7,6 +7,18 @@ internal static class DesktopPaths
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "VanDu", "data");
 
+    /// <summary>The environment variable that moves the local world elsewhere (tests point it at a temporary folder).</summary>
+    public const string WorldFolderVariable = "VANDU_WORLD_DIR";
+
+    /// <summary>
+    /// The local world's database and log: one place per user, shared by every client of this machine whatever
+    /// its data folder, so each sees the same accounts. The variable above, when set, names another folder.
+    /// </summary>
+    public static string DefaultWorldFolder =>
+        Environment.GetEnvironmentVariable(WorldFolderVariable) is { Length: > 0 } dir
+            ? Path.GetFullPath(dir)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "VanDu", "world");
+
     /// <summary>The credential key lives in the user's config folder, away from the data folder it protects.</summary>
     public static string CredentialKeyFile =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create), "VanDu", "key");

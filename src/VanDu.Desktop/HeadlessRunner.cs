@@ -16,14 +16,20 @@ internal static class HeadlessRunner
             ResourcesRoot = DesktopPaths.ResourcesRoot,
             CredentialKeyFile = options.KeyFile,
             ClockStart = DateTimeOffset.UtcNow,
+            DrawGlyphs = true,
         });
         var platform = new RealTimeHeadlessPlatform(headless, log);
         Engine.Use(platform);
         var host = factory();
         var steps = new FixedStepClock();
         var watch = Stopwatch.StartNew();
+        using var shots = options.Shots is { } folder ? new ShotWriter(folder, log) : null;
         var player = options.PlayAs is { } who
-            ? new AutoPlay.HeadlessPlayer(who, log) { Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null }
+            ? new AutoPlay.HeadlessPlayer(who, log)
+            {
+                Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
+                OnScreenSettled = shots != null ? shots.Request : null,
+            }
             : null;
         TimeSpan? reached = null;
         bool shot = false;
@@ -50,6 +56,10 @@ internal static class HeadlessRunner
             // A long run keeps only the current frame's draw log.
             headless.Renderer.ClearLog();
             Guard(log, "paint", () => host.GuiEvent(true));
+            if (shots is { HasPending: true })
+            {
+                shots.Take(Screenshot.FromArgb(headless.Renderer.FrameBuffer), headless.Renderer.Width, headless.Renderer.Height);
+            }
             if (player != null)
             {
                 Guard(log, "play", player.Step);

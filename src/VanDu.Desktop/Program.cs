@@ -21,7 +21,7 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         using var log = new FileLogSink(DesktopPaths.LogFolder(options.DataDir), options.LogLevel, Console.Error);
-        log.Write(LogLevel.Info, $"Vân Du starting: data folder {options.DataDir}{(options.Headless ? ", headless" : "")}");
+        log.Write(LogLevel.Info, $"Vân Du starting: data folder {options.DataDir}, local world {options.WorldDir}{(options.Headless ? ", headless" : "")}");
         if (options.PacketLog != null)
         {
             try
@@ -34,7 +34,7 @@ public static class Program
                 return 2;
             }
         }
-        using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.DataDir, log);
+        using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.WorldDir, log);
         if (options.Headless)
         {
             using var stop = new CancellationTokenSource();

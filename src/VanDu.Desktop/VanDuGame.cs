@@ -23,8 +23,7 @@ internal sealed class VanDuGame : Game
     private MonoPlatform? platform;
     private bool screenshotTaken;
     private AutoPlay.HeadlessPlayer? player;
-    private string? pendingShot;
-    private int shotCount;
+    private ShotWriter? shots;
     private bool quitting;
     private bool resizing;
     private int targetFrameRate = 30;
@@ -111,12 +110,12 @@ internal sealed class VanDuGame : Game
         host = hostFactory();
         if (options.PlayAs is { } who)
         {
-            // The same player as the headless runner, on the window; with --shots it lingers on each screen for its picture.
+            // The same player as the headless runner, on the window; with --shots it asks for a picture of each screen.
+            shots = options.Shots is { } dir ? new ShotWriter(dir, log) : null;
             player = new AutoPlay.HeadlessPlayer(who, log)
             {
-                Dwell = options.Shots != null ? TimeSpan.FromSeconds(3) : TimeSpan.Zero,
                 Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
-                OnScreenSettled = name => pendingShot = options.Shots is { } dir ? Path.Combine(dir, $"{++shotCount:D2}-{name}.png") : null,
+                OnScreenSettled = shots != null ? shots.Request : null,
             };
         }
         Call(h => h.Start(), "start");
@@ -167,10 +166,9 @@ internal sealed class VanDuGame : Game
         {
             platform.Renderer.EndFrame();
         }
-        if (pendingShot is { } shot)
+        if (shots is { HasPending: true })
         {
-            pendingShot = null;
-            SaveShot(shot);
+            shots.Take(Screenshot.ReadBackBuffer(GraphicsDevice, out int w, out int h), w, h);
         }
         if (options.Screenshot is { } path && !screenshotTaken && running.Elapsed >= options.ScreenshotDelay)
         {
@@ -234,6 +232,7 @@ internal sealed class VanDuGame : Game
 
     protected override void UnloadContent()
     {
+        shots?.Dispose();
         platform?.Dispose();
         base.UnloadContent();
     }

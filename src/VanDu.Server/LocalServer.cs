@@ -76,6 +76,10 @@ public sealed class LocalServer : IAsyncDisposable
         var log = options.Logger.CreateLogger("VanDu.Server");
         Directory.CreateDirectory(options.DataDir);
         var worldData = WorldSource.Load(options.ContentRoot, log);
+        if (options.NoResourcePack)
+        {
+            worldData = worldData with { ResourcesFor = _ => [], Music = [] };
+        }
         var pack = new BootstrapPack(worldData);
         var db = new DbWorker(Path.Combine(options.DataDir, "world.db"), log);
         var limits = new ConnectionLimits

@@ -29,6 +29,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool ShopWindow { get; init; }
 
+    /// <summary>
+    /// Serve no resource pack: the resource version is -1 ("none") and a client starts play with the pictures
+    /// it carries, without a download.
+    /// </summary>
+    public bool NoResourcePack { get; init; }
+
     /// <summary>World updates per second.</summary>
     public int TickRate { get; init; } = 20;
 

@@ -20,6 +20,35 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_local_world_is_one_folder_per_user_whatever_the_data_folder()
+    {
+        string? before = Environment.GetEnvironmentVariable(DesktopPaths.WorldFolderVariable);
+        string world = Path.Combine(Path.GetTempPath(), "vandu-world-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Environment.SetEnvironmentVariable(DesktopPaths.WorldFolderVariable, world);
+            var (a, _) = DesktopCommandLine.Parse(["--data-dir", "client-a"]);
+            var (b, _) = DesktopCommandLine.Parse(["--data-dir", "client-b", "--headless"]);
+            Assert.NotEqual(a!.DataDir, b!.DataDir);
+            Assert.Equal(world, a.WorldDir);
+            Assert.Equal(world, b.WorldDir);
+
+            var (own, errors) = DesktopCommandLine.Parse(["--world-dir", "mine"]);
+            Assert.Empty(errors);
+            Assert.Equal(Path.GetFullPath("mine"), own!.WorldDir);
+
+            // Without the variable, the world sits beside the user's data, in its own folder.
+            Environment.SetEnvironmentVariable(DesktopPaths.WorldFolderVariable, null);
+            Assert.EndsWith(Path.Combine("VanDu", "world"), DesktopPaths.DefaultWorldFolder);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(DesktopPaths.WorldFolderVariable, before);
+        }
+        Assert.False(Directory.Exists(world));
+    }
+
+    [Fact]
     public void Every_option_reaches_the_run()
     {
         var (options, errors) = DesktopCommandLine.Parse(

@@ -29,7 +29,8 @@ internal sealed class ClientRun : IDisposable
     private TimeSpan last;
 
     /// <param name="resourcesRoot">The client package to run with; the program's own by default.</param>
-    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null, string? resourcesRoot = null)
+    /// <param name="process">The world server process; by default every entry is reached at 127.0.0.1:<paramref name="port"/> and nothing is started.</param>
+    public ClientRun(string dataFolder, int port, PlayAs playAs, int? race = null, string? resourcesRoot = null, IServerProcess? process = null)
     {
         ClientState.resetAll();
         PacketFile = Path.Combine(Path.GetDirectoryName(dataFolder)!, $"packets-{Interlocked.Increment(ref runs)}.log");
@@ -42,7 +43,7 @@ internal sealed class ClientRun : IDisposable
         });
         Engine.Use(new RealTimeHeadlessPlatform(headless, Log));
         PacketLog.Open(PacketFile);
-        ClientWiring.install(new DesktopServerProcess(new ServerTarget("127.0.0.1", port), embedded: null));
+        ClientWiring.install(process ?? new DesktopServerProcess(new ServerTarget("127.0.0.1", port), embedded: null));
         Player = new HeadlessPlayer(playAs, Log, new Random(runs)) { Race = race };
         main = new Main();
         main.Start();

@@ -23,8 +23,8 @@ public sealed class EmbeddedServerTests : IDisposable
             Assert.False(LocalServer.IsPortFree(port));
             // Already running: a second connect to this machine starts nothing more.
             Assert.False(embedded.EnsureFor("localhost", port));
-            Assert.True(File.Exists(Path.Combine(folder, "server", "world.db")));
-            Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "server"), "vandu-*.log"));
+            Assert.True(File.Exists(Path.Combine(folder, "world.db")));
+            Assert.NotEmpty(Directory.GetFiles(folder, "vandu-*.log"));
         }
         Assert.True(LocalServer.IsPortFree(port));
     }

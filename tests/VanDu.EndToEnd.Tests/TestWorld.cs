@@ -33,7 +33,13 @@ internal sealed class TestWorld : IAsyncDisposable
         StartWithAsync(accounts.Select(a => new Placed(a.User, a.Password)).ToArray());
 
     /// <summary>Starts a server whose database already holds these accounts, each with its character where it says.</summary>
-    public static async Task<TestWorld> StartWithAsync(params Placed[] accounts)
+    public static Task<TestWorld> StartWithAsync(params Placed[] accounts) => StartCoreAsync(noResourcePack: false, accounts);
+
+    /// <summary>As <see cref="StartAsync(ValueTuple{string, string}[])"/>; with <paramref name="noResourcePack"/> the server announces resource version -1 and sends no files.</summary>
+    public static Task<TestWorld> StartAsync(bool noResourcePack, params (string User, string Password)[] accounts) =>
+        StartCoreAsync(noResourcePack, accounts.Select(a => new Placed(a.User, a.Password)).ToArray());
+
+    private static async Task<TestWorld> StartCoreAsync(bool noResourcePack, Placed[] accounts)
     {
         string root = Path.Combine(Path.GetTempPath(), "vandu-e2e-" + Guid.NewGuid().ToString("N"));
         string serverData = Path.Combine(root, "server");
@@ -72,8 +78,25 @@ internal sealed class TestWorld : IAsyncDisposable
             Port = 0,
             DataDir = serverData,
             PasswordIterations = iterations,
+            NoResourcePack = noResourcePack,
         });
         return new TestWorld(root, server);
+    }
+
+    /// <summary>Registers accounts in the world database of <paramref name="worldFolder"/> (made when missing).</summary>
+    public static void CreateAccounts(string worldFolder, params (string User, string Password)[] accounts)
+    {
+        if (accounts.Length == 0)
+        {
+            return;
+        }
+        Directory.CreateDirectory(worldFolder);
+        using var store = new AccountStore(Path.Combine(worldFolder, "world.db"));
+        foreach (var (user, password) in accounts)
+        {
+            var (hash, salt, n) = PasswordHasher.Hash(password, 1000);
+            Assert.NotNull(store.CreateAccount(user, hash, salt, n, guest: false));
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -127,6 +127,40 @@ public sealed class PresenceTests
     }
 
     [Fact]
+    public async Task A_trip_by_ship_is_seen_leaving_by_the_others_and_arrives_from_the_sky()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var a = await RawClient.ConnectAsync(server.Port);
+        await using var b = await RawClient.ConnectAsync(server.Port);
+        int idA = await a.EnterAsGuestAsync("BayĐi1");
+        await b.EnterAsGuestAsync("ĐứngXem1");
+        await a.ReadUntilAsync(r => r.Command == -5);
+
+        await a.SendAsync(32, new Bytes().S(0).B(0));
+        var ship = (await a.ReadUntilAsync(-65)).Fields();
+        Assert.Equal(idA, ship.I());
+        Assert.Equal(1, ship.B());
+        Assert.Equal(0, ship.Remaining);
+        var entry = (await a.ReadUntilAsync(-24)).Fields();
+        Assert.Equal(7, entry.UB());
+        entry.B();
+        entry.B();
+        entry.B();
+        entry.B();
+        entry.U();
+        entry.B();
+        entry.S();
+        // The ship brings the player down from the top of the map; the arrival byte, just before the last, says it comes by ship.
+        Assert.Equal(5, entry.S());
+        Assert.Equal(1, a.Log.Last(r => r.Command == -24).Payload[^2]);
+
+        var seen = (await b.ReadUntilAsync(-65)).Fields();
+        Assert.Equal(idA, seen.I());
+        Assert.Equal(1, seen.B());
+        Assert.Equal(idA, IdOf(await b.ReadUntilAsync(-6)));
+    }
+
+    [Fact]
     public async Task Zone_list_counts_the_players_of_each_zone()
     {
         await using var server = await TestServer.StartAsync();

@@ -1,7 +1,7 @@
 namespace VanDu.Forge;
 
 /// <summary>
-/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world] [--out content]`;
+/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world|hud|chars] [--out content]`;
 /// `preview --out scene.png [--map id]` draws a scene from the pack for looking at the art`.
 /// </summary>
 public static class Program
@@ -23,6 +23,7 @@ public static class Program
             ["sounds"] = SoundForge.Generate,
             ["world"] = WorldForge.Generate,
             ["hud"] = HudForge.Generate,
+            ["chars"] = CharArtForge.Generate,
         };
         foreach (var (name, step) in steps)
         {

@@ -50,7 +50,9 @@ public static class ClientState
         ChatTextField.resetForTests();
         VanDu.Client.Char.resetForTests();
         VanDu.Client.Char.resetBagsForTests();
-        CharHooks.resetForTests();
+        GameScr.resetWorldEffects();
+        GameScr.resetHudForTests();
+        CharImages.resetForTests();
         Mob.resetForTests();
         ItemMap.resetForTests();
         ItemTime.resetForTests();

@@ -16,30 +16,13 @@ public static class ClientWiring
         ShellHooks.rmsUpdate ??= Rms.update;
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         Service.reconnectMain = GameCanvas.connect;
-        CharHooks.parts = () => GameScr.parts;
-        CharHooks.sks = () => GameScr.sks;
-        CharHooks.darts = () => GameScr.darts;
-        CharHooks.arrs = () => [.. GameScr.arrs.Select(a => (object?)a?.imgId)];
-        CharHooks.exps = () => GameScr.exps;
         PreGameScreens.install();
         GameScrWiring.install();
-        MobWiring.install();
         ControlWiring.install();
         HudWiring.install();
         // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
         ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
-        CharHooks.playEffect = (id, c, x, y) =>
-        {
-            if (c != null)
-            {
-                ServerEffect.addServerEffect(id, c, 1);
-            }
-            else
-            {
-                ServerEffect.addServerEffect(id, x, y, 1);
-            }
-        };
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

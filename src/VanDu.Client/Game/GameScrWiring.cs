@@ -11,16 +11,5 @@ public static class GameScrWiring
     {
         ShellHooks.gameScr = () => GameScr.instance;
         ShellHooks.setLoadingMap = v => Char.isLoadingMap = v;
-        CharHooks.cmx = () => GameScr.cmx;
-        CharHooks.cmy = () => GameScr.cmy;
-        CharHooks.gW = () => GameScr.gW;
-        CharHooks.gH = () => GameScr.gH;
-        CharHooks.chars = () => GameScr.vCharInMap.toArray().OfType<Char>();
-        CharHooks.mobs = () => GameScr.vMob.toArray().OfType<Mob>();
-        CharHooks.npcs = () => GameScr.vNpc.toArray().OfType<Npc>();
-        CharHooks.items = () => GameScr.vItemMap.toArray().OfType<ItemMap>();
-        CharHooks.mobView = o => o is Mob m ? new MobView(m.x, m.y, m.w, m.h, m.status, m.isMobMe, m.mobId, m.hp) : default;
-        CharHooks.npcView = o => o is Npc n ? new NpcView(n.cx, n.cy, n.templateId, n.isHideNpc) : default;
-        CharHooks.shockScreen = n => GameScr.shock_scr = n;
     }
 }

@@ -3,11 +3,28 @@ using System.Text;
 
 namespace VanDu.Client.Platform;
 
-/// <summary>Faces that exist whenever their font file does, measured by a fixed rule instead of real glyphs.</summary>
-public sealed class HeadlessFontSystem(IResources resources) : IFontSystem
+/// <summary>
+/// Faces that exist whenever their font file does, measured by a fixed rule instead of real glyphs. With
+/// <paramref name="drawGlyphs"/> each face also carries the font's rasteriser, so text is drawn as letters.
+/// </summary>
+public sealed class HeadlessFontSystem(IResources resources, bool drawGlyphs = false) : IFontSystem
 {
-    public IFontFace? LoadFace(string resourcePath, int pixelSize) =>
-        pixelSize > 0 && resources.Exists(resourcePath) ? new HeadlessFontFace(pixelSize) : null;
+    private readonly Dictionary<string, HeadlessGlyphs?> fonts = [];
+
+    public IFontFace? LoadFace(string resourcePath, int pixelSize)
+    {
+        if (pixelSize <= 0 || !resources.Exists(resourcePath))
+        {
+            return null;
+        }
+        HeadlessGlyphs? glyphs = null;
+        if (drawGlyphs && !fonts.TryGetValue(resourcePath, out glyphs))
+        {
+            glyphs = HeadlessGlyphs.TryOpen(resources.Read(resourcePath));
+            fonts[resourcePath] = glyphs;
+        }
+        return new HeadlessFontFace(pixelSize) { Glyphs = glyphs };
+    }
 }
 
 /// <summary>
@@ -18,6 +35,9 @@ public sealed class HeadlessFontSystem(IResources resources) : IFontSystem
 public sealed class HeadlessFontFace(int pixelSize) : IFontFace
 {
     public int PixelSize { get; } = pixelSize;
+
+    /// <summary>The font's letters, when the platform draws text as glyphs; null draws a box per letter.</summary>
+    public HeadlessGlyphs? Glyphs { get; init; }
 
     public int Advance => AdvanceFor(PixelSize);
 

@@ -17,6 +17,9 @@ public sealed record HeadlessOptions
 
     public DateTimeOffset? ClockStart { get; init; }
 
+    /// <summary>Text is drawn as the font's letters instead of boxes (for screenshots; layout is the same).</summary>
+    public bool DrawGlyphs { get; init; }
+
     /// <summary>Where log lines are echoed besides memory (none when null).</summary>
     public TextWriter? LogEcho { get; init; }
 }
@@ -35,7 +38,7 @@ public sealed class HeadlessPlatform : IPlatform, IDisposable
         Renderer = new HeadlessRenderer(options.ScreenWidth, options.ScreenHeight);
         Files = new FolderFileStore(options.DataFolder ?? Path.Combine(TempFolder, "data"));
         Resources = new FolderResources(options.ResourcesRoot ?? FindContentRoot());
-        Fonts = new HeadlessFontSystem(Resources);
+        Fonts = new HeadlessFontSystem(Resources, options.DrawGlyphs);
         App = new HeadlessAppHost(options.ScreenWidth, options.ScreenHeight);
         Credentials = new AesGcmCredentialProtector(options.CredentialKeyFile ?? Path.Combine(TempFolder, "keys", "credential.key"));
         Clock = new SettableClock(options.ClockStart);

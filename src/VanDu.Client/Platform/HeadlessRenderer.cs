@@ -122,7 +122,10 @@ public sealed class HeadlessRenderer : IRenderer
         }
     }
 
-    /// <summary>Text appears as one solid box per visible text element, so a screenshot shows where text went.</summary>
+    /// <summary>
+    /// Text appears as its letters when the face carries glyphs, each centred in its fixed-width cell; otherwise
+    /// as one solid box per visible text element, so a screenshot shows where text went.
+    /// </summary>
     public void DrawText(IFontFace face, string text, float x, float y, uint argb)
     {
         var (w, h) = face.Measure(text);
@@ -136,9 +139,42 @@ public sealed class HeadlessRenderer : IRenderer
         var elements = StringInfo.GetTextElementEnumerator(text.Normalize(NormalizationForm.FormC));
         for (int i = 0; elements.MoveNext(); i++)
         {
-            if (!string.IsNullOrWhiteSpace(elements.GetTextElement()))
+            string element = elements.GetTextElement();
+            if (face is HeadlessFontFace { Glyphs: { } glyphs })
+            {
+                DrawGlyph(glyphs, face.PixelSize, element, sx + (i * advance), sy, advance, argb);
+            }
+            else if (!string.IsNullOrWhiteSpace(element))
             {
                 FillScaled(new RectF(sx + (i * advance) + 1, sy + 1, Math.Max(1, advance - 2), face.PixelSize), argb);
+            }
+        }
+    }
+
+    private void DrawGlyph(HeadlessGlyphs glyphs, int size, string element, float cellX, float top, int advance, uint argb)
+    {
+        int baseline = (int)MathF.Round(top) + glyphs.Ascent(size);
+        // A letter and its combining marks share the cell.
+        foreach (var rune in element.EnumerateRunes())
+        {
+            if (glyphs.Glyph(size, rune.Value) is not { Width: > 0 } g)
+            {
+                continue;
+            }
+            int x0 = (int)MathF.Round(cellX + ((advance - g.Width) / 2f));
+            int y0 = baseline + g.OffsetY;
+            var area = PixelSpan(x0, y0, g.Width, g.Height);
+            for (int y = area.Y; y < area.Y + area.H; y++)
+            {
+                for (int x = area.X; x < area.X + area.W; x++)
+                {
+                    uint cover = g.Coverage[((y - y0) * g.Width) + (x - x0)];
+                    if (cover != 0)
+                    {
+                        uint a = (((argb >> 24) * cover) + 127) / 255;
+                        Blend(x, y, (a << 24) | (argb & 0xFFFFFF));
+                    }
+                }
             }
         }
     }

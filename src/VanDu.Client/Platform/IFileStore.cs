@@ -16,6 +16,9 @@ public interface IFileStore
     bool Exists(string name);
 
     IReadOnlyList<string> List();
+
+    /// <summary>True when the folder could not be written and the records live in memory for this run only.</summary>
+    bool IsInMemory => false;
 }
 
 /// <summary>Packaged, read-only resources addressed by relative path, e.g. "res/x4/mainImage/logo.png".</summary>

@@ -26,7 +26,6 @@ public static class UnhandledCommands
         [-103] = "FLAG",
 
         // Clans.
-        [-63] = "BAG_FRAMES",
         [-62] = "CLAN_IMAGE",
         [-61] = "CLAN_ID",
         [-57] = "CLAN_INVITE",

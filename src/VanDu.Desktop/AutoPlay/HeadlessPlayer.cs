@@ -11,7 +11,6 @@ namespace VanDu.Desktop.AutoPlay;
 internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random = null)
 {
     private readonly Random random = random ?? new Random();
-    private readonly System.Diagnostics.Stopwatch onScreen = new();
     private mScreen? lastScreen;
     private string? lastDialog;
     private int lastPercent = -1;
@@ -42,13 +41,13 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, plays on: to the first map with monsters, fighting and picking up there.</summary>
     public FieldPlayer? Field { get; init; }
 
-    /// <summary>How long each screen stays before the player acts on it (for pictures of every screen).</summary>
-    public TimeSpan Dwell { get; init; } = TimeSpan.Zero;
-
-    /// <summary>Called once a new screen has been current for most of the dwell time, with its name.</summary>
+    /// <summary>
+    /// Asks the host for a picture of the current screen (its name given), once per screen, just before the
+    /// player first acts there; the player then waits one frame so the picture shows the screen as it acts on it.
+    /// </summary>
     public Action<string>? OnScreenSettled { get; init; }
 
-    private bool settled;
+    private bool pictured;
 
     /// <summary>One look at the screens; called once per frame after the updates.</summary>
     public void Step()
@@ -66,17 +65,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
         {
             lastScreen = screen;
             Log("screen: " + (screen?.GetType().Name ?? "none"));
-            onScreen.Restart();
-            settled = false;
-        }
-        if (!settled && onScreen.Elapsed >= Dwell * 0.8 && screen != null)
-        {
-            settled = true;
-            OnScreenSettled?.Invoke(screen.GetType().Name);
-        }
-        if (onScreen.Elapsed < Dwell)
-        {
-            return;
+            pictured = false;
         }
         if (WatchDialog())
         {
@@ -100,6 +89,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
                 OnChoose(choose);
                 break;
             case GameScr when !VanDu.Client.Char.isLoadingMap && TileMap.tmw > 0:
+                if (!Pictured())
+                {
+                    break;
+                }
                 ReachedGame = true;
                 Log($"in the game: map {TileMap.mapID} \"{TileMap.mapName}\" ({TileMap.tmw}x{TileMap.tmh} tiles)");
                 break;
@@ -129,12 +122,20 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             Failure = text;
             Log("stopped: the server said \"" + text + "\"");
         }
+        else if (!loginSent && dlg.left == null && dlg.right == null)
+        {
+            // A notice before the login (an unwritable data folder, a dropped connection): read it and go on.
+            Log("notice read: OK");
+            GameCanvas.endDlg();
+            lastDialog = null;
+            return false;
+        }
         return true;
     }
 
     private void OnServerChooser(ServerScr chooser)
     {
-        if (serverChosen || ServerListScreen.nameServer.Length == 0)
+        if (serverChosen || ServerListScreen.nameServer.Length == 0 || !Pictured())
         {
             return;
         }
@@ -147,7 +148,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     {
         if (ServerListScreen.isOffer())
         {
-            if (!downloadStarted && !ServerListScreen.isGetData && Session_ME.gI().isConnected())
+            if (!downloadStarted && !ServerListScreen.isGetData && Session_ME.gI().isConnected() && Pictured())
             {
                 downloadStarted = true;
                 Log("download offer: accepting");
@@ -163,7 +164,8 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
         }
         // The play buttons wait for the server's resource version: until it is known the download offer may
         // still replace this screen.
-        if (loginSent || !ServerListScreen.loadScreen || !ServerListScreen.bigOk || !Session_ME.gI().isConnected())
+        if (loginSent || formFilled || !ServerListScreen.loadScreen || !ServerListScreen.bigOk || !Session_ME.gI().isConnected()
+            || !Pictured())
         {
             return;
         }
@@ -177,14 +179,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             Log(guest.Length > 0 ? "continuing as guest " + guest : "a new guest");
             list.perform(remembered.Length > 0 ? 10100 : 3, null);
         }
-        else if (string.Equals(remembered, playAs.User.Trim().ToLowerInvariant(), StringComparison.Ordinal) || formFilled)
+        else if (!formFilled)
         {
-            loginSent = true;
-            Log("logging in as " + playAs.User);
-            list.perform(3, null);
-        }
-        else
-        {
+            // The account always goes through the form with the password given, never a remembered one.
             Log("opening the account form");
             list.perform(7, null);
         }
@@ -192,21 +189,27 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
 
     private void OnLoginForm(LoginScr login)
     {
-        if (playAs.IsGuest || formFilled)
+        if (playAs.IsGuest || formFilled || !Session_ME.gI().isConnected())
+        {
+            return;
+        }
+        if (!Pictured())
         {
             return;
         }
         formFilled = true;
+        loginSent = true;
         login.tfUser.setText(playAs.User);
         login.tfPass.setText(playAs.Password);
         login.isCheck = true;
-        Log("account form: " + playAs.User + ", OK");
-        login.perform(2008, null);
+        // The form is remembered by the client only once the server has accepted the login.
+        Log("account form: logging in as " + playAs.User);
+        login.doLogin(playAs.User, playAs.Password);
     }
 
     private void OnCreate(CreateCharScr create)
     {
-        if (characterCreated || GameCanvas.currentDialog != null)
+        if (characterCreated || GameCanvas.currentDialog != null || !Pictured())
         {
             return;
         }
@@ -223,7 +226,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
 
     private void OnChoose(ChooseCharScr choose)
     {
-        if (characterChosen || ChooseCharScr.playerData.Length == 0)
+        if (characterChosen || ChooseCharScr.playerData.Length == 0 || !Pictured())
         {
             return;
         }
@@ -231,6 +234,18 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
         choose.focus = 0;
         Log($"choose character: {ChooseCharScr.playerData[0].name} of {ChooseCharScr.playerData.Length}");
         choose.perform(1, null);
+    }
+
+    /// <summary>True when the player may act now; false once, for the frame that takes the screen's picture.</summary>
+    private bool Pictured()
+    {
+        if (OnScreenSettled == null || pictured)
+        {
+            return true;
+        }
+        pictured = true;
+        OnScreenSettled(GameCanvas.currentScreen?.GetType().Name ?? "none");
+        return false;
     }
 
     private void Log(string text) => log.Write(LogLevel.Info, "play: " + text);

@@ -8,16 +8,17 @@ namespace VanDu.Desktop.Embedded;
 
 /// <summary>
 /// The world server started inside this program when the player's server is this machine and nothing serves it
-/// yet. Its database and log live in the "server" sub-folder of the data folder; disposing stops it in order
-/// (characters saved, database closed).
+/// yet. Its database and log live in the local world's folder, one per user, so whichever client starts it the
+/// accounts are the same; disposing stops it in order (characters saved, database closed). When the program that
+/// ran it quits, another client that connects again starts it anew from the same database.
 /// </summary>
-internal sealed class EmbeddedServer(string dataFolder, ILogSink log, string? contentRoot = null) : IDisposable
+internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? contentRoot = null) : IDisposable
 {
     private LocalServer? server;
     private FileLogSink? serverLog;
     private ILoggerFactory? loggers;
 
-    public string Folder => Path.Combine(dataFolder, "server");
+    public string Folder => worldFolder;
 
     /// <summary>The port served, while running.</summary>
     public int? Port => server?.Port;

@@ -21,7 +21,7 @@ internal sealed class BootstrapPack
     public sbyte SkillVersion { get; }
     public sbyte ItemVersion { get; }
 
-    /// <summary>Version of the resource files (-74); never -1, which the client uses for "none".</summary>
+    /// <summary>Version of the resource files (-74); -1 ("none") exactly when there is no file and no music to send.</summary>
     public int ResourceVersion { get; }
 
     /// <summary>Hex digest over every kind: what the log shows as the content version.</summary>
@@ -149,7 +149,8 @@ internal sealed class BootstrapPack
             all.AppendData(SHA256.HashData(m.Bytes));
         }
         byte[] resHash = all.GetHashAndReset();
-        ResourceVersion = (int)(BitConverter.ToUInt32(resHash, 0) & 0x3FFFFFFF) + 1;
+        bool anyResource = world.Music.Count > 0 || new[] { 1, 2, 3, 4 }.Any(z => world.ResourcesFor(z).Count > 0);
+        ResourceVersion = anyResource ? (int)(BitConverter.ToUInt32(resHash, 0) & 0x3FFFFFFF) + 1 : -1;
         ContentHash = Convert.ToHexString(SHA256.HashData(Concat(dataBody, mapBody, skillBody, itemHash, resHash)))[..16];
     }
 

@@ -67,8 +67,8 @@ public class CharEventTests : CharStateTestBase
     public void A_kill_target_in_the_map_takes_the_focus_with_a_notice()
     {
         Char lan = addOther(7);
-        me.mobFocus = new object();
-        me.npcFocus = new object();
+        me.mobFocus = new Mob();
+        me.npcFocus = new Npc(0, 0, 0, 0, 0, 0);
         InfoMe.resetForTests();
 
         send(62, "00000007");

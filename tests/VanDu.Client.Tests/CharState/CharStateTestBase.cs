@@ -1,3 +1,4 @@
+using VanDu.Client.Tests.Chars;
 using VanDu.Client.Tests.Protocol;
 using VanDu.Wire;
 
@@ -7,20 +8,26 @@ namespace VanDu.Client.Tests.CharState;
 /// A player with a small template table: a shirt (5, part 33), trousers (6, part 44), a bean (7) and two
 /// skills (id 20 of template 3, id 10 of template 1, both attacks) plus a passive one (id 30, template 2).
 /// </summary>
-public abstract class CharStateTestBase : ProtocolTestBase
+public abstract class CharStateTestBase : ProtocolTestBase, IDisposable
 {
-    protected readonly List<(string text, int x, int y)> flown = [];
-    private readonly VanDu.Client.Platform.HeadlessPlatform platform = new(new VanDu.Client.Platform.HeadlessOptions());
+    /// <summary>The protocol statics, then every other static, back to a fresh start (no wiring left installed).</summary>
+    public new void Dispose()
+    {
+        base.Dispose();
+        ClientState.resetAll();
+    }
 
-    /// <summary>The sound effects played so far, by effect number (the recording audio back end's one-shots).</summary>
-    protected List<int> sounds => [.. platform.Audio.Calls.Where(c => c.Op == VanDu.Client.Platform.AudioOp.OneShot)
-        .Select(c => int.Parse(Path.GetFileNameWithoutExtension(c.Name!), System.Globalization.CultureInfo.InvariantCulture))];
+    /// <summary>The rising texts in the air and the sound effects played, as the running client has them.</summary>
+    protected static List<(string text, int x, int y)> flown => WorldClient.flyTexts();
+
+    protected static List<int> sounds => WorldClient.playedSoundIds();
 
     protected CharStateTestBase()
     {
+        WorldClient.start();
+        Service.gI().setSessions(main, data);
         GameScr.resetForTests();
         InfoMe.resetForTests();
-        CharHooks.resetForTests();
         Char.resetForTests();
         Char.resetCharStateForTests();
         GameScr.resetCharStateForTests();
@@ -40,11 +47,7 @@ public abstract class CharStateTestBase : ProtocolTestBase
         addSkill(10, 1, SkillTemplate.SKILL_CLICK_USE_ATTACK, 1000);
         addSkill(30, 2, SkillTemplate.SKILL_AUTO_USE, 0);
 
-        CharHooks.flyText = (text, x, y, _) => flown.Add((text, x, y));
-        VanDu.Client.Platform.Engine.Use(platform);
-        Sound.resetForTests();
-        SoundMn.resetForTests();
-        SoundMn.gI().loadSound(0);
+        WorldClient.soundOn();
         me.charID = 1;
     }
 

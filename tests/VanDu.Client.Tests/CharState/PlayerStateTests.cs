@@ -1,3 +1,4 @@
+using VanDu.Client.Tests.Chars;
 namespace VanDu.Client.Tests.CharState;
 
 [Collection("GameState")]
@@ -78,11 +79,10 @@ public class PlayerStateTests : CharStateTestBase
     public void A_set_position_plays_its_effect_then_places_the_character()
     {
         Char lan = addOther(7);
-        var effects = new List<int>();
-        CharHooks.playEffect = (id, c, _, _) => effects.Add(id);
+        WorldClient.knowEffects(CharMessages.EFF_SET_POS, CharMessages.EFF_SET_POS_TELEPORT);
         send(123, "00000007 0190 00F0 00");
         send(123, "00000007 0064 00F0 01");
-        Assert.Equal([CharMessages.EFF_SET_POS, CharMessages.EFF_SET_POS_TELEPORT], effects);
+        Assert.Equal([CharMessages.EFF_SET_POS, CharMessages.EFF_SET_POS_TELEPORT], WorldClient.serverEffectsOn(lan));
         Assert.Equal((true, 100, 240, 1), (lan.isSetPos, (int)lan.xPos, (int)lan.yPos, (int)lan.typePos));
     }
 

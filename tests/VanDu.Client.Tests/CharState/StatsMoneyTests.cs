@@ -108,7 +108,7 @@ public class StatsMoneyTests : CharStateTestBase
     [Fact]
     public void Power_gained_moves_the_level()
     {
-        CharHooks.exps = () => [0, 1000, 3000];
+        GameScr.exps = [0, 1000, 3000];
         me.cPower = 900;
         send(-3, "00 000003E8");
         Assert.Equal((1900L, 1, 4500.0), (me.cPower, me.clevel, me.cLevelPercent));

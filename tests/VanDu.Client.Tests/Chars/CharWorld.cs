@@ -2,26 +2,25 @@ using VanDu.Client.Tests.Protocol;
 
 namespace VanDu.Client.Tests.Chars;
 
-/// <summary>A tiny world for characters: a grid drawn in text, a fake session and the hooks reset.</summary>
+/// <summary>A tiny world for characters on the wired client: a grid drawn in text, a fake session and a 320 x 240 view.</summary>
 internal sealed class CharWorld : IDisposable
 {
     public readonly FakeSession session = new();
-    public readonly List<Char> chars = [];
+    public readonly VanDu.Client.Platform.HeadlessPlatform platform;
 
-    public CharWorld()
+    public CharWorld(VanDu.Client.Platform.HeadlessPlatform? platform = null)
     {
-        reset();
+        this.platform = WorldClient.start(platform);
+        GameCanvas.gameTick = 0;
+        GameCanvas.timeNow = 0;
         Service.gI().setSessions(session, session);
-        CharHooks.chars = () => chars;
+        GameScr.gW = 320;
+        GameScr.gH = 240;
     }
 
     private static void reset()
     {
-        Char.resetForTests();
-        Char.resetBagsForTests();
-        CharHooks.resetForTests();
-        TileMap.resetForTests();
-        Service.resetForTests();
+        WorldClient.start();
         GameCanvas.gameTick = 0;
         GameCanvas.timeNow = 0;
     }
@@ -72,7 +71,7 @@ internal sealed class CharWorld : IDisposable
     public Char other(int x, int y, int status, int id = 7)
     {
         var c = new Char { charID = id, cx = x, cy = y, statusMe = status, cHP = 100, cHPFull = 100 };
-        chars.Add(c);
+        GameScr.vCharInMap.addElement(c);
         return c;
     }
 
@@ -89,5 +88,5 @@ internal sealed class CharWorld : IDisposable
         return trace;
     }
 
-    public void Dispose() => reset();
+    public void Dispose() => ClientState.resetAll();
 }

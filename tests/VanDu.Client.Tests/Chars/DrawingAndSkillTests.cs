@@ -1,3 +1,5 @@
+using VanDu.Client.Platform;
+using VanDu.Client.Tests.Render;
 using VanDu.Wire;
 
 namespace VanDu.Client.Tests.Chars;
@@ -5,38 +7,49 @@ namespace VanDu.Client.Tests.Chars;
 [Collection("GameState")]
 public sealed class DrawingAndSkillTests : IDisposable
 {
-    private readonly CharWorld w = new();
-    private readonly List<(int id, int x, int y, int trans, int anchor)> drawn = [];
+    private readonly RenderScope scope = new();
+    private readonly CharWorld w;
+
+    /// <summary>The icons drawn so far: id, top-left corner of the 1 x 1 cut, and whether it was mirrored.</summary>
+    private List<(int id, int x, int y, bool mirrored)> drawn =>
+        scope.Draws(DrawKind.Texture).Where(d => d.Src.W == 1 && d.Src.H == 1)
+            .Select(d => (d.Src.X + (d.Src.Y * 250), (int)Math.Floor(d.Dst.X), (int)Math.Floor(d.Dst.Y), d.Flip != Flip.None)).ToList();
 
     public DrawingAndSkillTests()
     {
-        CharHooks.drawSmallImage = (_, id, x, y, t, a) => drawn.Add((id, x, y, t, a));
+        w = new CharWorld(scope.Platform);
+        WorldClient.probeIcons(scope);
         var head = new Part(0);
         head.pi[0] = new PartImage(10, 1, 2);
         var leg = new Part(2);
         leg.pi[1] = new PartImage(20, 0, 0);
         var body = new Part(1);
         body.pi[1] = new PartImage(30, -1, 1);
-        CharHooks.parts = () => [head, leg, body];
+        GameScr.parts = [head, leg, body];
     }
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        scope.Dispose();
+    }
 
     private static Char dressed() => new() { head = 0, leg = 1, body = 2, bag = -1, charID = 3 };
 
     [Fact]
     public void BodyIsComposedFromHeadLegAndBodyThroughTheFrameTable()
     {
-        dressed().paintCharBody(new mGraphics(), 100, 200, 1, 0, false);
-        // Frame 0: head {0,-13,34}, leg {1,-8,10}, body {1,-9,16}.
-        Assert.Equal([(10, 88, 168, 0, 0), (20, 92, 190, 0, 0), (30, 90, 185, 0, 0)], drawn);
+        dressed().paintCharBody(scope.G, 100, 200, 1, 0, false);
+        // Frame 0: head {0,-13,34}, leg {1,-8,10}, body {1,-9,16}; top-left anchored.
+        Assert.Equal([(10, 88, 168, false), (20, 92, 190, false), (30, 90, 185, false)], drawn);
     }
 
     [Fact]
     public void FacingLeftMirrorsWithTheTopRightAnchor()
     {
-        dressed().paintCharBody(new mGraphics(), 100, 200, -1, 0, false);
-        Assert.Equal([(10, 112, 168, 2, 24), (20, 108, 190, 2, 24), (30, 110, 185, 2, 24)], drawn);
+        dressed().paintCharBody(scope.G, 100, 200, -1, 0, false);
+        // Top-right anchored: the 1-pixel cut ends at the anchor point.
+        Assert.Equal([(10, 111, 168, true), (20, 107, 190, true), (30, 109, 185, true)], drawn);
     }
 
     [Theory]
@@ -44,7 +57,7 @@ public sealed class DrawingAndSkillTests : IDisposable
     [InlineData(33)]
     public void FrameOutsideTheTableDrawsNothing(int cf)
     {
-        dressed().paintCharBody(new mGraphics(), 100, 200, 1, cf, true);
+        dressed().paintCharBody(scope.G, 100, 200, 1, cf, true);
         Assert.Empty(drawn);
     }
 
@@ -52,25 +65,24 @@ public sealed class DrawingAndSkillTests : IDisposable
     public void UnknownPartIdsDrawNothing()
     {
         var c = new Char { head = 99, leg = -4, body = 50 };
-        c.paintCharBody(new mGraphics(), 100, 200, 1, 2, false);
+        c.paintCharBody(scope.G, 100, 200, 1, 2, false);
         Assert.Empty(drawn);
     }
 
     [Fact]
     public void BagIsRequestedOnceAndDrawnWhenItsFramesArrive()
     {
-        short[]? frames = null;
-        CharHooks.bagFrames = _ => frames;
         Char c = dressed();
         c.bag = 5;
         c.statusMe = Char.A_STAND;
-        c.paintCharBody(new mGraphics(), 100, 200, 1, 0, true);
-        c.paintCharBody(new mGraphics(), 100, 200, 1, 0, true);
+        c.paintCharBody(scope.G, 100, 200, 1, 0, true);
+        c.paintCharBody(scope.G, 100, 200, 1, 0, true);
         Assert.Equal(1, w.session.sent.Count(s => s.command == -63));
         Assert.DoesNotContain(drawn, d => d.id == 77);
-        frames = [77, 78];
-        c.paintCharBody(new mGraphics(), 100, 200, 1, 0, true);
-        Assert.Contains((77, 92, 183, 0, 3), drawn); // standing: dx 8, dy 17
+        // -63: bag 5, two frames (two unused shorts, id 40, the frames 77 and 78).
+        Controller.gI().onMessage(new Message(-63, [5, 2, 0, 0, 0, 0, 0, 40, 0, 0, 0, 77, 0, 0, 0, 78]));
+        c.paintCharBody(scope.G, 100, 200, 1, 0, true);
+        Assert.Contains((77, 92, 183, false), drawn); // standing: dx 8, dy 17, centred
     }
 
     [Fact]
@@ -96,7 +108,7 @@ public sealed class DrawingAndSkillTests : IDisposable
     {
         var c = new Char { cHP = hp, cHPFull = full };
         Assert.Equal(row, c.hpStripRow());
-        c.paintHp(new mGraphics(), 0, 0); // zero full HP draws nothing instead of dividing by zero
+        c.paintHp(scope.G, 0, 0); // zero full HP draws nothing instead of dividing by zero
     }
 
     [Theory]
@@ -110,7 +122,7 @@ public sealed class DrawingAndSkillTests : IDisposable
         for (int t = 0; t < 6; t++)
         {
             GameCanvas.gameTick = t;
-            c.paintHp(new mGraphics(), 50, 50);
+            c.paintHp(scope.G, 50, 50);
             shows.Add(c.hpBarFilledShows());
         }
         Assert.Equal(steady ? [true, true, true, true, true, true] : [true, true, true, false, false, false], shows);
@@ -137,18 +149,21 @@ public sealed class DrawingAndSkillTests : IDisposable
         Assert.Same(mFont.tahoma_7_blue1Small, c.nameFont(Char.myCharz()));
     }
 
-    private sealed record FakeMob(int x, int y);
+    /// <summary>A 20 x 20 monster of the map list.</summary>
+    private static Mob mob(int x, int y)
+    {
+        var m = new Mob { mobId = 3, x = x, y = y, w = 20, h = 20, status = Mob.MA_STANDWAIT, hp = 100, maxHp = 100 };
+        GameScr.vMob.addElement(m);
+        return m;
+    }
 
     [Fact]
     public void SkillAnimationStepsReachTheHitOnItsLastStep()
     {
         CharWorld.grid(CharWorld.Flat);
         Char me = w.player(100, 96, Char.A_STAND);
-        var mob = new FakeMob(140, 96);
-        CharHooks.mobView = m => new MobView(140, 96, 20, 20, 2, false, -1);
-        me.mobFocus = mob;
-        int hits = 0;
-        CharHooks.setAttack = _ => hits++;
+        me.mobFocus = mob(140, 96);
+        int hits() => w.session.sent.Count(s => s.command == 54);
         var sp = new SkillPaint
         {
             skillStand = [new SkillInfoPaint { status = 13 }, new SkillInfoPaint { status = 14 }, new SkillInfoPaint { status = 15 }],
@@ -159,11 +174,11 @@ public sealed class DrawingAndSkillTests : IDisposable
         {
             me.update();
             frames.Add(me.cf);
-            Assert.Equal(0, hits);
+            Assert.Equal(0, hits());
         }
         me.update();
         Assert.Equal([13, 14, 15], frames);
-        Assert.Equal(1, hits);
+        Assert.Equal(1, hits());
         Assert.Null(me.skillPaint);
         Assert.Equal(1, me.attMobs.size());
     }
@@ -173,10 +188,8 @@ public sealed class DrawingAndSkillTests : IDisposable
     {
         CharWorld.grid(CharWorld.Flat);
         Char me = w.player(100, 96, Char.A_STAND);
-        CharHooks.mobView = m => new MobView(160, 96, 20, 20, 2, false, -1);
-        me.mobFocus = new FakeMob(160, 96);
-        int hits = 0;
-        CharHooks.setAttack = _ => hits++;
+        me.mobFocus = mob(160, 96);
+        int hits() => w.session.sent.Count(s => s.command == 54);
         me.setSkillPaint(new SkillPaint { skillStand = [new SkillInfoPaint { status = 13, arrowId = 1, adx = 10, ady = -20 }] }, 0);
         me.update();
         Assert.NotNull(me.arr);
@@ -185,14 +198,14 @@ public sealed class DrawingAndSkillTests : IDisposable
             me.update();
         }
         Assert.Null(me.arr);
-        Assert.Equal(1, hits);
+        Assert.Equal(1, hits());
     }
 
     [Fact]
     public void UnknownSkillIdIsIgnored()
     {
         Char me = w.player(100, 96, Char.A_STAND);
-        CharHooks.sks = () => [new SkillPaint()];
+        GameScr.sks = [new SkillPaint()];
         me.setSkillPaint(5, 0);
         me.setSkillPaint(-1, 0);
         Assert.Null(me.skillPaint);

@@ -4,26 +4,31 @@ namespace VanDu.Client.Tests.Chars;
 [Collection("GameState")]
 public sealed class RulesTests : IDisposable
 {
-    private sealed record FakeSkill(int dx, int dy, int type = 0);
-
-    private sealed record FakeMob(int x, int y, int status = 2);
-
-    private sealed record FakeNpc(int x, int y, int template = 1);
-
     private readonly CharWorld w = new();
-    private readonly List<object> mobs = [], npcs = [];
 
-    public RulesTests()
+    private static Skill skill(int dx, int dy, int type = 0) =>
+        new() { dx = dx, dy = dy, template = new SkillTemplate { type = type } };
+
+    /// <summary>A monster of the map list (20 x 20).</summary>
+    private static Mob mob(int x, int y, int status = 2)
     {
-        CharHooks.skillView = s => s is FakeSkill f ? new SkillView(f.dx, f.dy, 0, f.type) : default;
-        CharHooks.mobs = () => mobs;
-        CharHooks.npcs = () => npcs;
-        CharHooks.mobView = m => m is FakeMob f ? new MobView(f.x, f.y, 20, 20, f.status, false, -1) : default;
-        CharHooks.npcView = n => n is FakeNpc f ? new NpcView(f.x, f.y, f.template, false) : default;
-        CharHooks.isLang = () => village;
+        var m = new Mob { x = x, y = y, w = 20, h = 20, status = status };
+        GameScr.vMob.addElement(m);
+        return m;
     }
 
-    private bool village;
+    private static Npc npc(int x, int y, int template = 1)
+    {
+        var n = new Npc(0, 0, x, y, template, 0);
+        GameScr.vNpc.addElement(n);
+        return n;
+    }
+
+    /// <summary>Map 1 is a village, map 2 is not.</summary>
+    private static bool village
+    {
+        set => TileMap.mapID = value ? 1 : 2;
+    }
 
     public void Dispose() => w.Dispose();
 
@@ -54,7 +59,7 @@ public sealed class RulesTests : IDisposable
     {
         Char me = w.player(100, 96, Char.A_STAND);
         me.charID = 1;
-        me.myskill = new FakeSkill(50, 50);
+        me.myskill = skill(50, 50);
         (me.cTypePk, me.cFlag, me.killCharId) = (myPk, myFlag, myKill);
         Char c = w.other(120, 96, state);
         (c.cTypePk, c.cFlag, c.killCharId) = (itsPk, itsFlag, itsKill);
@@ -65,14 +70,14 @@ public sealed class RulesTests : IDisposable
     public void RevengeIsRefusedInVillagesAndBuffsAndNoSkillNeverAttack()
     {
         Char me = w.player(100, 96, Char.A_STAND);
-        me.myskill = new FakeSkill(50, 50);
+        me.myskill = skill(50, 50);
         me.killCharId = 7;
         Char c = w.other(120, 96, Char.A_STAND);
         village = true;
         Assert.False(me.isMeCanAttackOtherPlayer(c));
         village = false;
         Assert.True(me.isMeCanAttackOtherPlayer(c));
-        me.myskill = new FakeSkill(50, 50, Char.SKILL_TYPE_BUFF_PLAYER);
+        me.myskill = skill(50, 50, Char.SKILL_TYPE_BUFF_PLAYER);
         Assert.False(me.isMeCanAttackOtherPlayer(c));
         me.myskill = null;
         Assert.False(me.isMeCanAttackOtherPlayer(c));
@@ -84,7 +89,7 @@ public sealed class RulesTests : IDisposable
         CharWorld.grid(CharWorld.Flat);
         Char me = w.player(100, 96, Char.A_STAND);
         me.nClass = 0;
-        me.myskill = new FakeSkill(60, 60);
+        me.myskill = skill(60, 60);
         GameCanvas.gameTick = 1;
         return me;
     }
@@ -93,12 +98,10 @@ public sealed class RulesTests : IDisposable
     public void MobWinsATieWithAnNpcAtEqualDistance()
     {
         Char me = searcher();
-        var mob = new FakeMob(130, 96);
-        var npc = new FakeNpc(70, 96);
-        mobs.Add(mob);
-        npcs.Add(npc);
+        var m = mob(130, 96);
+        npc(70, 96);
         me.searchFocus();
-        Assert.Same(mob, me.mobFocus);
+        Assert.Same(m, me.mobFocus);
         Assert.Null(me.npcFocus);
     }
 
@@ -106,22 +109,20 @@ public sealed class RulesTests : IDisposable
     public void NearerNpcWinsAndAKeptNpcEndsTheSearch()
     {
         Char me = searcher();
-        var mob = new FakeMob(150, 96);
-        var npc = new FakeNpc(110, 96);
-        mobs.Add(mob);
-        npcs.Add(npc);
+        mob(150, 96);
+        var n = npc(110, 96);
         me.searchFocus();
-        Assert.Same(npc, me.npcFocus);
+        Assert.Same(n, me.npcFocus);
         Assert.Null(me.mobFocus);
         me.searchFocus();
-        Assert.Same(npc, me.npcFocus);
+        Assert.Same(n, me.npcFocus);
     }
 
     [Fact]
     public void SearchRunsOnlyOnOddTicksAndWaitsAfterASkill()
     {
         Char me = searcher();
-        mobs.Add(new FakeMob(130, 96));
+        mob(130, 96);
         GameCanvas.gameTick = 2;
         me.searchFocus();
         Assert.Null(me.mobFocus);
@@ -138,7 +139,7 @@ public sealed class RulesTests : IDisposable
     {
         Char me = searcher();
         Char hidden = w.other(110, 96, Char.A_HIDE);
-        mobs.Add(new FakeMob(105, 96));
+        mob(105, 96);
         me.cTypePk = Char.PK_THIDAU;
         me.searchFocus();
         Assert.Null(me.charFocus);
@@ -158,7 +159,7 @@ public sealed class RulesTests : IDisposable
     public void LevelFromPower(long[] exps, long power, int level, double percent)
     {
         Char me = Char.myCharz();
-        CharHooks.exps = () => exps;
+        GameScr.exps = exps;
         me.cPower = power;
         me.applyCharLevelPercent();
         Assert.Equal((level, percent), (me.clevel, me.cLevelPercent));

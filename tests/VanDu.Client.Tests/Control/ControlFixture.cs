@@ -45,7 +45,6 @@ internal sealed class ControlFixture : IDisposable
         GameCanvas.resetForTests();
         GameScr.resetAllForTests();
         InfoMe.resetForTests();
-        CharHooks.resetForTests();
         Char.resetForTests();
         Mob.resetForTests();
         Npc.resetForTests();

@@ -86,6 +86,17 @@ public sealed class GameSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_new_map_starts_in_silence()
+    {
+        SoundMn.gI().rain();
+        Assert.NotNull(c.Audio.LoopingName);
+        Assert.True(TileMap.setGrid(3, 3, new byte[9]));
+        TileMap.loadCurrMap(0);
+        Assert.Contains(new VanDu.Client.Platform.AudioCall(VanDu.Client.Platform.AudioOp.StopAll), c.Audio.Calls);
+        Assert.Null(c.Audio.LoopingName);
+    }
+
+    [Fact]
     public void With_sound_switched_off_in_the_store_the_splash_loads_nothing_and_nothing_plays()
     {
         Sound.resetForTests();

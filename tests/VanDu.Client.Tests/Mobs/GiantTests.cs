@@ -27,7 +27,7 @@ public sealed class GiantTests : IDisposable
         Zorgat.resetForTests();
     }
 
-    public void Dispose() => reset();
+    public void Dispose() => ClientState.resetAll();
 
     private static void receive(int command, string payload) =>
         Controller.gI().onMessage(new Message(command, Convert.FromHexString(payload.Replace(" ", string.Empty))));

@@ -186,14 +186,14 @@ public sealed class MobBehaviourTests : IDisposable
         m.dame = 25;
         m.setAttack(me);
         Assert.Equal(1, m.p3);
-        WiredClient.knowEffects(81);
+        WorldClient.knowEffects(81);
         MobWorld.run(m, 6);
         Assert.Single(m.darts);
         Assert.Equal(1000, me.cHP);
         MobWorld.run(m, 40);
         Assert.Empty(m.darts);
         Assert.Equal(975, me.cHP);
-        Assert.Contains(81, WiredClient.serverEffectsOn(me));
+        Assert.Contains(81, WorldClient.serverEffectsOn(me));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ internal sealed class MobWorld : IDisposable
 
     public static void reset()
     {
-        WiredClient.start();
+        WorldClient.start();
         Npc.resetForTests();
         InfoMe.resetForTests();
         GameScr.resetAllvector();
@@ -60,5 +60,6 @@ internal sealed class MobWorld : IDisposable
         return me;
     }
 
-    public void Dispose() => reset();
+    /// <summary>Leaves every static as a fresh start has it (no wiring installed) for the tests that follow.</summary>
+    public void Dispose() => ClientState.resetAll();
 }

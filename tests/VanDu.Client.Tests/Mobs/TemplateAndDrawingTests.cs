@@ -191,8 +191,8 @@ public sealed class TemplateAndDrawingTests : IDisposable
     public void TaskMarkCyclesItsFramesOnEvenTicks()
     {
         using var scope = new RenderScope();
-        WiredClient.start(scope.Platform);
-        WiredClient.probeIcons(scope);
+        WorldClient.start(scope.Platform);
+        WorldClient.probeIcons(scope);
         Npc.arrNpcTemplate = [new NpcTemplate { npcTemplateId = 0 }, new NpcTemplate { npcTemplateId = 1 }];
         var npc = new Npc(0, 0, 100, 120, 1, 0) { cTypePk = 0 };
         npc.effTask = [new EffTaskFrame(500, 0, 0), new EffTaskFrame(501, 2, -3)];
@@ -203,11 +203,11 @@ public sealed class TemplateAndDrawingTests : IDisposable
         npc.paintEffTask(scope.G);
         npc.paintEffTask(scope.G);
         // Bottom-centred 1 x 1 cuts: one pixel above the anchor point.
-        Assert.Equal([(500, 100, 54), (501, 102, 51), (500, 100, 54)], WiredClient.drawnIcons(scope));
+        Assert.Equal([(500, 100, 54), (501, 102, 51), (500, 100, 54)], WorldClient.drawnIcons(scope));
         npc.clearEffTask();
         scope.Renderer.ClearLog();
         npc.paintEffTask(scope.G);
-        Assert.Empty(WiredClient.drawnIcons(scope));
+        Assert.Empty(WorldClient.drawnIcons(scope));
     }
 
     [Theory]

@@ -169,4 +169,27 @@ public class HeadlessRendererTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void Text_is_drawn_as_the_fonts_letters_when_asked_and_as_boxes_otherwise()
+    {
+        var resources = new FolderResources(HeadlessPlatform.FindContentRoot());
+        var boxes = new HeadlessFontSystem(resources).LoadFace("res/FontSys/chelthm.ttf", 20)!;
+        var letters = new HeadlessFontSystem(resources, drawGlyphs: true).LoadFace("res/FontSys/chelthm.ttf", 20)!;
+        // The layout is the same either way.
+        Assert.Equal(boxes.Measure("iệm"), letters.Measure("iệm"));
+
+        int lit(IFontFace face, string text)
+        {
+            var r = new HeadlessRenderer(64, 32);
+            r.DrawText(face, text, 2, 2, White);
+            return r.FrameBuffer.Count(p => p != Black);
+        }
+
+        // Boxes fill one cell per letter alike; letters differ with their shapes, and a mark adds its own pixels.
+        Assert.Equal(lit(boxes, "i"), lit(boxes, "m"));
+        Assert.True(lit(letters, "m") > lit(letters, "i"));
+        Assert.True(lit(letters, "ệ") > lit(letters, "e"));
+        Assert.True(lit(letters, "m") < lit(boxes, "m"));
+    }
 }

@@ -364,6 +364,30 @@ public sealed class ServerMessageTests : IDisposable
     }
 
     [Fact]
+    public void the_instance_bar_follows_the_battlefield()
+    {
+        TileMap.mapID = 53;
+        receive(20, "00 00 0035 " + utf("Đỏ") + utf("Xanh") + "00000064 012C 03");
+
+        PhuBanInfo info = Assert.IsType<PhuBanInfo>(GameScr.phuban_Info);
+        Assert.Equal(("Đỏ", "Xanh", 100, 300), (info.left.name, info.right.name, info.maxPoint, info.timeSecond));
+        Assert.True(GameScr.ispaintPhubangBar());
+
+        receive(20, "00 01 0000000A 00000014");
+        receive(20, "00 04 02 01");
+        receive(20, "00 05 003C");
+        info = GameScr.phuban_Info!;
+        Assert.Equal((10, 20, 2, 1, 60), (info.left.point, info.right.point, info.left.life, info.right.life, info.timeSecond));
+
+        receive(20, "01 01 00000001 00000001");
+        Assert.Equal(10, GameScr.phuban_Info!.left.point);
+
+        receive(20, "00 02 01");
+        Assert.Null(GameScr.phuban_Info);
+        Assert.False(GameScr.ispaintPhubangBar());
+    }
+
+    [Fact]
     public void a_malformed_message_drops_only_itself()
     {
         receive(-25, "0005 6869");

@@ -73,6 +73,10 @@ public sealed class GameScreenChatTests : IDisposable
         var item = Assert.IsType<InfoMe.InfoItem>(Assert.Single(GameScr.info2.info.toArray()));
         Assert.Equal((shown, fromServer), (item.s, item.isChatServer));
         Assert.Empty(infoLines);
+
+        // The world line stands at the top of the screen, apart from the player's own notices.
+        GameScr.info2.update();
+        Assert.Equal((GameCanvas.w / 2, InfoMe.WORLD_LINE_Y), (GameScr.info2.cmtoX, GameScr.info2.cmtoY));
     }
 
     [Fact]

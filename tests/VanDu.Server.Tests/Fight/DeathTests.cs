@@ -87,4 +87,40 @@ public sealed class DeathTests
         Assert.Equal(id, revived.I());
         Assert.Equal(FightFlows.FirstMobX, revived.S());
     }
+
+    [Fact]
+    public async Task A_dead_player_who_goes_home_lives_again_on_its_home_map_and_leaves_the_others()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (a, id) = await WoundedGuestAsync(server, "VềNhà1", hp: 5);
+        await using var _a = a;
+        await using var b = await RawClient.ConnectAsync(server.Port);
+        await a.SendAsync(-38, new Bytes().I(id));
+        await a.ReadUntilAsync(-24);
+        await a.SendAsync(-39);
+        await a.MoveAsync(780);
+        await Task.Delay(1300);
+        await a.MoveAsync(1380);
+        await a.SendAsync(-23);
+        await a.ReadUntilAsync(-24);
+        await a.SendAsync(-39);
+        await b.EnterMonsterMapAsync("NhìnVề1", standAt: 1000);
+        await a.MoveAsync(FightFlows.FirstMobX);
+        await a.ReadUntilAsync(-17, timeout: TimeSpan.FromSeconds(8));
+
+        // "Go home": alive again, with full HP, on the home map of its race (map 0 for the first race).
+        await a.SendAsync(-15);
+        Assert.Empty((await a.ReadUntilAsync(-16)).Payload);
+        var state = (await a.ReadUntilAsync(-30, 4)).Fields();
+        state.B();
+        state.L();
+        state.I();
+        Assert.Equal(1000, state.L());
+        Assert.Equal(0, (await a.ReadUntilAsync(-24)).Fields().UB());
+        Assert.Equal(id, (await b.ReadUntilAsync(-6)).Fields().I());
+
+        // A second request once alive is not a second revival.
+        await a.SendAsync(-15);
+        Assert.DoesNotContain(await a.DrainAsync(TimeSpan.FromSeconds(1)), r => r.Command is -16 or -24);
+    }
 }

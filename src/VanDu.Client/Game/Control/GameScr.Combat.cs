@@ -83,7 +83,7 @@ public partial class GameScr
     public bool isAttack()
     {
         Char c = me;
-        object? focus = (object?)c.charFocus ?? c.mobFocus ?? c.npcFocus ?? c.itemFocus;
+        object? focus = (object?)c.charFocus ?? (object?)c.mobFocus ?? (object?)c.npcFocus ?? c.itemFocus;
         if (chatShown || InfoDlg.isLock || Char.isLockAttack || Char.isLockKey || mySkill == null)
         {
             return false;

@@ -108,16 +108,26 @@ public partial class GameScr
         {
             return;
         }
-        bool dead = isMeDead(c);
-        if (dead && center == null)
+        if (isMeDead(c))
         {
-            center = cmdDead ??= new Command(mResources.DIES[0], this, ACTION_DEAD, null);
+            deadShown = true;
             isHaveSelectSkill = false;
+            if (center == null)
+            {
+                center = cmdDead ??= new Command(mResources.DIES[0], this, ACTION_DEAD, null);
+            }
         }
-        else if (!dead && center != null && ReferenceEquals(center, cmdDead))
+        else if (deadShown)
         {
-            center = null;
+            deadShown = false;
             isHaveSelectSkill = true;
+            if (ReferenceEquals(center, cmdDead))
+            {
+                center = null;
+            }
         }
     }
+
+    /// <summary>The death command and the bar's switch-off are in force.</summary>
+    private static bool deadShown;
 }

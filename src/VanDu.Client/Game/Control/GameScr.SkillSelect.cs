@@ -76,7 +76,7 @@ public partial class GameScr
             return;
         }
         Char c = me;
-        object? before = c.myskill;
+        Skill? before = c.myskill;
         c.myskill = skill;
         if (!checkSkillValid())
         {

@@ -9,17 +9,6 @@ public static class HudWiring
 {
     public static void install()
     {
-        CharHooks.flyText = charText;
-        CharHooks.hpBarDrop = () =>
-        {
-            GameScr.isInjureHp = true;
-            GameScr.twHp = 0;
-        };
-        CharHooks.mpBarDrop = () =>
-        {
-            GameScr.isInjureMp = true;
-            GameScr.twMp = 0;
-        };
     }
 
     /// <summary>

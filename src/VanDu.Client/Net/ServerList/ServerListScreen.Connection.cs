@@ -111,7 +111,11 @@ public partial class ServerListScreen
             if (flagServer <= 0)
             {
                 flagServer = WAIT_UPDATES;
-                GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
+                // A message already open (why the connection dropped) stays in front of the wait.
+                if (GameCanvas.currentDialog == null)
+                {
+                    GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
+                }
                 GameCanvas.connect();
             }
             return;

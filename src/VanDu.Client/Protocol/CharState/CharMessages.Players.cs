@@ -147,7 +147,7 @@ public static partial class CharMessages
         Char c = readChar(r);
         short x = r.readShort(), y = r.readShort();
         sbyte type = r.readByte();
-        CharHooks.playEffect?.Invoke(type == 0 ? EFF_SET_POS : EFF_SET_POS_TELEPORT, c, c.cx, c.cy);
+        ServerEffect.addServerEffect(type == 0 ? EFF_SET_POS : EFF_SET_POS_TELEPORT, c, 1);
         c.setPos(x, y, type);
     }
 

@@ -12,6 +12,7 @@ public static partial class CharMessages
         t.on(-69, "MAX_STAMINA", m => readMaxStamina(m));
         t.on(-68, "STAMINA", m => readStamina(m));
         t.on(-64, "BAG", m => readBag(m));
+        t.on(-63, "BAG_FRAMES", m => ClanImage.readBagFrames(m.reader()));
         t.on(-42, "ME_LOAD_POINT", m => readMyStats(m));
         t.on(-41, "POWER_CAPTIONS", m => readPowerCaptions(m));
         t.on(-37, "ITEM_BODY", m => readItemBody(m));

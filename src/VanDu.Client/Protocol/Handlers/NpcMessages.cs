@@ -52,7 +52,7 @@ public static partial class NpcMessages
             int id = r.readInt();
             hits[i] = new GiantHit(id, r.readInt());
         }
-        ZorgatWiring.onGiantSkill(new GiantSkill(giantId, skill, x, y, hits));
+        Zorgat.onGiantSkill(new GiantSkill(giantId, skill, x, y, hits));
     }
 
     private static void readNpcStatus(Message msg)
@@ -70,7 +70,7 @@ public static partial class NpcMessages
             duahau[i] = r.readShort();
         }
         int stage = r.readByte();
-        MobWiring.onNpcStatus(new NpcStatus(id, duahau, stage, r.readInt()));
+        Npc.onNpcStatus(new NpcStatus(id, duahau, stage, r.readInt()));
     }
 
     // Payloads read by the NPC dialogue and the boss models; their readers are added beside this file.

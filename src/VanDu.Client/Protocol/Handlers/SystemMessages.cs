@@ -120,7 +120,6 @@ public static partial class SystemMessages
 
     public static string serverDataKey(int id) => id.ToString(CultureInfo.InvariantCulture);
 
-
     /// <summary>66, a named picture: UTF name, byte frame count, then the picture as a length-prefixed byte array.</summary>
     private static void readGetImgByName(Message msg)
     {

@@ -1,22 +1,27 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// A character standing at (x, y = feet) from its head, body and leg parts. The character drawing plugs in
-/// <see cref="paintParts"/>; until the part images exist a small figure is drawn with colours taken from the
-/// part ids, so different races and hair styles still look different.
+/// A character standing at (x, y = feet) from its head, body and leg parts, drawn by the character drawing
+/// itself once the part tables are loaded. Before that a small figure is drawn in the race's colours and with
+/// the hair style of its head, so different races and hair styles still look different.
 /// </summary>
 public static class CharPreview
 {
-    /// <summary>Draws the parts; returns false when it could not (missing images), so the figure is drawn instead.</summary>
-    public static Func<mGraphics, int, int, int, int, int, int, bool>? paintParts;
+    private static readonly Char model = new();
 
     private static readonly int[] Skin = [0xF2C9A0, 0x9FD27A, 0xB48CE0];
     private static readonly int[] Cloth = [0x2F6FD0, 0x2E9E6A, 0xC0392B];
 
     public static void paint(mGraphics g, int x, int y, int head, int body, int leg, int gender, int frame)
     {
-        if (paintParts?.Invoke(g, x, y, head, body, leg, frame) == true)
+        if (hasParts(head, body, leg))
         {
+            model.head = head;
+            model.body = body;
+            model.leg = leg;
+            model.bag = -1;
+            model.cFlag = 0;
+            model.paintCharBody(g, x, y, 1, Math.Clamp(frame, 0, 1), false);
             return;
         }
         int gi = Math.Clamp(gender, 0, 2);
@@ -62,6 +67,36 @@ public static class CharPreview
             g.fillRect(x - 9, y - 44 + bob, 3, 10);
             g.fillRect(x + 6, y - 44 + bob, 3, 10);
         }
+    }
+
+    /// <summary>True when the part table holds all three parts (it is loaded with the templates at login).</summary>
+    public static bool hasParts(int head, int body, int leg)
+    {
+        var parts = GameScr.parts;
+        return head >= 0 && body >= 0 && leg >= 0 && head < parts.Length && body < parts.Length && leg < parts.Length
+            && parts[head] != null && parts[body] != null && parts[leg] != null;
+    }
+
+    /// <summary>
+    /// The race a character's parts belong to: its hair among the races' hair styles, else its body or leg among
+    /// the races' default clothes; 0 when none matches.
+    /// </summary>
+    public static int raceOf(int head, int body, int leg)
+    {
+        for (int race = 0; race < CreateCharScr.hairID.Length; race++)
+        {
+            if (Array.IndexOf(CreateCharScr.hairID[race], head) >= 0)
+            {
+                return race;
+            }
+        }
+        int byBody = Array.IndexOf(CreateCharScr.defaultBody, body);
+        if (byBody >= 0)
+        {
+            return byBody;
+        }
+        int byLeg = Array.IndexOf(CreateCharScr.defaultLeg, leg);
+        return byLeg >= 0 ? byLeg : 0;
     }
 
     private static int shade(int rgb, int seed)

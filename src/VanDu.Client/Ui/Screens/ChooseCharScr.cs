@@ -147,7 +147,7 @@ public class ChooseCharScr : mScreen, IActionListener
                 g.setColor(Paint.COLORBORDER);
                 g.drawRect(x + 8, y, rectPanel[2] - 17, 47);
             }
-            CharPreview.paint(g, x + 40, y + 46, pd.head, pd.body, pd.leg, pd.head % 3, i == focus ? cf : 0);
+            CharPreview.paint(g, x + 40, y + 46, pd.head, pd.body, pd.leg, CharPreview.raceOf(pd.head, pd.body, pd.leg), i == focus ? cf : 0);
             var font = i == focus ? mFont.tahoma_7b_yellow : mFont.tahoma_7b_dark;
             font?.drawString(g, pd.name, x + 70, y + 12, mFont.LEFT);
             mFont.tahoma_7_blue1?.drawString(g, mResources.power_point + " " + formatPower(pd.powpoint), x + 70, y + 26, mFont.LEFT);

@@ -3,8 +3,11 @@ namespace VanDu.Client;
 /// <summary>Character creation: a name, one of three races and one of three hair styles per race.</summary>
 public class CreateCharScr : mScreen, IActionListener
 {
+    /// <summary>The longest name the server accepts; the field takes no more.</summary>
+    public const int MaxNameLength = 15;
+
     public static bool isCreateChar;
-    public static TField tAddName = new() { maxTextLenght = 20 };
+    public static TField tAddName = new() { maxTextLenght = MaxNameLength };
     public static int indexGender;
     public static int indexHair;
     public static readonly int[][] hairID = [[64, 30, 31], [9, 29, 32], [6, 27, 28]];
@@ -28,7 +31,7 @@ public class CreateCharScr : mScreen, IActionListener
     {
         instance = null;
         isCreateChar = false;
-        tAddName = new TField { maxTextLenght = 20 };
+        tAddName = new TField { maxTextLenght = MaxNameLength };
         indexGender = indexHair = 0;
         random = Random.Shared.Next;
     }

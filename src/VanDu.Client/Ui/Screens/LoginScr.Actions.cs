@@ -105,6 +105,21 @@ public partial class LoginScr
             user = guest;
             pass = ClientInfo.guestPassword;
         }
+        sendLogin(user, pass);
+    }
+
+    /// <summary>
+    /// Logs in with the account and password given (not the remembered ones). Nothing is stored now: the version
+    /// answer that follows a login the server accepted remembers the form's account (<see cref="savePass"/>).
+    /// </summary>
+    public void doLogin(string user, string pass)
+    {
+        isLogin2 = false;
+        sendLogin(user.Trim(), pass.Trim());
+    }
+
+    private void sendLogin(string user, string pass)
+    {
         if (user.Length == 0 || string.IsNullOrEmpty(GameMidlet.VERSION))
         {
             return;

@@ -15,7 +15,7 @@ public partial class LoginScr
         paintField(g, tfUser);
         paintField(g, tfPass);
         paintCheck(g);
-        mFont.tahoma_7_grey?.drawString(g, mResources.server + ": " + serverName, px + pw - 12, cmdCheck.y + 3, mFont.RIGHT);
+        mFont.tahoma_7_grey?.drawString(g, ServerListScreen.fitText(mFont.tahoma_7_grey, mResources.server + ": " + serverName, pw / 2), px + pw - 12, cmdCheck.y + 3, mFont.RIGHT);
         ServerListScreen.paintButton(g, cmdOK, cmdOK.isFocus, false);
         ServerListScreen.paintButton(g, cmdRes, cmdRes.isFocus || isRes, false);
         var third = isRes ? cmdBackFromRegister : cmdGuest;

@@ -43,7 +43,7 @@ public partial class ServerListScreen
     private static void paintServerStatus(mGraphics g, int x, int y)
     {
         bool ok = testConnect == 2;
-        string text = selectedServerName() + (ok ? mResources.connected : mResources.disconnect);
+        string text = statusText();
         int tw = (mFont.tahoma_7b_white?.getWidth(text) ?? text.Length * 5) + 20;
         g.setColor(0x000000, 0.4f);
         g.fillRect(x - tw / 2, y - 2, tw, 14);
@@ -51,6 +51,10 @@ public partial class ServerListScreen
         g.fillRect(x - tw / 2 + 5, y + 3, 5, 5);
         mFont.tahoma_7b_white?.drawString(g, text, x + 6, y, mFont.CENTER);
     }
+
+    /// <summary>The selected server's name, cut to fit the screen, and whether it is connected.</summary>
+    public static string statusText() =>
+        fitText(mFont.tahoma_7b_white, selectedServerName(), Math.Min(GameCanvas.w - 120, 240)) + (testConnect == 2 ? mResources.connected : mResources.disconnect);
 
     private void paintOffer(mGraphics g)
     {
@@ -83,7 +87,22 @@ public partial class ServerListScreen
         g.setColor(disabled ? 0x5A5048 : focus ? 0xD8661E : 0x7A3A12);
         g.fillRect(x + 2, y + 2, w - 4, (h - 4) / 2);
         var font = disabled ? mFont.tahoma_7_grey : focus ? mFont.tahoma_7b_yellow : mFont.tahoma_7b_white;
-        font?.drawString(g, c.caption, x + w / 2, y + h / 2 - 6, mFont.CENTER);
+        font?.drawString(g, fitText(font, c.caption, w - 10), x + w / 2, y + h / 2 - 6, mFont.CENTER);
+    }
+
+    /// <summary>The text as it fits in <paramref name="width"/> pixels of the font: cut, with "...", when it is longer.</summary>
+    public static string fitText(mFont? font, string text, int width)
+    {
+        if (font == null || font.getWidth(text) <= width)
+        {
+            return text;
+        }
+        int n = text.Length;
+        while (n > 0 && font.getWidth(text[..n] + "...") > width)
+        {
+            n--;
+        }
+        return text[..n].TrimEnd() + "...";
     }
 
     public static void paintSmallButton(mGraphics g, Command c)
@@ -92,6 +111,6 @@ public partial class ServerListScreen
         g.fillRect(c.x, c.y, c.w, c.h);
         g.setColor(0xC9A04A);
         g.drawRect(c.x, c.y, c.w - 1, c.h - 1);
-        mFont.tahoma_7_white?.drawString(g, c.caption, c.x + c.w / 2, c.y + c.h / 2 - 6, mFont.CENTER);
+        mFont.tahoma_7_white?.drawString(g, fitText(mFont.tahoma_7_white, c.caption, c.w - 6), c.x + c.w / 2, c.y + c.h / 2 - 6, mFont.CENTER);
     }
 }

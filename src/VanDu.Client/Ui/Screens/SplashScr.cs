@@ -40,6 +40,7 @@ public class SplashScr : mScreen
             isCheckConnect = true;
             loadSettings();
             startConnection();
+            reportUnwritableStore();
         }
         splashScrStat++;
         if (splashScrStat >= LEAVE_AT && ReferenceEquals(GameCanvas.currentScreen, this))
@@ -73,6 +74,16 @@ public class SplashScr : mScreen
         if (GameCanvas.isPlaySound)
         {
             SoundMn.gI().loadSound(0);
+        }
+    }
+
+    /// <summary>A data folder that cannot be written is said on screen, with its path: nothing will be kept after this run.</summary>
+    public static void reportUnwritableStore()
+    {
+        var files = Engine.Current.Files;
+        if (files.IsInMemory)
+        {
+            GameCanvas.startOKDlg(mResources.dataFolderUnwritable(files.RootPath));
         }
     }
 

@@ -16,6 +16,9 @@ public static partial class mResources
     }
 
     public static string xoadulieu = "Xóa dữ liệu";
+
+    public static string dataFolderUnwritable(string path) =>
+        "Không ghi được thư mục dữ liệu " + path + ". Trò chơi vẫn chạy, nhưng những gì lưu lại sẽ mất khi thoát.";
     public static string downloading_data = "Đang tải ";
     public static string taidulieu = "Tải dữ liệu";
     public static string deletaDataNote = "Bạn cần xóa trong trường hợp có lỗi tải dữ liệu. Khi xóa xong, bạn phải tải lại toàn bộ để có thể chơi.";

@@ -151,8 +151,17 @@ public class InfoMe
 
     private int bubbleHeight() => lines.Length * ChatPopup.LINE_HEIGHT + 8;
 
+    /// <summary>Where the world line stands: at the top of the screen, clear of the player's own notices.</summary>
+    public const int WORLD_LINE_Y = 6;
+
     private void target()
     {
+        if (this == GameScr.info2)
+        {
+            cmtoX = GameCanvas.w / 2;
+            cmtoY = WORLD_LINE_Y;
+            return;
+        }
         var (px, py) = ownCharScreenPos() ?? (GameCanvas.w / 2, GameCanvas.h / 3);
         cmtoX = px;
         cmtoY = py - bubbleHeight() - 30;

@@ -10,8 +10,8 @@ public partial class Arrow
         {
             return (c.charFocus.cx, c.charFocus.cy - (c.charFocus.ch / 4), c.charFocus.cw / 4, c.charFocus.ch / 4);
         }
-        MobView? m = CharHooks.mobOf(c.mobFocus);
-        return m == null ? null : (m.Value.x, m.Value.y - (m.Value.h / 4), m.Value.w / 4, m.Value.h / 4);
+        Mob? m = c.mobFocus;
+        return m == null ? null : (m.x, m.y - (m.h / 4), m.w / 4, m.h / 4);
     }
 
     /// <summary>Closes one axis: small gaps at once, larger ones through the 4-bit fraction accumulator.</summary>
@@ -62,7 +62,7 @@ public partial class Arrow
         c.setAttack();
         if (c.me)
         {
-            CharHooks.saveLoadPreviousSkill?.Invoke(c);
+            GameScr.gI().saveLoadPreviousSkill();
         }
     }
 
@@ -100,13 +100,13 @@ public partial class PlayerDart
         }
         else
         {
-            MobView? m = CharHooks.mobOf(c.mobFocus);
+            Mob? m = c.mobFocus;
             if (m == null)
             {
                 return null;
             }
-            tx = m.Value.x;
-            ty = m.Value.y - (m.Value.h / 2);
+            tx = m.x;
+            ty = m.y - (m.h / 2);
         }
         tx += tx > c.cx ? -10 : 10;
         return (tx, ty);
@@ -180,14 +180,14 @@ public partial class PlayerDart
     {
         isActive = false;
         Char c = charBelong;
-        if (!c.isUseSkillAfterCharge && x >= CharHooks.camX && x <= CharHooks.camX + CharHooks.viewW)
+        if (!c.isUseSkillAfterCharge && x >= GameScr.cmx && x <= GameScr.cmx + GameScr.gW)
         {
             SoundMn.gI().explode_1();
         }
         c.setAttack();
         if (c.me)
         {
-            CharHooks.saveLoadPreviousSkill?.Invoke(c);
+            GameScr.gI().saveLoadPreviousSkill();
         }
         if (c.isUseSkillAfterCharge)
         {
@@ -196,7 +196,7 @@ public partial class PlayerDart
             {
                 c.isLockMove = false;
             }
-            CharHooks.superPower?.Invoke(x, y);
+            GameScr.activeSuperPower(x, y);
         }
         if (c.dart == this)
         {

@@ -2,10 +2,8 @@ namespace VanDu.Client;
 
 public partial class Char
 {
-    /// <summary>Bag ids already asked for in this run (each is asked once).</summary>
-    private static readonly HashSet<int> bagsAsked = [];
-
-    public static void resetBagsForTests() => bagsAsked.Clear();
+    /// <summary>Each bag id is asked for once per run: the bag table remembers the request.</summary>
+    public static void resetBagsForTests() => ClanImage.resetForTests();
 
     private void paintBagOf(mGraphics g, int x, int y, int dir, bool isPaintBag)
     {
@@ -13,14 +11,11 @@ public partial class Char
         {
             return;
         }
-        short[]? frames = CharHooks.bagFrames?.Invoke(bag);
+        int[]? frames = ClanImage.bagFrames(bag);
         if (frames == null)
         {
-            if (bagsAsked.Add(bag))
-            {
-                CharHooks.markBagRequested?.Invoke(bag);
-                Service.gI().requestBagImage(bag);
-            }
+            ClanImage.markRequested(bag);
+            Service.gI().requestBagImage(bag);
             return;
         }
         if (frames.Length > 0 && isPaintBag)
@@ -55,7 +50,7 @@ public partial class Char
     }
 
     /// <summary>The frame of a bag for this paint; advances the bag counter.</summary>
-    internal int bagFrame(short[] frames, bool isPaintChar)
+    internal int bagFrame(int[] frames, bool isPaintChar)
     {
         int n = frames.Length;
         fBag = fBag >= 10000 ? 0 : fBag + 1;
@@ -79,7 +74,7 @@ public partial class Char
         return f;
     }
 
-    public void paintBag(mGraphics g, short[] frames, int x, int y, int dir, bool isPaintChar)
+    public void paintBag(mGraphics g, int[] frames, int x, int y, int dir, bool isPaintChar)
     {
         (int dx, int dy) = bagOffset();
         int f = bagFrame(frames, isPaintChar);

@@ -7,7 +7,7 @@ public partial class Char
 
     public bool isUseChargeSkill()
     {
-        int t = CharHooks.skillOf(myskill)?.templateId ?? -1;
+        int t = myskill?.template?.id ?? -1;
         return (t == SKILL_CHARGE_FLY || t == SKILL_CHARGE_STAND) && !isUseSkillAfterCharge;
     }
 
@@ -16,19 +16,15 @@ public partial class Char
     {
         if (isFreez || isUsePlane)
         {
-            CharHooks.stopAutoFire?.Invoke();
+            GameScr.gI().auto = 0;
             return;
         }
-        SkillView? s = CharHooks.skillOf(myskill);
-        if (s == null)
+        Skill? s = myskill;
+        if (s == null || GameScr.isCooling(s))
         {
             return;
         }
-        if (CharHooks.skillCooling?.Invoke(myskill!) ?? false)
-        {
-            return;
-        }
-        useChargeSkill(s.Value.templateId == SKILL_CHARGE_STAND);
+        useChargeSkill((s.template?.id ?? -1) == SKILL_CHARGE_STAND);
     }
 
     public void useChargeSkill(bool isGround)
@@ -37,7 +33,7 @@ public partial class Char
         {
             return;
         }
-        CharHooks.stopAutoFire?.Invoke();
+        GameScr.gI().auto = 0;
         seconds = 50000;
         posDisY = 0;
         chargeCount = 0;
@@ -66,6 +62,7 @@ public partial class Char
             isFlying = onGround();
         }
     }
+
 
     private void updateCharge()
     {
@@ -126,7 +123,7 @@ public partial class Char
             stopUseChargeSkill();
             if (me)
             {
-                setAutoSkillPaint(CharHooks.skillOf(myskill)?.skillId ?? -1, onGround() ? ATT_STAND : ATT_FLY);
+                setAutoSkillPaint(myskill?.skillId ?? -1, onGround() ? ATT_STAND : ATT_FLY);
                 Service.gI().skill_not_focus(8);
                 if (cgender == 1)
                 {
@@ -141,7 +138,7 @@ public partial class Char
             {
                 isCreateDark = true;
                 isUseSkillAfterCharge = true;
-                setSkillPaint(CharHooks.skillOf(myskill)?.skillId ?? -1, ATT_FLY);
+                setSkillPaint(myskill?.skillId ?? -1, ATT_FLY);
             }
         }
     }
@@ -153,7 +150,7 @@ public partial class Char
         isStandAndCharge = false;
         isCreateDark = false;
         isCharge = false;
-        CharHooks.stopAutoFire?.Invoke();
+        GameScr.gI().auto = 0;
         if (me && statusMe != A_DEAD && statusMe != A_DEADFLY)
         {
             isLockMove = false;

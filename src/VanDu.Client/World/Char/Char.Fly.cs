@@ -110,7 +110,7 @@ public partial class Char
             delayFall = 10;
             if (cHoverTicks % 3 == 0)
             {
-                CharHooks.playEffect?.Invoke(111, null, cdir == 1 ? cx - 17 : cx + 27, cy + 13);
+                ServerEffect.addServerEffect(111, cdir == 1 ? cx - 17 : cx + 27, cy + 13, 1);
             }
         }
     }

@@ -14,10 +14,6 @@ public partial class Char
     /// <summary>Chooses the player's focus among monsters, NPCs, characters and items in reach.</summary>
     public void searchFocus()
     {
-        if ((CharHooks.focusLock?.Invoke() ?? false) && charFocus != null)
-        {
-            return;
-        }
         if (skillPaint != null || arr != null || dart != null)
         {
             timeFocusToMob = 200;
@@ -47,21 +43,20 @@ public partial class Char
         int[] best = [-1, -1, -1, -1];
 
         // NPCs.
-        object? npcBest = null;
-        foreach (object n in CharHooks.allNpcs)
+        Npc? npcBest = null;
+        foreach (Npc n in mapNpcs())
         {
-            NpcView? v = CharHooks.npcOf(n);
-            if (v == null || !inNpcReach(v.Value))
+            if (!inNpcReach(n))
             {
                 continue;
             }
-            if (ReferenceEquals(n, npcFocus))
+            if (n == npcFocus)
             {
                 ClearFocus(FOCUS_NPC);
                 return;
             }
-            int d = chebyshev(v.Value.cx - cx, v.Value.cy - cy);
-            if (!v.Value.isHide && (best[1] < 0 || d < best[1]))
+            int d = chebyshev(n.cx - cx, n.cy - cy);
+            if (!n.isHideNpc && (best[1] < 0 || d < best[1]))
             {
                 best[1] = d;
                 npcBest = n;
@@ -69,31 +64,25 @@ public partial class Char
         }
 
         // Dropped items.
-        object? itemBest = null;
-        ItemMapView? focused = CharHooks.itemOf(itemFocus);
-        if (focused != null && inNpcBox(focused.Value.x, focused.Value.y, 80, 30))
+        // (Picking only gold with a full bag belongs to automatic training, which this client does not have.)
+        ItemMap? itemBest = null;
+        if (itemFocus is ItemMap focused && inNpcBox(focused.x, focused.y, 80, 30))
         {
             ClearFocus(FOCUS_ITEM);
             return;
         }
-        bool goldOnly = CharHooks.autoAttackBagFull?.Invoke() ?? false;
         int bestNear = -1;
-        object? nearBest = null;
-        foreach (object it in CharHooks.allItems)
+        ItemMap? nearBest = null;
+        foreach (ItemMap it in mapItems())
         {
-            ItemMapView? v = CharHooks.itemOf(it);
-            if (v == null || (goldOnly && v.Value.templateType != ITEM_TYPE_GOLD))
-            {
-                continue;
-            }
-            int dx = v.Value.x - cx, dy = v.Value.y - cy;
+            int dx = it.x - cx, dy = it.y - cy;
             int d = chebyshev(dx, dy);
             if (itemFocus == null && Math.Abs(dx) <= 48 && Math.Abs(dy) <= 48 && (bestNear < 0 || d < bestNear))
             {
                 bestNear = d;
                 nearBest = it;
             }
-            if (inNpcBox(v.Value.x, v.Value.y, 80, 30) && (best[3] < 0 || d < best[3]))
+            if (inNpcBox(it.x, it.y, 80, 30) && (best[3] < 0 || d < best[3]))
             {
                 best[3] = d;
                 itemBest = it;
@@ -107,19 +96,18 @@ public partial class Char
 
         // Monsters and characters share the reach box of the selected skill.
         (int x0, int x1, int y0, int y1) = attackBox();
-        object? mobBest = null;
-        MobView? fm = CharHooks.mobOf(mobFocus);
-        bool keepMob = fm != null && fm.Value.status >= 2 && inBox(fm.Value.x, fm.Value.y, x0, x1, y0, y1);
+        Mob? mobBest = null;
+        Mob? fm = mobFocus;
+        bool keepMob = fm != null && fm.status >= 2 && inBox(fm.x, fm.y, x0, x1, y0, y1);
         if (!keepMob)
         {
-            foreach (object m in CharHooks.allMobs)
+            foreach (Mob m in mapMobs())
             {
-                MobView? v = CharHooks.mobOf(m);
-                if (v == null || !inBox(v.Value.x, v.Value.y, x0, x1, y0, y1))
+                if (!inBox(m.x, m.y, x0, x1, y0, y1))
                 {
                     continue;
                 }
-                int d = chebyshev(v.Value.x - cx, v.Value.y - cy);
+                int d = chebyshev(m.x - cx, m.y - cy);
                 if (best[0] < 0 || d < best[0])
                 {
                     best[0] = d;
@@ -130,7 +118,7 @@ public partial class Char
         else
         {
             mobBest = mobFocus;
-            best[0] = chebyshev(fm!.Value.x - cx, fm.Value.y - cy);
+            best[0] = chebyshev(fm!.x - cx, fm.y - cy);
         }
 
         Char? charBest = null;
@@ -141,7 +129,7 @@ public partial class Char
         }
         else if (wdx == 0 && wdy == 0)
         {
-            foreach (Char c in CharHooks.allChars)
+            foreach (Char c in mapChars())
             {
                 if (c == this || isHiddenFromFocus(c) || !inBox(c.cx, c.cy, x0, x1, y0, y1))
                 {
@@ -160,12 +148,13 @@ public partial class Char
         bool charsOnly = cTypePk == PK_THIDAU || cTypePk == PK_LUYENTAP;
         if (charsOnly)
         {
-            if (!(CharHooks.mobOf(mobBest)?.isMobMe ?? false))
+            if (!(mobBest?.isMobMe ?? false))
             {
                 mobBest = null;
                 best[0] = -1;
             }
-            npcBest = itemBest = null;
+            npcBest = null;
+            itemBest = null;
             best[1] = best[3] = -1;
         }
         int win = -1;
@@ -186,12 +175,14 @@ public partial class Char
         }
         else
         {
-            mobFocus = npcFocus = itemFocus = null;
+            mobFocus = null;
+            npcFocus = null;
+            itemFocus = null;
             charFocus = null;
         }
     }
 
-    private bool inNpcReach(NpcView v) => v.templateId == 6 ? inNpcBox(v.cx, v.cy, 20, 10) : inNpcBox(v.cx, v.cy, 80, 30);
+    private bool inNpcReach(Npc n) => n.templateId == 6 ? inNpcBox(n.cx, n.cy, 20, 10) : inNpcBox(n.cx, n.cy, 80, 30);
 
     private bool inNpcBox(int x, int y, int rx, int ry) => Math.Abs(x - cx) <= rx && Math.Abs(y - cy) <= ry;
 
@@ -200,24 +191,22 @@ public partial class Char
     /// <summary>The focus box of the selected skill; classes 2 and 4 (and none) reach less high.</summary>
     internal (int x0, int x1, int y0, int y1) attackBox()
     {
-        SkillView s = CharHooks.skillOf(myskill) ?? default;
+        int sdx = myskill?.dx ?? 0, sdy = myskill?.dy ?? 0;
         int reach = nClass is 0 or 1 or 3 or 5 ? -60 : -20;
-        return (cx - s.dx - 10, cx + s.dx + 10, cy + reach - s.dy, Math.Min(cy + s.dy + 20, cy + 30));
+        return (cx - sdx - 10, cx + sdx + 10, cy + reach - sdy, Math.Min(cy + sdy + 20, cy + 30));
     }
 
     private bool manualFocusOnScreen()
     {
-        int left = CharHooks.camX - 10, right = CharHooks.camX + CharHooks.viewW + 10;
-        int top = CharHooks.camY;
-        int bottom = CharHooks.camY + CharHooks.viewH + 10 - (CharHooks.cmdBarHeight?.Invoke() ?? 0);
+        int left = GameScr.cmx - 10, right = GameScr.cmx + GameScr.gW + 10;
+        int top = GameScr.cmy;
+        int bottom = GameScr.cmy + GameScr.gH + 10 - GameScr.cmdBarH;
         bool on(int x, int y) => x >= left && x <= right && y >= top && y <= bottom;
-        MobView? m = CharHooks.mobOf(mobFocus);
-        if (m != null && m.Value.status >= 2 && on(m.Value.x, m.Value.y))
+        if (mobFocus is Mob m && m.status >= 2 && on(m.x, m.y))
         {
             return true;
         }
-        NpcView? n = CharHooks.npcOf(npcFocus);
-        if (n != null && on(n.Value.cx, n.Value.cy))
+        if (npcFocus is Npc n && on(n.cx, n.cy))
         {
             return true;
         }
@@ -225,11 +214,10 @@ public partial class Char
         {
             return true;
         }
-        ItemMapView? i = CharHooks.itemOf(itemFocus);
-        return i != null && on(i.Value.x, i.Value.y);
+        return itemFocus is ItemMap i && on(i.x, i.y);
     }
 
-    /// <summary>Keeps the focus of one category (mob 0, NPC 1, character 2, item 3) and clears the others.</summary>
+    /// <summary>Keeps the focus of one category (mob 0, NPC 1, character 2, item 3) and clears the others; -1 clears them all.</summary>
     public void ClearFocus(int index)
     {
         if (index != FOCUS_MOB)
@@ -248,31 +236,31 @@ public partial class Char
         {
             itemFocus = null;
         }
-        CharHooks.focusLockOff?.Invoke();
     }
 
     /// <summary>The player picks a target: a monster, NPC, character or dropped item.</summary>
     public void FocusManualTo(object target)
     {
         isManualFocus = true;
-        if (target is Char c)
+        // An NPC is a character too: it is asked for first.
+        if (target is Npc n)
+        {
+            npcFocus = n;
+            ClearFocus(FOCUS_NPC);
+        }
+        else if (target is Char c)
         {
             charFocus = c;
             ClearFocus(FOCUS_CHAR);
         }
-        else if (CharHooks.npcOf(target) != null && CharHooks.allNpcs.Contains(target))
+        else if (target is ItemMap i)
         {
-            npcFocus = target;
-            ClearFocus(FOCUS_NPC);
-        }
-        else if (CharHooks.itemOf(target) != null && CharHooks.allItems.Contains(target))
-        {
-            itemFocus = target;
+            itemFocus = i;
             ClearFocus(FOCUS_ITEM);
         }
-        else
+        else if (target is Mob m)
         {
-            mobFocus = target;
+            mobFocus = m;
             ClearFocus(FOCUS_MOB);
         }
     }
@@ -281,16 +269,15 @@ public partial class Char
     public void findNextFocusByKey()
     {
         var targets = new List<(object o, int x)>();
-        int left = CharHooks.camX, right = CharHooks.camX + CharHooks.viewW;
-        foreach (object m in CharHooks.allMobs)
+        int left = GameScr.cmx, right = GameScr.cmx + GameScr.gW;
+        foreach (Mob m in mapMobs())
         {
-            MobView? v = CharHooks.mobOf(m);
-            if (v != null && v.Value.status >= 2 && v.Value.x >= left && v.Value.x <= right)
+            if (m.status >= 2 && m.x >= left && m.x <= right)
             {
-                targets.Add((m, v.Value.x));
+                targets.Add((m, m.x));
             }
         }
-        foreach (Char c in CharHooks.allChars)
+        foreach (Char c in mapChars())
         {
             if (c != this && !isHiddenFromFocus(c) && c.cx >= left && c.cx <= right)
             {

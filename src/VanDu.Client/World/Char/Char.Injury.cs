@@ -9,26 +9,28 @@ public partial class Char
         cMP = Math.Max(0, cMP - MPShow);
         if (me)
         {
-            CharHooks.hpBarDrop?.Invoke();
-            CharHooks.mpBarDrop?.Invoke();
+            GameScr.isInjureHp = true;
+            GameScr.twHp = 0;
+            GameScr.isInjureMp = true;
+            GameScr.twMp = 0;
         }
         bool quiet = !isMob && (cTypePk == PK_LUYENTAP || damMP == -100);
         if (!quiet)
         {
             if (HPShow > 0)
             {
-                CharHooks.flyText?.Invoke("-" + (long)HPShow, cx, cy - ch, isCrit ? 1 : 0);
+                HudWiring.charText("-" + (long)HPShow, cx, cy - ch, isCrit ? 1 : 0);
             }
             else
             {
-                CharHooks.flyText?.Invoke(MISS_TEXT, cx, cy - ch, me ? 3 : 2);
+                HudWiring.charText(MISS_TEXT, cx, cy - ch, me ? 3 : 2);
             }
         }
         if (HPShow > 0)
         {
             isInjure = 6;
         }
-        CharHooks.playEffect?.Invoke(80, this, cx, cy);
+        ServerEffect.addServerEffect(80, this, 1);
         if (isDie)
         {
             isDie = false;
@@ -40,7 +42,7 @@ public partial class Char
     /// <summary>Only the hurt feedback.</summary>
     public void doInjure()
     {
-        CharHooks.playEffect?.Invoke(8, this, cx, cy);
+        ServerEffect.addServerEffect(8, this, 1);
         isInjure = 6;
     }
 
@@ -50,11 +52,11 @@ public partial class Char
         if (me)
         {
             isLockMove = true;
-            foreach (Char c in CharHooks.allChars)
+            foreach (Char c in mapChars())
             {
                 c.killCharId = NO_ID;
             }
-            CharHooks.closePanels?.Invoke();
+            // (The panels' character views would close here; this client has no panel yet.)
         }
         statusMe = A_DEADFLY;
         cp1 = 0;
@@ -84,9 +86,13 @@ public partial class Char
         cp1 = cp2 = cp3 = 0;
         statusMe = A_STAND;
         isLockMove = false;
-        CharHooks.playEffect?.Invoke(109, this, cx, cy);
-        CharHooks.playEffect?.Invoke(109, this, cx, cy);
-        CharHooks.onRevive?.Invoke();
+        ServerEffect.addServerEffect(109, this, 1);
+        ServerEffect.addServerEffect(109, this, 1);
+        if (me && GameScr.instance is GameScr scr)
+        {
+            // The death menu's centre command goes; the skill bar is usable again now the player lives.
+            scr.center = null;
+        }
     }
 
     /// <summary>Revival at a point: placed at once on the same row, else flown there.</summary>
@@ -117,10 +123,7 @@ public partial class Char
         yPos = y;
         typePos = type;
         tpos = 0;
-        if (me)
-        {
-            CharHooks.closePanels?.Invoke();
-        }
+        // (The player's panels would close here; this client has no panel yet.)
     }
 
     /// <summary>The player is told the server's idea of its freeze (skills 42..48).</summary>
@@ -136,7 +139,8 @@ public partial class Char
         if (me)
         {
             isLockMove = true;
-            CharHooks.onFreezStart?.Invoke();
+            GameScr.isFreez = true;
+            GameScr.dem = secs;
         }
     }
 }

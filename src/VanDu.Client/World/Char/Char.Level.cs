@@ -7,7 +7,7 @@ public partial class Char
     /// <summary>The level and its percentage from the power points and the power table.</summary>
     public void applyCharLevelPercent()
     {
-        long[] exps = CharHooks.exps?.Invoke() ?? [];
+        long[] exps = GameScr.exps;
         int j = -1;
         for (int i = 0; i < exps.Length; i++)
         {

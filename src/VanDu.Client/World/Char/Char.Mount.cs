@@ -5,16 +5,17 @@ public partial class Char
     /// <summary>Item template kinds that are mounts.</summary>
     public const int ITEM_TYPE_MOUNT = 23, ITEM_TYPE_MOUNT_VIP = 24;
 
-    /// <summary>Finds a mount among the worn items (template type, template id and part through the hook).</summary>
+    /// <summary>Finds a mount among the worn items by their templates' type, id and part.</summary>
     public bool checkHaveMount()
     {
         isMountVip = isEventMount = isSpeacialMount = false;
         foreach (object? it in arrItemBody)
         {
-            if (it == null || CharHooks.itemTemplateOf?.Invoke(it) is not (int type, int id, int part))
+            if (it is not Item { template: ItemTemplate t })
             {
                 continue;
             }
+            int type = t.type, id = t.id, part = t.part;
             if (type != ITEM_TYPE_MOUNT && type != ITEM_TYPE_MOUNT_VIP)
             {
                 continue;
@@ -69,13 +70,13 @@ public partial class Char
         if (ctrans == 1)
         {
             transMount = 2;
-            xMount = CharHooks.camX - 100;
+            xMount = GameScr.cmx - 100;
             dxMount = -33;
         }
         else
         {
             transMount = 0;
-            xMount = CharHooks.camX + CharHooks.viewW + 50;
+            xMount = GameScr.cmx + GameScr.gW + 50;
             dxMount = -19;
         }
         dyMount = -17;
@@ -132,15 +133,15 @@ public partial class Char
         else if (isEndMount)
         {
             xMount += transMount == 2 ? 20 : -20;
-            if ((transMount == 2 && xMount > CharHooks.camX + CharHooks.viewW + 50) || (transMount != 2 && xMount < CharHooks.camX - 100))
+            if ((transMount == 2 && xMount > GameScr.cmx + GameScr.gW + 50) || (transMount != 2 && xMount < GameScr.cmx - 100))
             {
                 isStartMount = isMount = isEndMount = false;
             }
         }
         else
         {
-            xMount = CharHooks.camX - 100;
-            yMount = CharHooks.camY - 100;
+            xMount = GameScr.cmx - 100;
+            yMount = GameScr.cmy - 100;
         }
     }
 
@@ -150,12 +151,13 @@ public partial class Char
         {
             return false;
         }
-        return xMount > CharHooks.camX && xMount < CharHooks.camX + CharHooks.viewW;
+        return xMount > GameScr.cmx && xMount < GameScr.cmx + GameScr.gW;
     }
 
     public void paintMount1(mGraphics g)
     {
-        if (mountVisible() && idMount >= 0 && idMount < ID_NEW_MOUNT)
+        // Plain mounts keep no id (-1) but still ride on their fixed picture; only the special mount is not drawn.
+        if (mountVisible() && idMount < ID_NEW_MOUNT && !isSpeacialMount)
         {
             paintFixedMount(g);
         }
@@ -167,12 +169,24 @@ public partial class Char
         {
             return;
         }
-        CharHooks.paintNewMount?.Invoke(g, strMount + (idMount - ID_NEW_MOUNT) + "_0", frameNewMount / 2, xMount, yMount + fy, transMount);
+        // The frame strip of the named picture, asked for on first use.
+        MainImage strip = ImgByName.getImagePath(strMount + (idMount - ID_NEW_MOUNT) + "_0");
+        if (strip.img is not Image img || strip.nFrame <= 0)
+        {
+            return;
+        }
+        int fw = img.getWidth(), fh = img.getHeight() / strip.nFrame;
+        if (fw <= 0 || fh <= 0)
+        {
+            return;
+        }
+        int f = frameNewMount / 2 % strip.nFrame;
+        g.drawRegion(img, 0, f * fh, fw, fh, transMount, xMount, yMount + fy, mGraphics.HCENTER | mGraphics.VCENTER);
     }
 
     private void paintFixedMount(mGraphics g)
     {
-        Image? img = CharHooks.mountImage?.Invoke(genderMount, isMountVip, isEventMount);
+        Image? img = CharImages.mountImage(genderMount, isMountVip, isEventMount);
         if (img == null || FrameMount.Length == 0)
         {
             return;
@@ -181,6 +195,8 @@ public partial class Char
         g.drawRegion(img, 0, f * 60, 60, 60, transMount, xMount + dxMount, yMount + dyMount + fy, 0);
     }
 
-    /// <summary>The special mount's animation data is loaded by the effects; nothing is kept here.</summary>
-    public void getMountData() => CharHooks.loadSpecialMount?.Invoke();
+    /// <summary>The special mount borrows a monster's animation data, which this client does not load: it is not drawn.</summary>
+    public void getMountData()
+    {
+    }
 }

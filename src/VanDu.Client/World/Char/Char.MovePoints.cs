@@ -5,6 +5,11 @@ public partial class Char
     /// <summary>Queues a server position of another character; far or forced targets are jumped to at once.</summary>
     public void moveTo(int toX, int toY, int type)
     {
+        // A dead character lies where it fell until it is revived.
+        if (statusMe is A_DEAD or A_DEADFLY)
+        {
+            return;
+        }
         int dx = toX - cx, dy = toY - cy;
         if (type == 1 || Math.Abs(dx) > 100 || Math.Abs(dy) >= 301)
         {
@@ -97,7 +102,6 @@ public partial class Char
                     statusMe = A_JUMP;
                     cvy = -jumpSpeedFor(-dy);
                     cvx = dx / Math.Max(1, -cvy);
-                    CharHooks.mapEffect?.Invoke(2, cx, cy);
                 }
                 else
                 {
@@ -168,7 +172,7 @@ public partial class Char
             cx = (cx + mp.xEnd) / 2;
             cy = mp.yEnd;
             currentMovePoint = null;
-            CharHooks.clearTapMove?.Invoke();
+            GameScr.clickMoving = false;
             checkPerformEndMovePointAction();
             cvx = cvy = 0;
             if (onGround())

@@ -49,26 +49,15 @@ public partial class Char
             if (paintName || cTypePk is PK_THIDAU or PK_LUYENTAP or PK_TUDO)
             {
                 font.drawString(g, cName, cx, nameY, mFont.CENTER, mFont.tahoma_7_greySmall);
-                paintTick(g, cx + (w / 2), nameY + 1);
-            }
+                }
         }
         else if (focused)
         {
             font.drawString(g, cName, cx, nameY, mFont.CENTER, mFont.tahoma_7_greySmall);
-            paintTick(g, cx + (w / 2), nameY + 1);
         }
         else if (charFocus == null)
         {
             font.drawString(g, cName, cx - 10, nameY + 3, mFont.LEFT, mFont.tahoma_7_grey);
-            paintTick(g, cx + (w / 2) + 4, nameY + 1);
-        }
-    }
-
-    private void paintTick(mGraphics g, int x, int y)
-    {
-        if (isTichXanh)
-        {
-            CharHooks.paintTick?.Invoke(g, x, y);
         }
     }
 
@@ -129,7 +118,7 @@ public partial class Char
         if (!me)
         {
             int r = hpStripRow();
-            Image? strip = CharHooks.imgMobHp?.Invoke();
+            Image? strip = Mob.loadImgHP();
             if (strip != null)
             {
                 g.drawRegion(strip, 0, 6 * r, 9, 6, 0, x, y, mGraphics.HCENTER | mGraphics.VCENTER);
@@ -159,7 +148,7 @@ public partial class Char
     public void checkHideCharName()
     {
         paintName = true;
-        foreach (Char c in CharHooks.allChars)
+        foreach (Char c in mapChars())
         {
             if (c == this)
             {
@@ -172,9 +161,9 @@ public partial class Char
                 return;
             }
         }
-        foreach (object n in CharHooks.allNpcs)
+        foreach (Npc n in mapNpcs())
         {
-            if (CharHooks.npcOf(n) is NpcView v && v.cy == cy && Math.Abs(v.cx - cx) <= 23)
+            if (n.cy == cy && Math.Abs(n.cx - cx) <= 23)
             {
                 paintName = false;
                 return;

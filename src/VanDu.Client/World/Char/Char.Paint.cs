@@ -2,24 +2,15 @@ namespace VanDu.Client;
 
 public partial class Char
 {
-    /// <summary>Draws a small image through the hook or the atlas.</summary>
-    internal static void drawSmall(mGraphics g, int id, int x, int y, int transform, int anchor)
-    {
-        if (CharHooks.drawSmallImage != null)
-        {
-            CharHooks.drawSmallImage(g, id, x, y, transform, anchor);
-        }
-        else
-        {
-            SmallImage.drawSmallImage(g, id, x, y, transform, anchor);
-        }
-    }
+    /// <summary>Draws a small image of the atlas.</summary>
+    internal static void drawSmall(mGraphics g, int id, int x, int y, int transform, int anchor) =>
+        SmallImage.drawSmallImage(g, id, x, y, transform, anchor);
 
     /// <summary>Is the character inside the camera's view (and not placed or fused away)?</summary>
     public bool isPaint()
     {
-        int top = CharHooks.camY;
-        if (cy < top || cy > top + CharHooks.viewH + 30)
+        int top = GameScr.cmy;
+        if (cy < top || cy > top + GameScr.gH + 30)
         {
             return false;
         }
@@ -28,7 +19,7 @@ public partial class Char
 
     private static Part? partOf(int id)
     {
-        Part?[] parts = CharHooks.parts?.Invoke() ?? [];
+        Part?[] parts = GameScr.parts;
         return id >= 0 && id < parts.Length ? parts[id] : null;
     }
 
@@ -41,7 +32,7 @@ public partial class Char
 
     private void paintSelf(mGraphics g)
     {
-        if ((CharHooks.hidePlayers?.Invoke() ?? false) && !me || isHide)
+        if (isHide)
         {
             return;
         }
@@ -82,7 +73,7 @@ public partial class Char
         {
             (tx, ty) = (charHold.cx, charHold.cy - (charHold.ch / 2));
         }
-        else if (CharHooks.mobOf(mobHold) is MobView m)
+        else if (mobHold is Mob m)
         {
             (tx, ty) = (m.x, m.y - (m.h / 2));
         }
@@ -166,10 +157,10 @@ public partial class Char
         }
         if (Math.Abs(cx - x_hint) <= 100)
         {
-            g.drawImage(CharHooks.imgBantay?.Invoke(), x_hint - 30, y_hint - 55, mGraphics.LEFT | mGraphics.TOP);
+            g.drawImage(CharImages.imgBantay, x_hint - 30, y_hint - 55, mGraphics.LEFT | mGraphics.TOP);
             return;
         }
-        Image? arrow = CharHooks.imgArrow?.Invoke();
+        Image? arrow = HudImages.imgArrow;
         const int a = mGraphics.HCENTER | mGraphics.VCENTER;
         if (Math.Abs(y_hint - cy) < 151)
         {

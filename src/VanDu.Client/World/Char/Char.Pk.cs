@@ -12,8 +12,7 @@ public partial class Char
         {
             return false;
         }
-        SkillView? s = CharHooks.skillOf(myskill);
-        if (myskill == null || (s != null && s.Value.type == SKILL_TYPE_BUFF_PLAYER))
+        if (myskill == null || myskill.template?.type == SKILL_TYPE_BUFF_PLAYER)
         {
             return false;
         }
@@ -34,38 +33,37 @@ public partial class Char
     }
 
     /// <summary>The current map is a village map.</summary>
-    public bool isLang() => CharHooks.isLang?.Invoke() ?? TileMap.isLangMap(TileMap.mapID);
+    public bool isLang() => TileMap.isLangMap(TileMap.mapID);
 
     /// <summary>
     /// May the player attack the monster? (<c>GameScr.isMeCanAttackMob</c> asks this.) A monster summoned by
     /// another player follows the player rules against its owner.
     /// </summary>
-    public static bool isMeCanAttackMob(object? m)
+    public static bool isMeCanAttackMob(Mob? m)
     {
         if (m == null)
         {
             return false;
         }
         Char me = myCharz();
-        MobView? v = CharHooks.mobOf(m);
         if (me.cTypePk == PK_TUDO)
         {
             return true;
         }
-        bool mobMe = v?.isMobMe ?? false;
-        if ((me.cTypePk == PK_THIDAU || me.cTypePk == PK_LUYENTAP) && !mobMe)
+        if ((me.cTypePk == PK_THIDAU || me.cTypePk == PK_LUYENTAP) && !m.isMobMe)
         {
             return false;
         }
-        if (ReferenceEquals(m, CharHooks.mobMe?.Invoke()))
-        {
-            return false;
-        }
-        if (v == null)
+        if (!m.isMobMe)
         {
             return true;
         }
-        Char? owner = CharHooks.allChars.FirstOrDefault(c => c.charID == v.Value.mobId);
+        // A summoned monster carries its owner's id; the player's own is never a target.
+        if (m.mobId == me.charID)
+        {
+            return false;
+        }
+        Char? owner = mapChars().FirstOrDefault(c => c.charID == m.mobId);
         if (owner == null || owner.cTypePk == PK_TUDO)
         {
             return true;

@@ -20,7 +20,7 @@ public partial class Char
     /// <summary>Skill animation by skill id; an unknown id is ignored.</summary>
     public void setSkillPaint(int skillId, int sType)
     {
-        SkillPaint?[] sks = CharHooks.sks?.Invoke() ?? [];
+        SkillPaint?[] sks = GameScr.sks;
         if (skillId >= 0 && skillId < sks.Length)
         {
             setSkillPaint(sks[skillId], sType);
@@ -65,14 +65,14 @@ public partial class Char
 
     private void startArrow(SkillInfoPaint step)
     {
-        object?[] arrs = CharHooks.arrs?.Invoke() ?? [];
+        Arrowpaint?[] arrs = GameScr.arrs;
         int i = step.arrowId - 1;
-        arr = new Arrow(this, i < arrs.Length ? arrs[i] : null) { life = 10, ax = cx + step.adx, ay = cy + step.ady };
+        arr = new Arrow(this, i < arrs.Length ? arrs[i]?.imgId : null) { life = 10, ax = cx + step.adx, ay = cy + step.ady };
     }
 
     private void startDart(SkillInfoPaint step, SkillPaint sp)
     {
-        DartInfo?[] darts = CharHooks.darts?.Invoke() ?? [];
+        DartInfo?[] darts = GameScr.darts;
         int kind = step.arrowId - 100;
         DartInfo? info = kind < darts.Length ? darts[kind] : null;
         (int tx, int ty, int th, bool big)? target = focusTarget();
@@ -107,8 +107,8 @@ public partial class Char
         {
             return (charFocus.cx, charFocus.cy, charFocus.ch, false);
         }
-        MobView? m = CharHooks.mobOf(mobFocus);
-        return m == null ? null : (m.Value.x, m.Value.y, m.Value.h, m.Value.haftBody);
+        Mob? m = mobFocus;
+        return m == null ? null : (m.x, m.y, m.h, m is BossMob b && b.haftBody);
     }
 
     /// <summary>The hit of a skill: effects on the targets and, for the player, the attack request.</summary>
@@ -128,16 +128,6 @@ public partial class Char
         {
             stopUseChargeSkill();
         }
-        if (CharHooks.setAttack != null)
-        {
-            CharHooks.setAttack(this);
-            return;
-        }
-        if (me && !hasSendAttack && (attMobs.size() > 0 || attChars.size() > 0))
-        {
-            int type = attMobs.size() > 0 ? 1 : 2;
-            Service.gI().sendPlayerAttack(attMobs, attChars, type);
-            hasSendAttack = true;
-        }
+        GameScr.onSetAttack(this);
     }
 }

@@ -5,6 +5,18 @@ public partial class Char
     /// <summary>Skill ids whose targetless use freezes the listed monsters and characters.</summary>
     public static bool isFreezeSkill(int skill) => skill is >= 42 and <= 48;
 
+    /// <summary>The monster at that index of the map list is frozen for some seconds; an index out of the list is skipped.</summary>
+    private static void freezeMobAt(int index, int secs)
+    {
+        if (index < 0 || index >= GameScr.vMob.size() || GameScr.vMob.elementAt(index) is not Mob m)
+        {
+            return;
+        }
+        m.isFreez = true;
+        m.seconds = secs;
+        m.last = m.cur = mSystem.currentTimeMillis();
+    }
+
     /// <summary>
     /// The targetless-skill message (-45) from its first byte: status, character id, skill, then the fields of
     /// the status. An unknown character or status is ignored; monster indexes outside the list are skipped.
@@ -15,7 +27,7 @@ public partial class Char
         int id = r.readInt();
         int skill = r.readShort();
         Char me = myCharz();
-        Char? c = id == me.charID ? me : CharHooks.allChars.FirstOrDefault(x => x.charID == id);
+        Char? c = id == me.charID ? me : mapChars().FirstOrDefault(x => x.charID == id);
         if (c == null)
         {
             return;
@@ -26,7 +38,7 @@ public partial class Char
             case 0:
                 if (c.me)
                 {
-                    CharHooks.saveLoadPreviousSkill?.Invoke(c);
+                    GameScr.gI().saveLoadPreviousSkill();
                 }
                 else
                 {
@@ -40,7 +52,7 @@ public partial class Char
                     int secs = r.readByte();
                     if (isFreezeSkill(skill))
                     {
-                        CharHooks.freezeMob?.Invoke(index, secs);
+                        freezeMobAt(index, secs);
                     }
                 }
                 int m = r.readUnsignedByte();
@@ -48,7 +60,7 @@ public partial class Char
                 {
                     int cid = r.readInt();
                     int secs = r.readByte();
-                    Char? t = cid == me.charID ? me : CharHooks.allChars.FirstOrDefault(x => x.charID == cid);
+                    Char? t = cid == me.charID ? me : mapChars().FirstOrDefault(x => x.charID == cid);
                     if (t != null && isFreezeSkill(skill))
                     {
                         t.freeze(secs);
@@ -65,7 +77,7 @@ public partial class Char
                 c.isCharge = false;
                 if (c.me)
                 {
-                    CharHooks.saveLoadPreviousSkill?.Invoke(c);
+                    GameScr.gI().saveLoadPreviousSkill();
                 }
                 break;
             case 4:

@@ -27,9 +27,9 @@ public partial class Char
         stt = 0;
         if (me && myskill != null)
         {
-            SkillView s = CharHooks.skillOf(myskill) ?? default;
-            CharHooks.onSkillUsed?.Invoke(myskill);
-            cMP = s.manaUseType switch
+            Skill s = myskill;
+            s.lastTimeUseThisSkill = mSystem.currentTimeMillis();
+            cMP = (s.template?.manaUseType ?? 0) switch
             {
                 2 => 1,
                 1 => cMP - (cMPFull * s.manaUse / 100),
@@ -37,11 +37,12 @@ public partial class Char
             };
             cMP = Math.Max(0, cMP);
             cStamina--;
-            CharHooks.mpBarDrop?.Invoke();
+            GameScr.isInjureMp = true;
+            GameScr.twMp = 0;
         }
         if (idskillPaint is 24 or 25 or 26)
         {
-            CharHooks.addEffectEnd?.Invoke(idskillPaint, this, cx, cy);
+            GameScr.addEffectEnd_Target(idskillPaint, this, cx, cy);
         }
         if (typeFrame >= 1 && typeFrame <= FrNew.Length)
         {
@@ -68,8 +69,8 @@ public partial class Char
         if (stt == 1 && idskillPaint is 24 or 25 or 26 && targetDame != null)
         {
             int a = idskillPaint - 6, b = idskillPaint;
-            CharHooks.addEffectEnd?.Invoke(a, null, targetDame.Value.x, targetDame.Value.y);
-            CharHooks.addEffectEnd?.Invoke(b, null, targetDame.Value.x, targetDame.Value.y);
+            GameScr.addEffectEnd_Target(a, null, targetDame.Value.x, targetDame.Value.y);
+            GameScr.addEffectEnd_Target(b, null, targetDame.Value.x, targetDame.Value.y);
         }
     }
 
@@ -93,7 +94,7 @@ public partial class Char
                 cf = fr_atk.Length == 0 ? cf : fr_atk[count_NEW % fr_atk.Length];
                 if (count_NEW % 5 == 0)
                 {
-                    CharHooks.shockScreen?.Invoke(5);
+                    GameScr.shock_scr = 5;
                 }
                 if (typeFrame == 1 && count_NEW < 10)
                 {

@@ -163,10 +163,6 @@ public partial class Char
             cvx = cvy = 0;
             cp1 = 0;
         }
-        if (GameCanvas.gameTick % 8 == 0)
-        {
-            CharHooks.mapEffect?.Invoke(1, cx, cy);
-        }
     }
 
     private void updateJump()
@@ -304,8 +300,6 @@ public partial class Char
         {
             statusMe = A_NOTHING;
         }
-        CharHooks.mapEffect?.Invoke(2, cx - 5, cy);
-        CharHooks.mapEffect?.Invoke(2, cx + 5, cy);
     }
 
     /// <summary>Dead fly (toward rest in 14) and reset point (toward standing): a quarter of the way per tick.</summary>
@@ -334,7 +328,7 @@ public partial class Char
             }
             if (me)
             {
-                CharHooks.resetButtons?.Invoke();
+                GameScr.gI().resetButton();
                 reportPos();
             }
         }

@@ -132,11 +132,11 @@ public partial class Char
             }
             currentMovePoint = null;
             telePortSkill = false;
-            CharHooks.playEffect?.Invoke(173, null, cx, cy);
+            ServerEffect.addServerEffect(173, cx, cy, 1);
         }
         else
         {
-            CharHooks.playEffect?.Invoke(60, null, cx, cy);
+            ServerEffect.addServerEffect(60, cx, cy, 1);
         }
         statusMe = onGround() ? A_STAND : A_FALL;
     }
@@ -146,7 +146,7 @@ public partial class Char
         cf = 23;
         if (GameCanvas.gameTick % 5 == 0)
         {
-            CharHooks.playEffect?.Invoke(113, this, cx, cy);
+            ServerEffect.addServerEffect(113, this, 1);
         }
         long now = mSystem.currentTimeMillis();
         if (now - lastFreez >= 1000)
@@ -159,7 +159,8 @@ public partial class Char
                 if (me)
                 {
                     isLockMove = false;
-                    CharHooks.onFreezEnd?.Invoke();
+                    GameScr.isFreez = false;
+                    GameScr.dem = 0;
                 }
             }
         }
@@ -199,7 +200,7 @@ public partial class Char
     /// <summary>Step 5 of the tick: the player's edges, exits, position reports, walk and focus.</summary>
     private void updatePlayerTick()
     {
-        if (charFocus != null && !CharHooks.allChars.Contains(charFocus))
+        if (charFocus != null && !GameScr.vCharInMap.contains(charFocus))
         {
             charFocus = null;
         }
@@ -234,7 +235,7 @@ public partial class Char
         if (moveFast[0] == 0)
         {
             moveFast[0] = 1;
-            CharHooks.playEffect?.Invoke(60, this, cx, cy);
+            ServerEffect.addServerEffect(60, this, 1);
         }
         else if (moveFast[0] <= 9)
         {
@@ -245,7 +246,7 @@ public partial class Char
             cx = moveFast[1];
             cy = moveFast[2];
             moveFast = null;
-            CharHooks.playEffect?.Invoke(60, this, cx, cy);
+            ServerEffect.addServerEffect(60, this, 1);
             if (me)
             {
                 if (onGround())
@@ -274,7 +275,7 @@ public partial class Char
     internal static bool groundAt(int px, int py) => TileMap.tileTypeAt(px, py, TileMap.T_TOP);
 
     /// <summary>Checks the x against the camera: left of it or right of its far edge.</summary>
-    public bool isOutX() => cx < CharHooks.camX || cx > CharHooks.camX + CharHooks.viewW;
+    public bool isOutX() => cx < GameScr.cmx || cx > GameScr.cmx + GameScr.gW;
 
     public bool isInWaypoint() => TileMap.isInWaypoint(cx, cy);
 

@@ -125,21 +125,17 @@ public partial class Char : IServicePlayer, IAttackChar
     public MyVector vSkill = new();
     public MyVector vSkillFight = new();
 
-    /// <summary>The selected skill (a <c>Skill</c> of the template tables).</summary>
-    public object? myskill;
+    /// <summary>The selected skill.</summary>
+    public Skill? myskill;
     public TaskInfo? taskMaint;
     public int damMP;
 
     // Combat and focus.
-    /// <summary>The focused monster (a <c>Mob</c>).</summary>
-    public object? mobFocus;
-
-    /// <summary>The focused NPC (an <c>Npc</c>).</summary>
-    public object? npcFocus;
+    public Mob? mobFocus;
+    public Npc? npcFocus;
     public Char? charFocus;
 
-    /// <summary>The focused dropped item (an <c>ItemMap</c>).</summary>
-    public object? itemFocus;
+    public ItemMap? itemFocus;
     public int timeFocusToMob;
     public SkillPaint? skillPaint;
     public SkillPaint? skillPaintRandomPaint;
@@ -152,7 +148,7 @@ public partial class Char : IServicePlayer, IAttackChar
     public bool isCrit, isMob, isDie;
     public int killCharId = NO_ID, testCharId = NO_ID;
     public Char? charHold;
-    public object? mobHold;
+    public Mob? mobHold;
     public bool holder;
     public bool hasSendAttack;
 
@@ -295,9 +291,15 @@ public partial class Char : IServicePlayer, IAttackChar
 
     bool IServicePlayer.tileHasType(int tileX, int tileY) => TileMap.tileTypeAt(tileX, tileY) != 0;
 
-    void IServicePlayer.payFlight() => CharHooks.payFlight?.Invoke(this);
+    /// <summary>A step in the air costs mana at once (the full MP stands for the base) and the MP bar drops.</summary>
+    void IServicePlayer.payFlight()
+    {
+        cMP = Service.flyManaAfter((long)cMP, (long)cMPFull, isMonkey);
+        GameScr.isInjureMp = true;
+        GameScr.twMp = 0;
+    }
 
-    void IServicePlayer.onMoveSent() => CharHooks.onMoveSent?.Invoke();
+    void IServicePlayer.onMoveSent() => GameScr.tickMove++;
 
     int IAttackChar.charID => charID;
 }

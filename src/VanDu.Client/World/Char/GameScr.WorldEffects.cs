@@ -3,6 +3,16 @@ namespace VanDu.Client;
 /// <summary>The screen-wide effects the world's characters and NPCs start: the super-power release and skill end effects.</summary>
 public partial class GameScr
 {
+    /// <summary>The player is frozen (a freeze skill hit it) and the seconds it was frozen for.</summary>
+    public static bool isFreez;
+    public static int dem;
+
+    public static void resetWorldEffects()
+    {
+        isFreez = false;
+        dem = 0;
+    }
+
     /// <summary>Ticks of screen shake a super-power release gives the world.</summary>
     public const int SUPER_POWER_SHAKE = 12;
 

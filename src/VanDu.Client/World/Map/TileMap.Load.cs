@@ -49,8 +49,7 @@ public static partial class TileMap
         GameScr.resetAllvector();
         if (Char.myChar is Char me)
         {
-            me.mobFocus = me.npcFocus = me.itemFocus = null;
-            me.charFocus = null;
+            me.ClearFocus(-1);
         }
         vGo.removeAllElements();
         PopUp.vPopups.removeAllElements();

@@ -17,6 +17,8 @@ public static partial class TileMap
         {
             running.auto = 0;
         }
+        // A new map starts in silence.
+        SoundMn.gI().stopAll();
         loadMainTile();
         if (!loadMap(tileID))
         {
@@ -27,8 +29,7 @@ public static partial class TileMap
         me.cvx = 0;
         me.statusMe = Char.A_FALL;
         me.currentMovePoint = null;
-        me.mobFocus = me.npcFocus = me.itemFocus = null;
-        me.charFocus = null;
+        me.ClearFocus(-1);
         me.skillPaint = null;
         me.cmtoChar = true;
         GameScr.loadCamera(false, -1, -1);

@@ -5,6 +5,16 @@ public readonly record struct EffTaskFrame(int smallId, int dx, int dy);
 
 public partial class Npc
 {
+    /// <summary>-122: the NPC of that template takes its growth stage, its pictures and a countdown.</summary>
+    public static void onNpcStatus(NpcMessages.NpcStatus s)
+    {
+        if (GameScr.findNPCInMap(s.npcTemplateId) is Npc n)
+        {
+            n.duahau = s.duahau;
+            n.setStatus(s.stage, s.seconds);
+        }
+    }
+
     /// <summary>The task marker used when the game gives none: a bouncing arrow of two small images.</summary>
     public static readonly EffTaskFrame[] DefaultTaskMark = [new(1086, 0, 0), new(1086, 0, -2), new(1086, 0, -4), new(1086, 0, -2)];
 

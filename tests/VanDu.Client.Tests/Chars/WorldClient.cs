@@ -4,18 +4,56 @@ using VanDu.Client.Tests.Render;
 namespace VanDu.Client.Tests.Chars;
 
 /// <summary>The real client as the program starts it: every static owner reset and the composition root run, on the headless platform.</summary>
-internal static class WiredClient
+internal static class WorldClient
 {
     /// <summary>The atlas row width of <see cref="probeIcons"/>.</summary>
     private const int ProbeRow = 250;
 
+    /// <summary>The platform this helper made last; it is closed when the next start makes another.</summary>
+    private static HeadlessPlatform? owned;
+
     public static HeadlessPlatform start(HeadlessPlatform? platform = null)
     {
-        platform ??= new HeadlessPlatform();
+        if (platform == null)
+        {
+            owned?.Dispose();
+            platform = owned = new HeadlessPlatform();
+        }
         Engine.Use(platform);
         ClientState.resetAll();
         ClientWiring.install();
         return platform;
+    }
+
+    /// <summary>Switches sound on and loads the packaged clips, so played effects reach the recording audio.</summary>
+    public static void soundOn()
+    {
+        GameCanvas.isPlaySound = true;
+        SoundMn.gI().loadSound(0);
+        ((RecordingAudio)Engine.Current.Audio).ClearCalls();
+    }
+
+    /// <summary>The sound effects played since <see cref="soundOn"/>, by effect number, with their volumes.</summary>
+    public static List<(int id, float volume)> playedSounds() =>
+        ((RecordingAudio)Engine.Current.Audio).Calls
+            .Where(c => c.Op == AudioOp.OneShot && c.Name != null && c.Name.Contains("/sound/"))
+            .Select(c => (int.Parse(Path.GetFileNameWithoutExtension(c.Name!), System.Globalization.CultureInfo.InvariantCulture), c.Volume))
+            .ToList();
+
+    public static List<int> playedSoundIds() => playedSounds().Select(p => p.id).ToList();
+
+    /// <summary>The rising texts in the air now, by slot: text and start point.</summary>
+    public static List<(string text, int x, int y)> flyTexts()
+    {
+        var list = new List<(string, int, int)>();
+        for (int i = 0; i < GameScr.FLY_TEXT_SLOTS; i++)
+        {
+            if (GameScr.flyTextState[i] >= 0 && GameScr.flyTextString[i] is string t)
+            {
+                list.Add((t, GameScr.flyTextX[i], GameScr.flyTextY[i]));
+            }
+        }
+        return list;
     }
 
     /// <summary>Server effects with these ids have a one-frame table, so playing them leaves a record.</summary>
