@@ -14,7 +14,6 @@ public static class ClientState
         GameMidlet.resetForTests();
         GameCanvas.resetForTests();
         GameCanvas.resetScreensForTests();
-        GameCanvas.Requests.resetForTests();
         MotherCanvas.instance = null;
         mScreen.resetForTests();
         Paint.resetForTests();
@@ -28,7 +27,6 @@ public static class ClientState
         ChatPopup.resetForTests();
         ChatTextField.resetForTests();
         EffecMn.resetForTests();
-        ShellHooks.resetForTests();
         Controller.resetForTests();
         Service.resetForTests();
         ClientInfo.resetForTests();

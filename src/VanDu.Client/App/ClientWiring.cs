@@ -13,15 +13,9 @@ public static class ClientWiring
     {
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
-        ShellHooks.rmsUpdate ??= Rms.update;
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        Service.reconnectMain = GameCanvas.connect;
         PreGameScreens.install();
-        GameScrWiring.install();
-        ControlWiring.install();
         HudWiring.install();
-        // Paint order after the dialogs: the notice lines first, then the chat bubbles the text layer adds.
-        ShellHooks.paintAfterDialogs += GameScr.paintInfo;
         TextWiring.install();
     }
 

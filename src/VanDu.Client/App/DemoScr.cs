@@ -1,7 +1,7 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// The first screen until the splash screen exists: a filled background, Vietnamese text in several fonts,
+/// A sample screen for trying the shell by hand and in tests: a filled background, Vietnamese text in several fonts,
 /// a message dialog and the option menu.
 /// </summary>
 public class DemoScr : mScreen, IActionListener

@@ -8,16 +8,16 @@ public partial class GameCanvas
         if (Controller.isConnectOK)
         {
             Controller.isConnectOK = false;
-            ShellHooks.onConnectOK?.Invoke(Controller.isMain);
             if (Controller.isMain)
             {
-                Requests.setClientType();
-                Requests.androidPack();
+                ServerListScreen.onConnected();
+                Service.gI().setClientType();
+                Service.gI().androidPack();
             }
             else
             {
-                Requests.setClientType2();
-                Requests.androidPack2();
+                Service.gI().setClientType2();
+                Service.gI().androidPack2();
             }
         }
         if (Controller.isDisconnected)
@@ -59,10 +59,10 @@ public partial class GameCanvas
             Controller.isDisconnected = false;
             return;
         }
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         if (Controller.isMain)
         {
-            ShellHooks.onDisconnectedMain?.Invoke(true);
+            onConnectionLost();
         }
         resetToLoginScr = true;
         if (isServerListCurrent())
@@ -76,7 +76,7 @@ public partial class GameCanvas
     {
         if (isSplashCurrent())
         {
-            ShellHooks.onConnectionFailSplash?.Invoke();
+            ServerListScreen.onSplashConnectionFail();
             return;
         }
         Session_ME.gI().clearSendingMessage();
@@ -89,12 +89,22 @@ public partial class GameCanvas
         }
         isResume = true;
         resetToLoginScr = true;
-        ShellHooks.onConnectionFailLogin?.Invoke();
+        onConnectionLost();
         if (isServerListCurrent())
         {
             endDlg();
         }
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
+    }
+
+    /// <summary>The main connection went away: the login stops waiting and the server list tries again by itself.</summary>
+    private static void onConnectionLost()
+    {
+        ServerListScreen.isWait = false;
+        LoginScr.isContinueToLogin = false;
+        LoginScr.serverName = ServerListScreen.selectedServerName();
+        ServerListScreen.testConnect = 0;
+        ServerListScreen.loadScreen = true;
     }
 
     private static void closeSessions()
@@ -114,13 +124,17 @@ public partial class GameCanvas
         try
         {
             SoundMn.gI().stopAll();
+            LoginScr.isContinueToLogin = false;
+            TileMap.bgType = TileMap.lastType = 0;
+            clearGame();
             InfoDlg.hide();
             Controller.isStopReadMessage = false;
             menu.showMenu = false;
             menu.isClose = false;
-            ShellHooks.onResetToLogin?.Invoke();
-            EffecMn.clear();
-            Effect2.clearAll();
+            if (mGraphics.zoomLevel == 1)
+            {
+                SmallImage.clearHastable();
+            }
             Session_ME.gI().close();
             Session_ME2.gI().close();
         }
@@ -129,5 +143,34 @@ public partial class GameCanvas
             Cout.println("doResetToLoginScr: " + e.Message);
         }
         screen?.switchToMe();
+        ServerListScreen.countDieConnect = 0;
+        ServerListScreen.testConnect = -1;
+        ServerListScreen.loadScreen = true;
+        ServerListScreen.isAutoConect = true;
+    }
+
+    /// <summary>
+    /// Everything the game left behind: the own character, the game screen with its world lists, the notice
+    /// lines, the pop-ups, the effects and timed texts, and the camera.
+    /// </summary>
+    private static void clearGame()
+    {
+        Char.resetForTests();
+        GameScr.clearGameScr();
+        GameScr.resetAllvector();
+        GameScr.popUpYesNo = null;
+        GameScr.info1.hide();
+        GameScr.info2.hide();
+        GameScr.info2.cmdChat = null;
+        ChatPopup.removeAll();
+        ChatPopup.serverChatPopUp = null;
+        ChatTextField.gI().close();
+        EffecMn.clear();
+        Effect2.clearAll();
+        ItemTime.textTime.removeAllElements();
+        ItemTime.vItemTime.removeAllElements();
+        Scheduler.clear();
+        GameScr.loadCamera(true, -1, -1);
+        GameScr.cmx = 100;
     }
 }

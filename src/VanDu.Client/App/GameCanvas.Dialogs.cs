@@ -28,7 +28,7 @@ public partial class GameCanvas
     public static void startWaitDlg()
     {
         closeKeyBoard();
-        ShellHooks.setLoadingMap?.Invoke(true);
+        Char.isLoadingMap = true;
     }
 
     public static void startOK(string info, int actionID, object? p)
@@ -74,7 +74,8 @@ public partial class GameCanvas
     public static bool isWaiting() =>
         InfoDlg.isShow
         || (currentDialog == msgdlg && msgdlg.info.Length == 1 && msgdlg.info[0] == mResources.PLEASEWAIT)
-        || ShellHooks.isWaitingExtra?.Invoke() == true;
+        || Char.isLoadingMap
+        || LoginScr.isContinueToLogin;
 
     public static void closeKeyBoard()
     {

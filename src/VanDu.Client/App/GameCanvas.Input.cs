@@ -41,9 +41,6 @@ public partial class GameCanvas
     public static Position[] arrPos = [new(), new(), new(), new()];
     public static int curPos;
 
-    /// <summary>Consumers of a pointer event that belong to the game screen (its last click, its pointer-down flag).</summary>
-    public static Action? onClearAllPointerEvent;
-
     private static void resetInputForTests()
     {
         keyPressed = new bool[KEY_COUNT];
@@ -57,8 +54,6 @@ public partial class GameCanvas
         pXYScrollMouse = 0;
         arrPos = [new(), new(), new(), new()];
         curPos = 0;
-        onClearAllPointerEvent = null;
-        loginSecondsLeft = null;
     }
 
     // Keys.
@@ -164,15 +159,7 @@ public partial class GameCanvas
         }
     }
 
-    private static bool isDigitMoveAllowed()
-    {
-        if (isCurrent(ShellHooks.crackBallScr))
-        {
-            return true;
-        }
-        return isGameScrCurrent() && isMoveNumberPad && ShellHooks.isChatFieldShown?.Invoke() != true
-            && (ShellHooks.moveNumberPadAllowed?.Invoke() ?? true);
-    }
+    private static bool isDigitMoveAllowed() => isGameScrCurrent() && isMoveNumberPad && !ChatTextField.gI().isShow;
 
     public static void clearKeyPressed()
     {
@@ -227,10 +214,6 @@ public partial class GameCanvas
     public static void scrollMouse(int a)
     {
         pXYScrollMouse = a;
-        if (ShellHooks.isPanelShown?.Invoke() == true)
-        {
-            ShellHooks.panelScrollMouse?.Invoke(a);
-        }
     }
 
     public static bool isPointerHoldIn(int x, int y, int w, int h) =>
@@ -248,6 +231,11 @@ public partial class GameCanvas
         isPointerJustRelease = false;
         isPointerMove = false;
         isPointerJustDown = false;
-        onClearAllPointerEvent?.Invoke();
+        // The game screen's last single click and its pointer-down flag belong to the same gesture.
+        if (GameScr.instance is GameScr scr)
+        {
+            scr.lastSingleClick = 0;
+            scr.isPointerDowning = false;
+        }
     }
 }

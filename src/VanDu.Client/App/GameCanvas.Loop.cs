@@ -58,7 +58,7 @@ public partial class GameCanvas
             {
                 currentScreen?.update();
             }
-            if (ShellHooks.isPanelShown?.Invoke() != true && ShellHooks.isServerChatPopUp?.Invoke() != true)
+            if (ChatPopup.serverChatPopUp == null)
             {
                 currentScreen?.updateKey();
             }
@@ -69,14 +69,14 @@ public partial class GameCanvas
             Timer.isON = false;
             if (Timer.idAction >= 1)
             {
-                ShellHooks.gameScrActionPerform?.Invoke(Timer.idAction, null);
+                GameScr.gI().actionPerform(Timer.idAction, null);
             }
         }
         InfoDlg.update();
         if (resetToLoginScr)
         {
             resetToLoginScr = false;
-            doResetToLoginScr(ShellHooks.serverListScr?.Invoke());
+            doResetToLoginScr(serverScreen ??= new ServerListScreen());
         }
         handleConnectionEvents();
         if (Main.isResume)
@@ -128,7 +128,9 @@ public partial class GameCanvas
 
     private static void updateInputLayer()
     {
-        if (ShellHooks.updateChatPopups?.Invoke() == true)
+        // The side panel is not part of this client: the chat pop-ups, a dialog or the menu take the input layer.
+        ChatPopup.updateAll();
+        if (ChatPopup.updateInputLayer())
         {
             return;
         }
@@ -140,10 +142,6 @@ public partial class GameCanvas
         {
             menu.updateMenu();
             menu.updateMenuKey();
-        }
-        else if (ShellHooks.isPanelShown?.Invoke() == true)
-        {
-            ShellHooks.updatePanel?.Invoke();
         }
     }
 
@@ -173,8 +171,7 @@ public partial class GameCanvas
             return;
         }
         xThongBaoTranslate += 2 * dir_;
-        int imgW = ShellHooks.bannerImageWidth?.Invoke() ?? 0;
-        if (xThongBaoTranslate - imgW < 61)
+        if (xThongBaoTranslate < 61)
         {
             dir_ = 0;
             tickWaitThongBao++;
@@ -203,7 +200,6 @@ public partial class GameCanvas
     {
         currentScreen?.paint(g);
         resetTrans(g);
-        ShellHooks.paintPanels?.Invoke(g);
         InfoDlg.paint(g);
         if (currentDialog != null)
         {
@@ -213,16 +209,26 @@ public partial class GameCanvas
         {
             menu.paintMenu(g);
         }
-        ShellHooks.paintAfterDialogs?.Invoke(g);
-        // The top effect layer lies over the dialogs, without the world translation.
-        resetTrans(g);
-        EffecMn.paintLayer4(g);
-        resetTrans(g);
-        if (ShellHooks.isLoadingScreen?.Invoke() == true)
+        GameScr.paintInfo(g);
+        GameScr.popUpYesNo?.paint(g);
+        ChatPopup.paintAll(g);
+        if (isLoadingScreen())
         {
+            if (!loadingShown)
+            {
+                // The watchdog counts from the moment the loading screen appears, never from an older mark.
+                loadingShown = true;
+                timeBreakLoading = Math.Max(timeBreakLoading, mSystem.currentTimeMillis() + LOADING_BREAK_MS);
+            }
             paintChangeMap(g);
             updateLoadingWatchdog();
         }
+        else
+        {
+            loadingShown = false;
+        }
+        resetTrans(g);
+        EffecMn.paintLayer4(g);
         resetTrans(g);
         if (isGameScrCurrent() && thongBaoTest != null)
         {
@@ -234,8 +240,15 @@ public partial class GameCanvas
         }
     }
 
-    /// <summary>Seconds left of a timed login, shown after "Xin chờ" on the loading screen (0: none).</summary>
-    public static Func<int>? loginSecondsLeft;
+    /// <summary>How long the loading screen may stay before the watchdog steps in.</summary>
+    public const int LOADING_BREAK_MS = 30000;
+
+    /// <summary>The loading screen was drawn by the last paint pass.</summary>
+    public static bool loadingShown;
+
+    /// <summary>A map is loading, a login is being continued or the server list waits: the loading screen covers all.</summary>
+    public static bool isLoadingScreen() =>
+        Char.isLoadingMap || LoginScr.isContinueToLogin || ServerListScreen.waitToLogin || ServerListScreen.isWait;
 
     public static void paintChangeMap(mGraphics g)
     {
@@ -243,7 +256,7 @@ public partial class GameCanvas
         g.setColor(0x000000);
         g.fillRect(0, 0, w, h);
         paintShukiren(w / 2, h / 2 + 24, g);
-        int seconds = loginSecondsLeft?.Invoke() ?? 0;
+        int seconds = LoginScr.timeLogin;
         string text = seconds >= 1 ? mResources.PLEASEWAIT + " " + seconds + "s" : mResources.PLEASEWAIT;
         mFont.tahoma_7b_white?.drawString(g, text, w / 2, h / 2, mFont.CENTER);
     }
@@ -251,7 +264,7 @@ public partial class GameCanvas
     private void updateLoadingWatchdog()
     {
         long now = mSystem.currentTimeMillis();
-        if (timeLoading >= 1 && (loginSecondsLeft?.Invoke() ?? 0) <= 0)
+        if (timeLoading >= 1 && LoginScr.timeLogin <= 0)
         {
             startWaitDlg();
         }
@@ -267,10 +280,10 @@ public partial class GameCanvas
         }
         if (now > timeBreakLoading)
         {
-            timeBreakLoading = now + 30000;
+            timeBreakLoading = now + LOADING_BREAK_MS;
             if (isGameScrCurrent())
             {
-                ShellHooks.gameScr?.Invoke()?.switchToMe();
+                GameScr.gI().switchToMe();
             }
             else if (isLoginScrCurrent())
             {

@@ -40,75 +40,75 @@ public partial class GameCanvas
             case ACTION_CLOSE_DIALOG:
                 InfoDlg.hide();
                 currentDialog = null;
-                ShellHooks.stopAutoConnect?.Invoke();
+                ServerListScreen.isAutoConect = false;
+                ServerListScreen.countDieConnect = 0;
                 break;
             case 8884:
                 endDlg();
-                ShellHooks.loginScr?.Invoke()?.switchToMe();
+                loginScr?.switchToMe();
                 break;
             case 8885:
                 GameMidlet.instance?.exit();
                 break;
             case 8886:
                 endDlg();
-                Requests.addFriend(p);
+                Service.gI().addFriend(p?.ToString() ?? string.Empty);
                 break;
             case 8887:
                 endDlg();
                 if (p is int partyAccept)
                 {
-                    Requests.addPartyAccept(partyAccept);
+                    Service.gI().addPartyAccept(partyAccept);
                 }
                 break;
             case 8888:
                 if (p is int partyCancel)
                 {
-                    Requests.addPartyCancel(partyCancel);
+                    Service.gI().addPartyCancel(partyCancel);
                 }
                 endDlg();
                 break;
             case 8889:
                 endDlg();
-                Requests.acceptPleaseParty(p);
+                Service.gI().acceptPleaseParty(p?.ToString() ?? string.Empty);
                 break;
             case 9000:
                 endDlg();
-                ShellHooks.reloadResources?.Invoke();
-                mSystem.gcc();
+                reloadResources();
                 break;
             case 9999:
                 endDlg();
                 connect();
-                Requests.setClientType();
-                ShellHooks.doLogin?.Invoke();
+                Service.gI().setClientType();
+                LoginScr.getOrCreate().doLogin();
                 break;
             case 88810:
                 endDlg();
                 if (p is int tradeWith)
                 {
-                    Requests.acceptInviteTrade(tradeWith);
+                    Service.gI().acceptInviteTrade(tradeWith);
                 }
                 break;
             case 88811:
                 endDlg();
-                Requests.cancelInviteTrade();
+                Service.gI().cancelInviteTrade();
                 break;
             case 88814:
                 if (p is MyVector items)
                 {
                     endDlg();
-                    Requests.crystalCollectLock(items);
+                    Service.gI().crystalCollectLock(indexesOf(items));
                 }
                 break;
             case 88817:
             case 88822:
             case 88821:
-                Requests.npcMenuChoice(idAction, p, menu.menuSelectedItem);
+                sendNpcMenuChoice(p as string);
                 break;
             case 88819:
                 if (p is int menuId)
                 {
-                    Requests.menuId(menuId);
+                    Service.gI().menuId(menuId);
                 }
                 break;
             case 88820:
@@ -143,20 +143,29 @@ public partial class GameCanvas
                 break;
             case 101025:
                 endDlg();
-                ShellHooks.showServerList?.Invoke();
+                var servers = serverScreen ??= new ServerListScreen();
+                if (ServerListScreen.loadScreen)
+                {
+                    servers.switchToMe();
+                }
+                else
+                {
+                    servers.show2();
+                }
                 break;
             case 888391:
                 endDlg();
                 if (p is string code && int.TryParse(code, out int parsed))
                 {
-                    Requests.clearAccProtect(parsed);
+                    Service.gI().clearAccProtect(parsed);
                 }
                 break;
             case 888392:
-                Requests.menuType4(menu.menuSelectedItem);
+                Service.gI().menu(4, menu.menuSelectedItem, 0);
                 break;
             case 888393:
-                ShellHooks.newLoginScrAndLogin?.Invoke();
+                loginScr = new LoginScr();
+                loginScr.doLogin();
                 closeKeyBoard();
                 break;
             case 888394:
@@ -165,6 +174,49 @@ public partial class GameCanvas
                 endDlg();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Action 9000: the stored icon atlas is read again; the server list comes back unless the login screen
+    /// is current.
+    /// </summary>
+    private static void reloadResources()
+    {
+        SmallImage.loadBigRMS();
+        mSystem.gcc();
+        ServerListScreen.bigOk = true;
+        ServerListScreen.loadScreen = true;
+        if (!isLoginScrCurrent())
+        {
+            (serverScreen ??= new ServerListScreen()).switchToMe();
+        }
+    }
+
+    /// <summary>
+    /// The chosen entry of a server menu: its text in a bubble over the focused NPC, then the choice to the
+    /// server with that NPC's template id. Without a focused NPC there is nobody to answer.
+    /// </summary>
+    private static void sendNpcMenuChoice(string? caption)
+    {
+        if (Char.myChar?.npcFocus is not Npc npc || npc.templateId < 0)
+        {
+            return;
+        }
+        if (!string.IsNullOrEmpty(caption))
+        {
+            ChatPopup.addChatPopup(caption, 100, new FixedSpeaker(npc.cx, npc.cy - Math.Max(npc.ch, 40)));
+        }
+        Service.gI().menu(npc.templateId, menu.menuSelectedItem, 0);
+    }
+
+    private static List<int?> indexesOf(MyVector items)
+    {
+        var list = new List<int?>(items.size());
+        for (int i = 0; i < items.size(); i++)
+        {
+            list.Add(items.elementAt(i) is int v ? v : null);
+        }
+        return list;
     }
 
     /// <summary>A menu of the given texts over the focused NPC; each entry performs 88821 with its index.</summary>

@@ -165,23 +165,17 @@ public partial class GameCanvas : IActionListener
         Command.btn1mid = loadImage("/mainImage/btn1mid.png");
         Command.btn1right = loadImage("/mainImage/btn1right.png");
         CmdLine.loadImages();
-        ShellHooks.onInitGame?.Invoke();
     }
 
-    // Screen identity, through the hooks of the screens that own it.
-    public static bool isCurrent(Func<mScreen?>? screen)
-    {
-        var s = screen?.Invoke();
-        return s != null && ReferenceEquals(s, currentScreen);
-    }
+    public static bool isCurrent(mScreen? screen) => screen != null && ReferenceEquals(screen, currentScreen);
 
-    public static bool isGameScrCurrent() => isCurrent(ShellHooks.gameScr);
+    public static bool isGameScrCurrent() => isCurrent(GameScr.instance);
 
-    public static bool isLoginScrCurrent() => isCurrent(ShellHooks.loginScr);
+    public static bool isLoginScrCurrent() => isCurrent(loginScr);
 
-    public static bool isServerListCurrent() => isCurrent(ShellHooks.serverListScr);
+    public static bool isServerListCurrent() => isCurrent(serverScreen);
 
-    public static bool isSplashCurrent() => isCurrent(ShellHooks.splashScr);
+    public static bool isSplashCurrent() => isCurrent(SplashScr.instance);
 
     public static void resetTrans(mGraphics g)
     {
@@ -262,6 +256,7 @@ public partial class GameCanvas : IActionListener
         xThongBaoTranslate = dir_ = 0;
         timeLoading = 15;
         TIMEOUT = timeBreakLoading = 0;
+        loadingShown = false;
         timeOpenKeyBoard = 0;
         isLoading = bRun = isTouch = isTouchControl = isTouchControlSmallScreen = isTouchControlLargeScreen = false;
         lowGraphic = false;

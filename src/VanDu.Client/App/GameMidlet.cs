@@ -22,9 +22,13 @@ public class GameMidlet
         Session_ME.gI().setHandler(Controller.gI());
         Session_ME2.gI().setHandler(Controller.gI());
         gameCanvas = new GameCanvas();
-        var first = ShellHooks.createFirstScreen?.Invoke() ?? new DemoScr();
-        // The first screen is set directly: there is no previous screen to unload.
-        GameCanvas.currentScreen = first;
+        // The program opens on the splash screen, set directly: there is no previous screen to unload.
+        GameScr.loadClientVersions();
+        SplashScr.loadSplashScr();
+        var splash = new SplashScr();
+        GameCanvas.serverScreen ??= new ServerListScreen();
+        ServerListScreen.createDeleteRMS();
+        GameCanvas.currentScreen = splash;
     }
 
     public static void resetForTests()

@@ -84,6 +84,7 @@ public class GamePad
             yM = yC + (int)(R * Math.Sin(rad));
         }
         GameCanvas.clearKeyHold();
+        // A swipe does not steer, except while the own character is jumping.
         if (isSwipe() && Char.myChar?.statusMe != Char.A_JUMP)
         {
             return;

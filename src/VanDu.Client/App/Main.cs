@@ -94,12 +94,11 @@ public class Main : IGameHost
         // The tool layer runs the world 1.5 times faster than the configured step and draws at 30 frames.
         app.TimeScale = 1.5f;
         app.TargetFrameRate = 30;
-        ShellHooks.onLoadGame?.Invoke();
     }
 
     public void FixedUpdate()
     {
-        ShellHooks.rmsUpdate?.Invoke();
+        Rms.update();
         count++;
         if (count < WARM_UP_UPDATES)
         {
@@ -148,7 +147,6 @@ public class Main : IGameHost
         g = new mGraphics();
         midlet = new GameMidlet();
         ClientWiring.syncClientInfo();
-        ShellHooks.onLoadBackgrounds?.Invoke();
         Paint.loadbg();
         Menu.loadBg();
         Key.mapKeyPC();

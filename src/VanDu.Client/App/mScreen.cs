@@ -52,10 +52,11 @@ public class mScreen
 
     public virtual void updateKey()
     {
-        bool chat = ShellHooks.isChatFieldShown?.Invoke() == true;
-        var l = chat ? ShellHooks.chatLeft?.Invoke() : left;
-        var c = chat ? ShellHooks.chatCenter?.Invoke() : center;
-        var r = chat ? ShellHooks.chatRight?.Invoke() : right;
+        var chatField = ChatTextField.gI();
+        bool chat = chatField.isShow;
+        var l = chat ? chatField.left : left;
+        var c = chat ? chatField.center : center;
+        var r = chat ? chatField.right : right;
         int fireKey = Main.isPC ? 25 : 5;
         if (c != null && (GameCanvas.keyPressed[fireKey] || getCmdPointerLast(c)))
         {
@@ -83,7 +84,7 @@ public class mScreen
     {
         g.translate(-g.getTranslateX(), -g.getTranslateY());
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h + 1);
-        bool chatOnDesktop = Main.isPC && ShellHooks.isChatFieldShown?.Invoke() == true;
+        bool chatOnDesktop = Main.isPC && ChatTextField.gI().isShow;
         if (!chatOnDesktop && GameCanvas.currentDialog == null && !GameCanvas.menu.showMenu)
         {
             Paint.paintCmdBar(g, left, center, right);
@@ -137,9 +138,10 @@ public class mScreen
                 return z;
             }
         }
-        if (ShellHooks.isChatFieldShown?.Invoke() == true)
+        var chatField = ChatTextField.gI();
+        if (chatField.isShow)
         {
-            return zoneIn(cmd, ShellHooks.chatLeft?.Invoke(), ShellHooks.chatCenter?.Invoke(), ShellHooks.chatRight?.Invoke());
+            return zoneIn(cmd, chatField.left, chatField.center, chatField.right);
         }
         return -1;
     }

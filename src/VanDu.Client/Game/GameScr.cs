@@ -20,6 +20,9 @@ public partial class GameScr : mScreen
     public static bool canAutoPlay;
     public static bool isChangeZone;
 
+    /// <summary>The wish-summon menu is open: tapping outside or the soft key never closes it.</summary>
+    public static bool isVorlithMenu;
+
     /// <summary>Ticks until incoming messages are read again; 0 when nothing holds them.</summary>
     public static int lockTick;
 
@@ -40,7 +43,7 @@ public partial class GameScr : mScreen
         instance = null;
         isPaintOther = false;
         isLoadAllData = false;
-        isAutoPlay = canAutoPlay = isChangeZone = false;
+        isAutoPlay = canAutoPlay = isChangeZone = isVorlithMenu = false;
         lockTick = 0;
         runArrow = tMenuDelay = tickMove = 0;
         npcMenuTemplateId = -1;

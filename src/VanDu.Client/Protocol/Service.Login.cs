@@ -140,10 +140,7 @@ public partial class Service
 
     public void requestIcon(int id)
     {
-        if (!main.isConnected())
-        {
-            reconnectMain?.Invoke();
-        }
+        connectMain();
         sendData(nameof(requestIcon), () => make(-67, w => w.writeInt(id)));
     }
 

@@ -27,9 +27,6 @@ public partial class Service
     /// <summary>The player's own character, installed by the game; null before a character is in play.</summary>
     public static IServicePlayer? player;
 
-    /// <summary>Restarts the main connection when it is down (the design's <c>GameCanvas.connect</c>).</summary>
-    public static Action? reconnectMain;
-
     /// <summary>Shows the waiting dialog (<c>MsgDlg.pleasewait</c>) before a request that makes the player wait.</summary>
     public static Action? showPleaseWait;
 
@@ -52,6 +49,15 @@ public partial class Service
         session = main;
     }
 
+    /// <summary>Starts the main connection to the chosen server when it is down.</summary>
+    public void connectMain()
+    {
+        if (!main.isConnected())
+        {
+            main.connect(GameMidlet.IP, GameMidlet.PORT);
+        }
+    }
+
     public static void resetForTests()
     {
         instance = null;
@@ -59,7 +65,6 @@ public partial class Service
         curCheckController = 0;
         curCheckMap = 0;
         player = null;
-        reconnectMain = null;
         showPleaseWait = null;
     }
 

@@ -47,7 +47,7 @@ public class CmdLine
         }
         else
         {
-            ShellHooks.gameScrActionPerform?.Invoke(idAction, null);
+            GameScr.gI().actionPerform(idAction, null);
         }
     }
 

@@ -110,7 +110,7 @@ public class Command
         }
         else
         {
-            ShellHooks.gameScrActionPerform?.Invoke(idAction, p);
+            GameScr.gI().actionPerform(idAction, p);
         }
     }
 

@@ -100,7 +100,7 @@ public class Menu : IActionListener
         SoundMn.gI().openMenu();
         isNotClose = new bool[items.size()];
         disableClose = false;
-        ShellHooks.onMenuOpen?.Invoke();
+        ChatPopup.removeAll();
         InfoDlg.hide();
         if (items.size() == 0)
         {
@@ -274,7 +274,7 @@ public class Menu : IActionListener
             }
             return;
         }
-        if (isTap && !disableClose && ShellHooks.isMenuUnclosable?.Invoke() != true)
+        if (isTap && !disableClose && !GameScr.isVorlithMenu)
         {
             closeWithoutChoice();
         }
@@ -282,7 +282,7 @@ public class Menu : IActionListener
 
     private void closeWithoutChoice()
     {
-        if (ShellHooks.isMenuUnclosable?.Invoke() == true)
+        if (GameScr.isVorlithMenu)
         {
             return;
         }
@@ -309,13 +309,11 @@ public class Menu : IActionListener
         if (close)
         {
             close = false;
-            ShellHooks.onMenuClosed?.Invoke(false);
             return;
         }
         if (touch)
         {
             touch = false;
-            ShellHooks.onMenuClosed?.Invoke(true);
             if (validSelection && menuItems.elementAt(menuSelectedItem) is Command c)
             {
                 SoundMn.gI().buttonClose();

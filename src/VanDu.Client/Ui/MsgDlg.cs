@@ -90,7 +90,7 @@ public class MsgDlg : Dialog
     public override void paint(mGraphics g)
     {
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
-        if (ShellHooks.isLoginContinuing?.Invoke() == true)
+        if (LoginScr.isContinueToLogin)
         {
             return;
         }

@@ -21,6 +21,18 @@ public sealed class DemoScreenTests : IDisposable
         platform.Dispose();
     }
 
+    /// <summary>The program started and warmed up; the demo screen then takes the splash screen's place.</summary>
+    private static Main boot()
+    {
+        var main = new Main();
+        main.Start();
+        for (int i = 0; i < Main.WARM_UP_UPDATES; i++)
+        {
+            main.FixedUpdate();
+        }
+        return main;
+    }
+
     private void frame(Main main)
     {
         main.GuiEvent(isRepaint: false);
@@ -31,13 +43,10 @@ public sealed class DemoScreenTests : IDisposable
     [Fact]
     public void Demo_screen_opens_with_a_dialog_then_its_menu_performs_a_tapped_item()
     {
-        var main = new Main();
-        main.Start();
-        for (int i = 0; i < Main.WARM_UP_UPDATES; i++)
-        {
-            main.FixedUpdate();
-        }
-        var demo = Assert.IsType<DemoScr>(GameCanvas.currentScreen);
+        var main = boot();
+        var demo = new DemoScr();
+        demo.switchToMe();
+        frame(main);
         Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
         Assert.Contains(mResources.vietnameseSample, GameCanvas.msgdlg.text);
 
@@ -70,12 +79,8 @@ public sealed class DemoScreenTests : IDisposable
     [Fact]
     public void The_close_soft_key_quits_the_program()
     {
-        var main = new Main();
-        main.Start();
-        for (int i = 0; i < Main.WARM_UP_UPDATES; i++)
-        {
-            main.FixedUpdate();
-        }
+        var main = boot();
+        new DemoScr().switchToMe();
         GameCanvas.endDlg();
         platform.Input.Press(PlatformKey.F2);
         frame(main);

@@ -54,8 +54,6 @@ public class DialogMenuTests
 
         screen.performed.Clear();
         GameCanvas.startYesNoDlg("Đồng ý?", 7, 70, 8, 80);
-        var got = new List<int>();
-        ShellHooks.stopAutoConnect = () => got.Add(1);
         GameCanvas.msgdlg.center!.actionListener = screen;
         GameCanvas.keyPressedz(-5);
         main.FixedUpdate();

@@ -9,30 +9,49 @@ public class FrameLoopTests
     public void Nothing_is_drawn_or_dispatched_before_the_tenth_update()
     {
         var p = ShellFixture.reset();
-        int rmsRuns = 0;
-        ShellHooks.rmsUpdate = () => rmsRuns++;
-        var probe = new ProbeScreen();
-        ShellHooks.createFirstScreen = () => probe;
-        var main = new Main();
-        main.Start();
-        p.events.Enqueue(new InputEvent(InputKind.KeyDown, PlatformKey.Enter));
-        for (int i = 1; i < Main.WARM_UP_UPDATES; i++)
+        Rms.markMainThread();
+        int timeout = Rms.handOverTimeoutMs;
+        Rms.handOverTimeoutMs = 1;
+        try
         {
-            main.FixedUpdate();
-            main.GuiEvent(isRepaint: true);
-            Assert.Equal(i, rmsRuns);
-        }
-        Assert.Null(GameCanvas.instance);
-        Assert.Single(p.events);
-        Assert.Equal(0, main.paintCount);
+            var main = new Main();
+            main.Start();
+            p.events.Enqueue(new InputEvent(InputKind.KeyDown, PlatformKey.Enter));
+            for (int i = 1; i < Main.WARM_UP_UPDATES; i++)
+            {
+                // A record written from another thread waits for the main thread's next update.
+                string key = "warm" + i;
+                var writer = new Thread(() => Rms.saveRMS(key, [1]));
+                writer.Start();
+                writer.Join();
+                Assert.Equal(1, Rms.pendingCount);
+                main.FixedUpdate();
+                main.GuiEvent(isRepaint: true);
+                Assert.Equal(0, Rms.pendingCount);
+                Assert.True(p.files.ContainsKey(key));
+            }
+            Assert.Null(GameCanvas.instance);
+            Assert.Single(p.events);
+            Assert.Equal(0, main.paintCount);
 
-        main.FixedUpdate();
-        Assert.Same(probe, GameCanvas.currentScreen);
-        Assert.Equal(1, probe.updates);
-        main.GuiEvent(isRepaint: true);
-        Assert.Empty(p.events);
-        Assert.Equal(1, probe.paints);
-        Assert.Contains(-5, probe.keys);
+            // The first real update takes the waiting input and runs the first screen, the splash screen.
+            main.FixedUpdate();
+            Assert.Empty(p.events);
+            Assert.IsType<SplashScr>(GameCanvas.currentScreen);
+            Assert.Equal(1, SplashScr.splashScrStat);
+            var probe = new ProbeScreen();
+            GameCanvas.currentScreen = probe;
+            main.GuiEvent(isRepaint: true);
+            Assert.Equal(1, probe.paints);
+            p.events.Enqueue(new InputEvent(InputKind.KeyDown, PlatformKey.Enter));
+            main.FixedUpdate();
+            Assert.Contains(-5, probe.keys);
+        }
+        finally
+        {
+            Rms.handOverTimeoutMs = timeout;
+            Rms.resetForTests();
+        }
     }
 
     [Fact]
@@ -229,9 +248,7 @@ public class FrameLoopTests
     public void Queued_server_notices_show_one_after_another()
     {
         var p = ShellFixture.reset();
-        var game = new ProbeScreen();
-        ShellHooks.gameScr = () => game;
-        var main = ShellFixture.boot(p, game);
+        var main = ShellFixture.boot(p, GameScr.gI());
         GameCanvas.messageServer.addElement("một");
         GameCanvas.messageServer.addElement("hai");
         main.FixedUpdate();
@@ -254,15 +271,18 @@ public class FrameLoopTests
     {
         var p = ShellFixture.reset();
         var main = ShellFixture.boot(p, new ProbeScreen());
-        var seen = new List<int>();
-        ShellHooks.gameScrActionPerform = (id, _) => seen.Add(id);
-        Timer.setTimer(42, 500);
+        // The game screen's action 1 closes the open dialog.
+        GameCanvas.startOKDlg("chờ");
+        Timer.setTimer(1, 500);
         main.FixedUpdate();
-        Assert.Empty(seen);
+        Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
         p.now += 501;
         main.FixedUpdate();
+        Assert.Null(GameCanvas.currentDialog);
+        Assert.False(Timer.isON);
+        GameCanvas.startOKDlg("vẫn mở");
         main.FixedUpdate();
-        Assert.Equal([42], seen);
+        Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
     }
 
     [Fact]

@@ -78,14 +78,15 @@ public class InputTests
     public void Number_pad_digits_reach_the_game_screen_only_while_allowed()
     {
         ShellFixture.reset();
-        var game = new ProbeScreen();
-        ShellHooks.gameScr = () => game;
-        GameCanvas.currentScreen = game;
+        GameCanvas.currentScreen = GameScr.gI();
         GameCanvas.keyPressedz(51);
         Assert.True(GameCanvas.keyPressed[3]);
         GameCanvas.clearKeyPressed();
-        bool chat = true;
-        ShellHooks.isChatFieldShown = () => chat;
+        ChatTextField.gI().isShow = true;
+        GameCanvas.keyPressedz(51);
+        Assert.False(GameCanvas.keyPressed[3]);
+        ChatTextField.gI().isShow = false;
+        GameCanvas.currentScreen = new ProbeScreen();
         GameCanvas.keyPressedz(51);
         Assert.False(GameCanvas.keyPressed[3]);
     }
@@ -175,20 +176,16 @@ public class InputTests
     }
 
     [Fact]
-    public void Wheel_steps_reach_the_panel_while_it_is_shown()
+    public void Wheel_steps_last_one_input_pass()
     {
         var p = ShellFixture.reset();
         var main = ShellFixture.boot(p, new ProbeScreen());
-        var got = new List<int>();
-        ShellHooks.isPanelShown = () => true;
-        ShellHooks.panelScrollMouse = got.Add;
         p.events.Enqueue(new InputEvent(InputKind.Wheel, Delta: -1));
         p.events.Enqueue(new InputEvent(InputKind.Wheel, Delta: -1));
         main.checkInput();
         Assert.Equal(-2, GameCanvas.pXYScrollMouse);
         main.checkInput();
         Assert.Equal(0, GameCanvas.pXYScrollMouse);
-        Assert.Equal([-2, 0], got);
     }
 
     [Fact]

@@ -1,8 +1,36 @@
+using VanDu.Client.Tests.Protocol;
+
 namespace VanDu.Client.Tests.App;
 
 [Collection("GameState")]
 public class LifecycleTests
 {
+    /// <summary>A recording main session (and a second one) in place of the network.</summary>
+    private static (FakeSession main, FakeSession data) sessions()
+    {
+        var main = new FakeSession();
+        var data = new FakeSession();
+        Service.gI().setSessions(main, data);
+        return (main, data);
+    }
+
+    private static List<string> frames(FakeSession s) =>
+        s.sent.Select(m => m.command + ":" + Convert.ToHexString(m.payload)).ToList();
+
+    /// <summary>The frames the request catalogue itself writes for <paramref name="requests"/>, main then second session.</summary>
+    private static (List<string> main, List<string> data) framesOf(Action requests)
+    {
+        var (main, data) = sessions();
+        requests();
+        return (frames(main), frames(data));
+    }
+
+    /// <summary>Anything whose text cannot be read: the action that uses it fails.</summary>
+    private sealed class Unreadable
+    {
+        public override string ToString() => throw new InvalidOperationException("x");
+    }
+
     [Fact]
     public void Resume_with_the_message_dialog_open_performs_nothing()
     {
@@ -37,8 +65,7 @@ public class LifecycleTests
         var p = ShellFixture.reset();
         var screen = new ProbeScreen();
         var main = ShellFixture.boot(p, screen);
-        int accepted = 0;
-        GameCanvas.Requests.onAddPartyAccept = _ => accepted++;
+        var net = sessions().main;
         switch (kind)
         {
             case "command":
@@ -54,7 +81,7 @@ public class LifecycleTests
         main.Pause(false);
         main.FixedUpdate();
         Assert.Empty(screen.performed);
-        Assert.Equal(0, accepted);
+        Assert.Empty(net.sent);
         Assert.NotNull(GameCanvas.currentDialog);
         // The next ordinary question is safe again.
         GameCanvas.startYesNoDlg("Tiếp tục?", new Command("Có", screen, 7, null), new Command("Không", screen, 6, null));
@@ -92,24 +119,22 @@ public class LifecycleTests
     {
         var p = ShellFixture.reset();
         var game = new ProbeScreen();
-        var servers = new ProbeScreen();
-        ShellHooks.serverListScr = () => servers;
-        bool? loadingMap = null;
-        int resets = 0;
-        ShellHooks.setLoadingMap = v => loadingMap = v;
-        ShellHooks.onResetToLogin = () => resets++;
         var main = ShellFixture.boot(p, game);
         GameCanvas.menu.showMenu = true;
+        Char.isLoadingMap = true;
+        Char.myCharz().cName = "Lá";
         mSystem.onDisconnected();
         main.FixedUpdate();
         Assert.False(Controller.isDisconnected);
         Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
         Assert.Equal(mResources.maychutathoacmatsong, GameCanvas.msgdlg.text);
-        Assert.False(loadingMap);
+        Assert.False(Char.isLoadingMap);
         Assert.True(GameCanvas.isResume);
         main.FixedUpdate();
-        Assert.Same(servers, GameCanvas.currentScreen);
-        Assert.Equal(1, resets);
+        Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
+        Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
+        Assert.Null(Char.myChar);
+        Assert.Equal((-1, true, true), (ServerListScreen.testConnect, ServerListScreen.loadScreen, ServerListScreen.isAutoConect));
         Assert.False(GameCanvas.menu.showMenu);
         // The notice stays open over the screen the reset brought.
         Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
@@ -135,17 +160,17 @@ public class LifecycleTests
     public void A_failed_connection_on_the_splash_screen_falls_back_to_another_address()
     {
         var p = ShellFixture.reset();
-        var splash = new ProbeScreen();
-        ShellHooks.splashScr = () => splash;
-        int fallbacks = 0, resets = 0;
-        ShellHooks.onConnectionFailSplash = () => fallbacks++;
-        ShellHooks.onResetToLogin = () => resets++;
-        var main = ShellFixture.boot(p, splash);
+        var main = ShellFixture.boot(p);
+        var splash = Assert.IsType<SplashScr>(GameCanvas.currentScreen);
+        ServerListScreen.applyTable(ServerListTable.parse(ServerListScreen.linkDefault)!);
+        Char.myCharz();
         mSystem.onConnectionFail();
         main.FixedUpdate();
         main.FixedUpdate();
-        Assert.Equal(1, fallbacks);
-        Assert.Equal(0, resets);
+        Assert.Equal(1, ServerListScreen.splashFailCount);
+        Assert.Equal(0, ServerListScreen.ipSelect);
+        // No reset: the game state and the splash screen stay.
+        Assert.NotNull(Char.myChar);
         Assert.False(Controller.isConnectionFail);
         Assert.Same(splash, GameCanvas.currentScreen);
     }
@@ -154,16 +179,15 @@ public class LifecycleTests
     public void A_failed_connection_elsewhere_resets_to_the_login_flow()
     {
         var p = ShellFixture.reset();
-        var servers = new ProbeScreen();
-        ShellHooks.serverListScr = () => servers;
-        int loginHook = 0;
-        ShellHooks.onConnectionFailLogin = () => loginHook++;
         var main = ShellFixture.boot(p, new ProbeScreen());
+        LoginScr.isContinueToLogin = true;
+        ServerListScreen.isWait = true;
         Controller.isConnectionFail = true;
         main.FixedUpdate();
+        Assert.False(LoginScr.isContinueToLogin);
+        Assert.False(ServerListScreen.isWait);
         main.FixedUpdate();
-        Assert.Equal(1, loginHook);
-        Assert.Same(servers, GameCanvas.currentScreen);
+        Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
     }
 
     [Fact]
@@ -185,14 +209,28 @@ public class LifecycleTests
     {
         var p = ShellFixture.reset();
         var main = ShellFixture.boot(p, new ProbeScreen());
-        var sent = new List<string>();
-        GameCanvas.Requests.onSetClientType = () => sent.Add("main");
-        GameCanvas.Requests.onSetClientType2 = () => sent.Add("second");
+        var expectMain = framesOf(() =>
+        {
+            Service.gI().setClientType();
+            Service.gI().androidPack();
+        });
+        var expectSecond = framesOf(() =>
+        {
+            Service.gI().setClientType2();
+            Service.gI().androidPack2();
+        });
+        var (mainS, dataS) = sessions();
         Controller.gI().onConnectOK(true);
         main.FixedUpdate();
+        Assert.Equal(expectMain.main, frames(mainS));
+        Assert.Equal(expectMain.data, frames(dataS));
+        mainS.sent.Clear();
+        dataS.sent.Clear();
         Controller.gI().onConnectOK(false);
         main.FixedUpdate();
-        Assert.Equal(["main", "second"], sent);
+        Assert.Equal(expectSecond.main, frames(mainS));
+        Assert.Equal(expectSecond.data, frames(dataS));
+        Assert.NotEmpty(expectMain.main.Concat(expectSecond.main).Concat(expectSecond.data));
         Assert.False(Controller.isConnectOK);
     }
 
@@ -219,8 +257,7 @@ public class LifecycleTests
     {
         var p = ShellFixture.reset();
         ShellFixture.boot(p, new ProbeScreen());
-        GameCanvas.Requests.onAddFriend = _ => throw new InvalidOperationException("x");
-        GameCanvas.instance!.perform(8886, "Bạn");
+        GameCanvas.instance!.perform(8886, new Unreadable());
         Assert.Contains(p.log, l => l.StartsWith("perform 8886", StringComparison.Ordinal));
         GameCanvas.instance.perform(123456, null);
     }
@@ -230,10 +267,13 @@ public class LifecycleTests
     {
         var p = ShellFixture.reset();
         ShellFixture.boot(p, new ProbeScreen());
-        var got = new List<string>();
-        GameCanvas.Requests.onAddPartyCancel = id => got.Add("cancel " + id);
-        GameCanvas.Requests.onAcceptInviteTrade = id => got.Add("trade " + id);
-        GameCanvas.Requests.onClearAccProtect = id => got.Add("protect " + id);
+        var expected = framesOf(() =>
+        {
+            Service.gI().addPartyCancel(5);
+            Service.gI().acceptInviteTrade(7);
+            Service.gI().clearAccProtect(123456);
+        }).main;
+        var net = sessions().main;
         GameCanvas.startOKDlg("x");
         GameCanvas.instance!.perform(8888, 5);
         Assert.Null(GameCanvas.currentDialog);
@@ -246,7 +286,8 @@ public class LifecycleTests
         GameCanvas.instance.perform(88825, null);
         Assert.True(GameCanvas.msgdlg.isWait);
         Assert.Equal(mResources.CANCEL, GameCanvas.msgdlg.center!.caption);
-        Assert.Equal(["cancel 5", "trade 7", "protect 123456"], got);
+        Assert.Equal(3, expected.Count);
+        Assert.Equal(expected, frames(net));
     }
 
     [Fact]

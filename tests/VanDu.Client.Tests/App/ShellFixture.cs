@@ -7,10 +7,7 @@ internal static class ShellFixture
 {
     public static ShellTestPlatform reset()
     {
-        Main.resetForTests();
-        GameMidlet.resetForTests();
-        GameCanvas.resetForTests();
-        GameCanvas.Requests.resetForTests();
+        ClientState.resetAll();
         MotherCanvas.instance = null;
         mGraphics.zoomLevel = 1;
         mGraphics.addYWhenOpenKeyBoard = 0;
@@ -22,7 +19,6 @@ internal static class ShellFixture
         Key.resetForTests();
         ipKeyboard.resetForTests();
         TField.currentTField = null;
-        ShellHooks.resetForTests();
         Controller.isConnectOK = Controller.isConnectionFail = Controller.isDisconnected = false;
         Controller.isMain = true;
         Controller.isLoadingData = false;
@@ -32,18 +28,21 @@ internal static class ShellFixture
         return p;
     }
 
-    /// <summary>Starts the program and runs the warm-up, so the canvas exists and the first screen is current.</summary>
+    /// <summary>
+    /// Starts the program and runs the warm-up, so the canvas exists and the splash screen has had its first
+    /// update; then <paramref name="first"/>, when given, takes the splash screen's place.
+    /// </summary>
     public static Main boot(ShellTestPlatform p, mScreen? first = null)
     {
-        if (first != null)
-        {
-            ShellHooks.createFirstScreen = () => first;
-        }
         var main = new Main();
         main.Start();
         for (int i = 0; i < Main.WARM_UP_UPDATES; i++)
         {
             main.FixedUpdate();
+        }
+        if (first != null)
+        {
+            GameCanvas.currentScreen = first;
         }
         return main;
     }

@@ -21,8 +21,6 @@ internal sealed class ControlFixture : IDisposable
         Engine.Use(platform);
         resetAll();
         Service.gI().setSessions(main, new FakeSession { connected = false });
-        GameScrWiring.install();
-        ControlWiring.install();
         TileMap.setGrid(40, 20, new byte[40 * 20]);
         for (int x = 0; x < 40 * 24; x += 24)
         {

@@ -137,6 +137,32 @@ public class EffectListTests
         EffecMn.paintLayer1(s.G);
         Assert.Empty(s.Draws(DrawKind.Texture));
     }
+
+    [Fact]
+    public void The_canvas_draws_the_top_layer_after_the_dialogs_once_and_the_reset_empties_the_lists()
+    {
+        try
+        {
+            using var s = fourLayers(out _);
+            var canvas = new GameCanvas();
+            GameCanvas.currentScreen = null;
+            (GameCanvas.w, GameCanvas.h) = (320, 240);
+            s.Renderer.ClearLog();
+            canvas.g.translate(-50, -50);
+            canvas.paint();
+            Assert.Equal([80f], drawnX(s)); // the world translation is gone
+            Assert.Equal((0, 0), (canvas.g.getTranslateX(), canvas.g.getTranslateY()));
+
+            EffectFixture.templates(2);
+            ServerEffect.addServerEffect(1, 0, 0, 1);
+            canvas.doResetToLoginScr(null);
+            Assert.Equal((0, 0), (EffecMn.vEff.size(), Effect2.vEffect2.size()));
+        }
+        finally
+        {
+            ClientState.resetAll();
+        }
+    }
 }
 
 [Collection("GameState")]

@@ -27,7 +27,9 @@ public sealed class NpcTalkTests : IDisposable
         var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
         Assert.Equal(["Go", "Bye"], captions);
         Assert.Equal(5, GameScr.npcMenuTemplateId);
-        Assert.NotNull(ChatPopup.currChatPopup);
+        // The words stay as a bubble beside the open menu; the menu keeps the input.
+        Assert.Contains(ChatPopup.vEffect.toArray().OfType<ChatPopup>(), p => p.says.Contains("Hi"));
+        Assert.Null(ChatPopup.currChatPopup);
     }
 
     [Theory]

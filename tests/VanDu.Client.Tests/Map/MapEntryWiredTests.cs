@@ -82,11 +82,14 @@ public sealed class MapEntryWiredTests : IDisposable
     [Fact]
     public void Tapping_a_door_walks_to_it_and_goes_through_on_arrival()
     {
-        world.enterMap(5, 260, WiredWorld.GroundY, exits: Door);
+        // An exit far off the screen comes first: its hidden label does not shut the door.
+        var far = new WiredWorld.Exit(880, 192, 930, WiredWorld.GroundY, false, false, "Đồi");
+        world.enterMap(5, 260, WiredWorld.GroundY, exits: [far, Door]);
         world.tick(5);
+        Assert.False(exit(0).popup!.isPaint);
         world.main.sent.Clear();
 
-        tapLabel(exit(0).popup!);
+        tapLabel(exit(1).popup!);
         world.tick(11);
         Assert.Equal((140, WiredWorld.GroundY), (world.me.currentMovePoint?.xEnd, world.me.currentMovePoint?.yEnd));
         Assert.DoesNotContain(-23, world.commands);

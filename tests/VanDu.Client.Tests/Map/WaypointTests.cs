@@ -64,6 +64,9 @@ public class WaypointTests
         Assert.Same(online, Waypoint.findDoor(10, 10, offline: false));
         Assert.Null(Waypoint.findDoor(10, 10, offline: true));
         Assert.Same(offline, Waypoint.findDoor(150, 50, offline: true)); // the rectangle is inclusive
+        online.popup.isPaint = false; // off the screen: it does not shut the door listed after it
+        Assert.Same(offline, Waypoint.findDoor(120, 10, offline: true));
+        online.popup.isPaint = true;
         // New players stay put: the first task's steps 0 to 5 keep every door shut.
         Char.myCharz().taskMaint = new TaskInfo { taskId = 0, index = 5 };
         Assert.Null(Waypoint.findDoor(10, 10, offline: false));

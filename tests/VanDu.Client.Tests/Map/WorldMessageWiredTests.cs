@@ -284,4 +284,23 @@ public sealed class WorldMessageWiredTests : IDisposable
         Assert.Equal(["Thu hoạch", "Nâng cấp"], GameCanvas.menu.menuItems.toArray().Cast<Command>().Select(c => c.caption));
         Assert.All(GameCanvas.menu.menuItems.toArray().Cast<Command>(), c => Assert.Equal(WorldMessages.MENU_TYPE4_ACTION, c.idAction));
     }
+
+    [Fact]
+    public void A_cleared_map_drops_every_focus_and_target_and_frees_the_buttons()
+    {
+        Char lan = world.other(7, 260);
+        world.me.charFocus = lan;
+        world.me.killCharId = 7;
+        world.me.testCharId = 7;
+        GameScr.gI().selectedIndexSkill = 2;
+        Char.isLockKey = true;
+
+        queue(-22, new Bytes());
+        session.update();
+
+        Assert.Null(world.me.charFocus);
+        Assert.Equal((Char.NO_ID, Char.NO_ID), (world.me.killCharId, world.me.testCharId));
+        Assert.Equal(-1, GameScr.gI().selectedIndexSkill);
+        Assert.False(Char.isLockKey);
+    }
 }

@@ -39,6 +39,9 @@ public sealed class GameSoundTests : IDisposable
         { "a menu opens", () => GameCanvas.menu.startAt(vec(new Command("a", 1), new Command("b", 2)), 0), [SoundMn.BUTTON_CLOSE] },
         { "a monster's dart of type 13", () => MonsterDart.addMonsterDart(new Mob(), 0, 0, false, 1, 1, new Char(), 13), [SoundMn.NORMAL_BRAST] },
         { "a monster's other dart", () => MonsterDart.addMonsterDart(new Mob(), 0, 0, false, 1, 1, new Char(), 2), [SoundMn.KORVASH_BRAST] },
+        { "an NPC's dialogue box opens", () => ChatPopup.addChatPopupMultiLine("Chào\nĐi đi", 100, null), [SoundMn.OPEN_DIALOG] },
+        { "a big message opens", () => ChatPopup.addBigMessage("Thông báo", 100, null), [SoundMn.OPEN_DIALOG] },
+        { "a small chat bubble makes no sound", () => ChatPopup.addChatPopup("hi", 100, null), [] },
         { "a skill animation starts", () => new Char().setSkillPaint(new SkillPaint(), 0), [SoundMn.GONG] },
     };
 
@@ -94,6 +97,15 @@ public sealed class GameSoundTests : IDisposable
         TileMap.loadCurrMap(0);
         Assert.Contains(new VanDu.Client.Platform.AudioCall(VanDu.Client.Platform.AudioOp.StopAll), c.Audio.Calls);
         Assert.Null(c.Audio.LoopingName);
+    }
+
+    [Fact]
+    public void Another_players_standing_charge_sounds_the_gong()
+    {
+        GameScr.vCharInMap.addElement(new Char { charID = 9, cgender = 1 });
+        // -45: status 7, character 9, skill 4, 3000 ms.
+        c.receive(-45, [0x07, 0x00, 0x00, 0x00, 0x09, 0x00, 0x04, 0x0B, 0xB8]);
+        Assert.Contains(SoundMn.GONG, c.sounds());
     }
 
     [Fact]

@@ -96,6 +96,17 @@ public class ControllerTests : ProtocolTestBase
         Assert.Empty(main.sent);
     }
 
+    [Fact]
+    public void every_message_restarts_the_loading_timer()
+    {
+        GameCanvas.timeLoading = 3;
+        receive(-25, "0001 61");
+        Assert.Equal(15, GameCanvas.timeLoading);
+        GameCanvas.timeLoading = 1;
+        receive(120, "");
+        Assert.Equal(15, GameCanvas.timeLoading);
+    }
+
     [Theory]
     [InlineData("ok", true)]
     [InlineData("ok", false)]

@@ -19,9 +19,9 @@ internal sealed class FakeSession : ISession
     {
     }
 
-    public void connect(string host, int port)
-    {
-    }
+    public readonly List<(string host, int port)> connects = [];
+
+    public void connect(string host, int port) => connects.Add((host, port));
 
     // Copied at once: the message may be cleaned up after this returns.
     public void sendMessage(Message message)

@@ -61,12 +61,19 @@ public class ServiceRoutingTests : ProtocolTestBase
     [Fact]
     public void icon_request_restarts_a_lost_main_connection_first()
     {
-        int restarts = 0;
-        Service.reconnectMain = () => restarts++;
+        GameMidlet.IP = "10.1.2.3";
+        GameMidlet.PORT = 14445;
         main.connected = false;
-        Service.gI().requestIcon(9);
+        try
+        {
+            Service.gI().requestIcon(9);
+        }
+        finally
+        {
+            GameMidlet.resetForTests();
+        }
 
-        Assert.Equal(1, restarts);
+        Assert.Equal([("10.1.2.3", 14445)], main.connects);
         Assert.Equal("00000009", hexOf(main.sent.Single().payload));
     }
 

@@ -3,6 +3,13 @@ namespace VanDu.Client.Tests.Text;
 [Collection("GameState")]
 public class ChatPopupTests
 {
+    /// <summary>The canvas's input layer for the pop-ups: bubbles tick, then the top box takes the keys.</summary>
+    private static bool shellInputLayer()
+    {
+        ChatPopup.updateAll();
+        return ChatPopup.updateInputLayer();
+    }
+
     [Theory]
     [InlineData(320, 240)]
     [InlineData(60, 240)]
@@ -61,17 +68,17 @@ public class ChatPopupTests
 
         // The key that opened the box is not the one that moves it on.
         GameCanvas.keyPressed[25] = true;
-        Assert.True(ShellHooks.updateChatPopups!());
+        Assert.True(shellInputLayer());
         Assert.Equal(0, cp.currentLine);
 
         ChatPopup.performDelay = 0;
         GameCanvas.keyPressed[25] = true;
-        ShellHooks.updateChatPopups!();
+        shellInputLayer();
         Assert.Equal((1, "hai"), (cp.currentLine, cp.says[0]));
         Assert.Equal(mResources.CLOSE, cp.cmdNextLine.caption);
 
         GameCanvas.keyPressed[25] = true;
-        ShellHooks.updateChatPopups!();
+        shellInputLayer();
         Assert.NotSame(cp, ChatPopup.currChatPopup);
         Assert.Equal("ba", ChatPopup.currChatPopup!.says[0]);
         Assert.Null(ChatPopup.nextMultiChatPopUp);
@@ -101,10 +108,14 @@ public class ChatPopupTests
         TextWiring.install();
         ChatPopup.addChatPopupMultiLine("a", 100, null);
         ChatPopup.addChatPopup("b", 100, new FixedSpeaker(0, 0));
-        ShellHooks.onMenuOpen!();
+        var items = new MyVector();
+        items.addElement(new Command("một", 1));
+        items.addElement(new Command("hai", 2));
+        GameCanvas.menu.startAt(items, 3);
+        Assert.True(GameCanvas.menu.showMenu);
         Assert.Null(ChatPopup.currChatPopup);
         Assert.Equal(0, ChatPopup.vEffect.size());
-        Assert.False(ShellHooks.updateChatPopups!());
+        Assert.False(shellInputLayer());
     }
 
     [Theory]

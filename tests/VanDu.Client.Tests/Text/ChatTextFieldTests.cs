@@ -109,15 +109,29 @@ public class ChatTextFieldTests
     }
 
     [Fact]
-    public void Wiring_reports_the_box_to_the_shell()
+    public void The_screen_soft_keys_become_the_open_chat_box_s()
     {
         using var s = new TextScope();
         TextWiring.install();
-        Assert.False(ShellHooks.isChatFieldShown!());
-        ChatTextField.gI().startChat(new Receiver(), "");
-        Assert.True(ShellHooks.isChatFieldShown!());
-        Assert.Same(ChatTextField.gI().left, ShellHooks.chatLeft!());
-        Assert.Equal(ChatTextField.ACTION_SEND, ShellHooks.chatCenter!()!.idAction);
+        var screen = new BareScreen();
+        var rx = new Receiver();
+        ChatTextField.gI().startChat(rx, "");
+        Assert.Equal(ChatTextField.ACTION_SEND, ChatTextField.gI().center!.idAction);
+        type(ChatTextField.gI(), "chào");
+        // The fire key of the screen's soft-key bar sends the chat instead of the screen's own centre command.
+        GameCanvas.keyPressed[Main.isPC ? 25 : 5] = true;
+        screen.updateKey();
+        Assert.Equal([("chào", "")], rx.got);
+        Assert.Equal(0, screen.performed);
         Assert.True(TField.typedCharsArriveAsText);
+    }
+
+    private sealed class BareScreen : mScreen, IActionListener
+    {
+        public int performed;
+
+        public BareScreen() => center = new Command("giữa", this, 1, null);
+
+        public void perform(int idAction, object? p) => performed++;
     }
 }

@@ -14,7 +14,6 @@ internal sealed class TextScope : IDisposable
         mGraphics.invalidateClip();
         mFont.resetForTests();
         GameCanvas.resetForTests();
-        ShellHooks.resetForTests();
         ipKeyboard.resetForTests();
         ChatTextField.resetForTests();
         ChatPopup.resetForTests();
@@ -61,7 +60,6 @@ internal sealed class TextScope : IDisposable
         ChatTextField.resetForTests();
         ChatPopup.resetForTests();
         InfoMe.resetForTests();
-        ShellHooks.resetForTests();
         ipKeyboard.resetForTests();
         mFont.resetForTests();
         GameCanvas.resetForTests();

@@ -15,7 +15,7 @@ public sealed class DeathTests
     /// <summary>The middle of the first group of monsters of map 1.</summary>
     private const int AmongMonstersX = 536;
 
-    [Fact(Skip = "Waits for the client: after -17 the dead player stands up again or slides away, and no death command is offered.")]
+    [Fact]
     public async Task A_player_dies_sees_the_death_menu_revives_and_walks_on()
     {
         await using var world = await TestWorld.StartWithAsync(

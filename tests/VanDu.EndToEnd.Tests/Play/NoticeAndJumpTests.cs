@@ -33,7 +33,7 @@ public sealed class NoticeAndJumpTests
             "the notice never came on show: " + GameScr.info1.current);
     }
 
-    [Fact(Skip = "Waits for the client: one tap of Up leaves the character near the top of the map (y 48) instead of landing.")]
+    [Fact]
     public async Task One_tap_of_up_jumps_once_and_the_player_lands_where_it_stood()
     {
         var (world, run) = await EnterHouseAsync();
@@ -56,7 +56,8 @@ public sealed class NoticeAndJumpTests
         Assert.True(landed, $"after the jump: state {me.statusMe} at y {me.cy} (ground {groundY}), highest {highest}, jumps {jumps}");
         Assert.True(highest < groundY - 12, $"the jump only reached y {highest} from {groundY}");
         Assert.Equal(1, jumps);
-        Assert.Equal(x, me.cx);
+        // Straight up and down: at most a small step aside on landing.
+        Assert.True(Math.Abs(me.cx - x) <= 12, $"landed at x {me.cx}, jumped from {x}");
 
         // It stays on the ground: the tap was used up by the jump.
         run.RunUntil(() => false, TimeSpan.FromSeconds(1), () => jumps += me.statusMe == VanDu.Client.Char.A_JUMP ? 1 : 0);

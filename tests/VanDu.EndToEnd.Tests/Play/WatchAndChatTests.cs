@@ -13,7 +13,7 @@ public sealed class WatchAndChatTests
     private static VanDu.Client.Char? InMap(int id) =>
         GameScr.vCharInMap.toArray().OfType<VanDu.Client.Char>().FirstOrDefault(c => c.charID == id);
 
-    [Fact(Skip = "Waits for the client: 54 arrives but the attacker's skill animation never starts.")]
+    [Fact]
     public async Task Another_players_attack_on_a_monster_plays_on_the_watchers_screen()
     {
         await using var world = await TestWorld.StartAsync();

@@ -9,7 +9,7 @@ public static class LoginAnswers
         ServerListScreen.testConnect = 2;
         string text = r.readUTF();
         LoginScr.isContinueToLogin = false;
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         if (isLoginScrCurrent())
         {
             showServerList();
@@ -48,7 +48,7 @@ public static class LoginAnswers
     /// <summary>2: the account has no character yet: the creation screen.</summary>
     public static void readNoCharacter()
     {
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         LoginScr.isLoggingIn = false;
         GameCanvas.endDlg();
         CreateCharScr.isCreateChar = true;

@@ -45,7 +45,7 @@ public static partial class LoginMessages
         string name = msg.reader().readUTF();
         Rms.saveRMSString("userAo" + ClientInfo.serverIndex, name);
         LoginScr.isLogin2 = true;
-        Service.reconnectMain?.Invoke();
+        Service.gI().connectMain();
         Service.gI().setClientType();
         Service.gI().login(name, string.Empty, ClientInfo.version, 1);
     }

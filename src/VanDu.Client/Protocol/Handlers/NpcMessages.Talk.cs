@@ -25,9 +25,10 @@ public static partial class NpcMessages
             captions[i] = r.readUTF();
         }
         endTalkWait();
-        var speaker = speakerOf(templateId);
-        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speaker);
+        // The menu opens first: opening it clears older bubbles. The words then stay over the NPC as a bubble,
+        // not as a dialogue box, so the menu keeps the keys.
         GameScr.createMenu(templateId, captions);
+        ChatPopup.addChatPopup(text, SpeechShownMs, speakerOf(templateId));
     }
 
     private static void readNpcChat(Message msg)
@@ -87,7 +88,7 @@ public static partial class NpcMessages
         GameCanvas.endDlg();
         if (!Char.ischangingMap && GameCanvas.currentScreen is GameScr && TileMap.tmw > 0)
         {
-            ShellHooks.setLoadingMap?.Invoke(false);
+            Char.isLoadingMap = false;
         }
     }
 

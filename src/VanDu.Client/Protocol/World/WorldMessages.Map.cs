@@ -14,7 +14,7 @@ public static partial class WorldMessages
 
     static partial void readMapTemplate(Message msg) => TileMap.loadMapTemplate(msg);
 
-    /// <summary>Command -22: the map is cleared; every focus and the kill and test targets of the player go.</summary>
+    /// <summary>Command -22: the map is cleared; every focus and the kill and test targets of the player go, and the screen's buttons start afresh.</summary>
     static partial void readMapClear(Message msg)
     {
         var me = Char.myChar;
@@ -27,6 +27,7 @@ public static partial class WorldMessages
             me.killCharId = Char.NO_ID;
             me.testCharId = Char.NO_ID;
         }
+        GameScr.gI().resetButton();
     }
 
     /// <summary>Command 29: the zone list, stored on the game screen (no zone view is shown in this client yet).</summary>

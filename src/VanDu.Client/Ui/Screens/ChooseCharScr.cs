@@ -33,7 +33,7 @@ public class ChooseCharScr : mScreen, IActionListener
     public override void switchToMe()
     {
         ServerListScreen.isWait = false;
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         LoginScr.isContinueToLogin = false;
         ServerListScreen.waitToLogin = false;
         GameCanvas.chooseCharScr = this;

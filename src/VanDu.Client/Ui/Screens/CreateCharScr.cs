@@ -66,7 +66,7 @@ public class CreateCharScr : mScreen, IActionListener
         GameCanvas.endDlg();
         indexGender = random(2);
         indexHair = random(3);
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         layout();
         TField.currentTField = tAddName;
         tAddName.isFocus = true;

@@ -6,7 +6,7 @@ public partial class ServerListScreen
     private void updateRetry() => updateConnectionWait();
 
     private void updateAfterRetry() =>
-        updateAutoConnect(ShellHooks.isWaitingExtra?.Invoke() != true && ReferenceEquals(GameCanvas.currentScreen, this));
+        updateAutoConnect(!Char.isLoadingMap && !LoginScr.isContinueToLogin && ReferenceEquals(GameCanvas.currentScreen, this));
 
     /// <summary>Closes the wait dialog the retry loop opened; any other dialog (a server's text) stays.</summary>
     public static void closeWaitDialog()

@@ -133,7 +133,7 @@ public partial class ServerListScreen : mScreen, IActionListener
             bigOk = true;
         }
         center = new Command(string.Empty, this, cmd[selected].idAction, null);
-        ShellHooks.setLoadingMap?.Invoke(false);
+        Char.isLoadingMap = false;
         base.switchToMe();
     }
 

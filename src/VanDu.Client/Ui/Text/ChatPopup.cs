@@ -119,6 +119,7 @@ public partial class ChatPopup : IActionListener
         currChatPopup = cp;
         scr = 0;
         cp.place();
+        SoundMn.gI().openDialog();
         return cp;
     }
 
@@ -145,6 +146,7 @@ public partial class ChatPopup : IActionListener
         currChatPopup = cp;
         scr = 0;
         cp.place();
+        SoundMn.gI().openDialog();
         return cp;
     }
 

@@ -112,6 +112,7 @@ public partial class Char
                 if (!c.me)
                 {
                     c.useChargeSkill(true);
+                    SoundMn.gI().gong();
                 }
                 c.seconds = r.readShort();
                 c.last = mSystem.currentTimeMillis();

@@ -186,7 +186,7 @@ public class Waypoint : IActionListener
 
     /// <summary>
     /// The door the player stands in (<c>Char.isInEnterOfflinePoint</c> / <c>isInEnterOnlinePoint</c>), or null.
-    /// While the labels are listed one per exit, a door whose label has not been drawn ends the search.
+    /// While the labels are listed one per exit, a door whose label is not showing is passed over.
     /// </summary>
     public static Waypoint? findDoor(int cx, int cy, bool offline)
     {
@@ -202,9 +202,11 @@ public class Waypoint : IActionListener
             {
                 continue;
             }
+            // A door whose label is not showing cannot be used; it does not hide the doors listed after it
+            // (ending the search there would shut every door behind an exit far off the screen).
             if (checkLabels && PopUp.vPopups.elementAt(i) is PopUp label && !label.isPaint)
             {
-                return null;
+                continue;
             }
             if (w.contains(cx, cy) && w.isEnter && w.isOffline == offline)
             {
