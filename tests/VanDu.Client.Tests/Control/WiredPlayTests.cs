@@ -50,8 +50,8 @@ public sealed class WiredDeathAndMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, -16)] // revive where the player fell
-    [InlineData(0, -15)] // back home
+    [InlineData(0, -16)] // revive where the player fell
+    [InlineData(1, -15)] // back home
     public void A_dead_player_gets_the_death_command_whose_menu_sends_the_revive_request(int entry, int command)
     {
         WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
@@ -67,10 +67,22 @@ public sealed class WiredDeathAndMenuTests : IDisposable
         p.frames(2);
         Assert.True(GameCanvas.menu.showMenu);
         var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
-        Assert.Equal([mResources.DIES[1], mResources.DIES[2]], captions);
+        Assert.Equal(["Hồi sinh tại chỗ", "Về nhà"], captions);
         chooseMenuEntry(entry);
         Assert.True(p.until(() => p.commands.Contains(command), 20), "no revive request; sent " + string.Join(",", p.commands));
         Assert.Empty(p.payloadsOf(command).Single());
+    }
+
+    [Fact]
+    public void From_the_keyboard_enter_opens_the_death_menu_and_enter_again_revives_in_place()
+    {
+        WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
+        Assert.True(p.until(() => p.me.statusMe == Char.A_DEAD));
+        p.input.Press(PlatformKey.Enter);
+        Assert.True(p.until(() => GameCanvas.menu.showMenu, 5));
+        p.frames(15);
+        p.input.Press(PlatformKey.Enter);
+        Assert.True(p.until(() => p.commands.Contains(-16), 40), "no revive request; sent " + string.Join(",", p.commands));
     }
 
     [Fact]
@@ -221,15 +233,14 @@ public sealed class WiredShortcutTests : IDisposable
         Assert.Equal(string.Empty, box.tfChat.getText());
     }
 
-    [Fact]
-    public void Enter_with_nothing_to_fire_at_opens_the_chat_and_with_a_target_it_fires()
+    [Theory]
+    [InlineData(PlatformKey.Enter)]
+    [InlineData(PlatformKey.Q)]
+    [InlineData(PlatformKey.Tab)]
+    [InlineData(PlatformKey.D1)]
+    public void The_game_keys_never_open_the_chat(PlatformKey key)
     {
-        p.input.Press(PlatformKey.Enter);
-        p.frames(2);
-        Assert.True(ChatTextField.gI().isShow);
-        ChatTextField.gI().close();
-        p.me.mobFocus = mob(1, 320);
-        p.input.Press(PlatformKey.Enter);
+        p.input.Press(key);
         p.frames(2);
         Assert.False(ChatTextField.gI().isShow);
     }
