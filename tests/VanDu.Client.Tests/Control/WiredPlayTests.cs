@@ -50,8 +50,8 @@ public sealed class WiredDeathAndMenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, -16)] // revive where the player fell
-    [InlineData(1, -15)] // back home
+    [InlineData(1, -16)] // revive where the player fell
+    [InlineData(0, -15)] // back home
     public void A_dead_player_gets_the_death_command_whose_menu_sends_the_revive_request(int entry, int command)
     {
         WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
@@ -67,22 +67,25 @@ public sealed class WiredDeathAndMenuTests : IDisposable
         p.frames(2);
         Assert.True(GameCanvas.menu.showMenu);
         var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
-        Assert.Equal(["Hồi sinh tại chỗ", "Về nhà"], captions);
+        Assert.Equal(["Về nhà", "Hồi sinh tại chỗ"], captions);
         chooseMenuEntry(entry);
         Assert.True(p.until(() => p.commands.Contains(command), 20), "no revive request; sent " + string.Join(",", p.commands));
         Assert.Empty(p.payloadsOf(command).Single());
     }
 
     [Fact]
-    public void From_the_keyboard_enter_opens_the_death_menu_and_enter_again_revives_in_place()
+    public void From_the_keyboard_enter_opens_the_death_menu_and_left_then_enter_revives_in_place()
     {
         WiredPlay.receive(-17, meDie(300, WiredPlay.GroundY));
         Assert.True(p.until(() => p.me.statusMe == Char.A_DEAD));
         p.input.Press(PlatformKey.Enter);
         Assert.True(p.until(() => GameCanvas.menu.showMenu, 5));
         p.frames(15);
+        p.input.Press(PlatformKey.Left);
+        p.frames(2);
         p.input.Press(PlatformKey.Enter);
         Assert.True(p.until(() => p.commands.Contains(-16), 40), "no revive request; sent " + string.Join(",", p.commands));
+        Assert.DoesNotContain(-15, p.commands);
     }
 
     [Fact]

@@ -92,12 +92,12 @@ public partial class GameScr
         }
     }
 
-    /// <summary>The death menu (11038): up again where the player fell, or back home.</summary>
+    /// <summary>The death menu (11038): back home, or up again where the player fell.</summary>
     public void actDead()
     {
         var items = new MyVector();
-        items.addElement(new Command(mResources.DIES[1], this, ACTION_REVIVE_HERE, null));
-        items.addElement(new Command(mResources.DIES[2], this, ACTION_RETURN_TOWN, null));
+        items.addElement(new Command(mResources.DIES[1], this, ACTION_RETURN_TOWN, null));
+        items.addElement(new Command(mResources.DIES[2], this, ACTION_REVIVE_HERE, null));
         startKeyMenu(items);
     }
 

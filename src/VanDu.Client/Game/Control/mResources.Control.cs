@@ -9,7 +9,7 @@ public static partial class mResources
     public static string ZONE_HERE = "Bạn đang ở khu vực này";
     public static string chat_player = "Chat player";
     /// <summary>The death command's caption and the revive menu's two entries.</summary>
-    public static string[] DIES = ["Kiệt sức", "Hồi sinh tại chỗ", "Về nhà"];
+    public static string[] DIES = ["Kiệt sức", "Về nhà", "Hồi sinh tại chỗ"];
 
     /// <summary>The game menu's entries.</summary>
     public static string GAME_MENU_SERVERS = "Máy chủ";
