@@ -28,12 +28,8 @@ trap cleanup EXIT
 
 dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
 dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 330 \
-    --packet-log "$data/packets.log" >/dev/null 2>&1 &
+    --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
-
-# Keys of the game that a new player uses.
-chat_key="${CHAT_KEY:-Tab}"
-dead_menu_key="${DEAD_MENU_KEY:-Return}"
 
 n=0
 converting=()
@@ -53,6 +49,81 @@ shot() {
 }
 key() { xdotool key --delay 120 "$@"; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# Where the player stands (map x), as its last position report or map entry in the packet log says.
+myx() {
+    python3 - "$out/packets.log" <<'PY'
+import sys
+x = -1
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6 or f[-1].startswith("len="):
+        continue
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
+    if f[2] == "out" and f[3] == "cmd=-7" and len(b) >= 3:
+        x = int.from_bytes(b[1:3], "big", signed=True)
+    elif f[2] == "in" and f[3] == "cmd=-24" and len(b) > 8:
+        at = 5 + 2 + int.from_bytes(b[5:7], "big") + 1
+        x = int.from_bytes(b[at:at + 2], "big", signed=True)
+print(x)
+PY
+}
+# The x of the dropped item nearest to the player that still lies on the map, or -1: drops come with the
+# monsters' deaths (-12) and the items seen on arrival (68), and leave when someone takes them (-19, -20) or they vanish (-21).
+drop_x() {
+    python3 - "$out/packets.log" "$(myx)" <<'PY'
+import sys
+items = {}
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6:
+        continue
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
+    s = lambda at: int.from_bytes(b[at:at + 2], "big", signed=True)
+    if f[2] != "in":
+        continue
+    if f[3] == "cmd=-24":
+        items.clear()
+    elif f[3] == "cmd=-12" and len(b) >= 11:
+        for i in range(b[10]):
+            at = 11 + i * 12
+            if len(b) >= at + 12:
+                items[s(at)] = s(at + 4)
+    elif f[3] == "cmd=68" and len(b) >= 8:
+        items[s(0)] = s(4)
+    elif f[3] in ("cmd=-19", "cmd=-20", "cmd=-21") and len(b) >= 2:
+        items.pop(s(0), None)
+me = int(sys.argv[2])
+print(min(items.values(), key=lambda x: abs(x - me)) if items else -1)
+PY
+}
+# Walks with the arrow keys until the player stands within 40 pixels of map x $1.
+walk_to() {
+    local x
+    for _ in $(seq 1 60); do
+        x="$(myx)"
+        (( x < 0 )) && return
+        (( x > $1 - 40 && x < $1 + 40 )) && return
+        if (( x < $1 )); then hold Right 0.25; else hold Left 0.25; fi
+        sleep 0.3
+    done
+}
+# Holds the arrow key $1 until the next map comes (a new map entry in the packet log), at most $2 seconds.
+walk_out() {
+    local before
+    before="$(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || true)"
+    xdotool keydown "$1"
+    for _ in $(seq 1 $(( $2 * 5 ))); do
+        sleep 0.2
+        (( $(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || echo 0) > before )) && break
+    done
+    xdotool keyup "$1"
+}
 focus() {
     # No window manager runs on the virtual display: give the game's window the keyboard focus directly.
     local w
@@ -87,20 +158,20 @@ sleep 0.25
 shot jump-in-the-air
 sleep 1.5
 shot jump-landed               # ...and the character stands on the floor again
-hold Right 4                   # out of the house
+walk_out Right 8               # out of the house
 sleep 3
 shot village
-hold Right 2.2                 # up to the village chief
+walk_to 430                    # up to the village chief, who stands at x 400
 sleep 1
 key Return                     # the fire key talks to the NPC in front of the player
 sleep 2
 shot chief-menu
-key Right                      # the second entry, "Trò chuyện"
+key Left                       # the last entry, "Trò chuyện" (Left from the first or from none wraps to the last)
+sleep 0.5
 key Return
 sleep 2
 shot chief-answer
-key Escape
-hold Right 7                   # across the village to the first monsters
+walk_out Right 15              # across the village to the first monsters
 sleep 3
 shot monster-map
 hold Right 1.5                 # up to the first group
@@ -112,14 +183,15 @@ for i in $(seq 1 50); do       # the fire key: the nearest monster is the focus;
 done
 sleep 2
 shot after-fight
-for i in $(seq 1 6); do        # the pick-up key takes the nearest drop
+for i in $(seq 1 4); do        # up to the nearest drop, and the pick-up key takes it
+    x="$(drop_x)"
+    (( x < 0 )) && break
+    walk_to "$x"
     key q
-    sleep 0.8
+    sleep 1
 done
 shot picked-up
-key "$chat_key"                # the chat field opens from the keyboard
-sleep 0.5
-xdotool type --delay 80 "xin chao ca lang"
+xdotool type --delay 80 "xin chao ca lang"   # a letter opens the chat box and goes into it
 sleep 0.3
 shot chat-typed
 key Return
@@ -128,16 +200,18 @@ shot chat-bubble
 # Standing among the monsters without fighting back: they wear the character down until it falls (the
 # packet log shows the death message, -17).
 for i in $(seq 1 150); do
-    grep -q " in cmd=-17 " "$data/packets.log" 2>/dev/null && break
+    grep -q " in cmd=-17 " "$out/packets.log" 2>/dev/null && break
     sleep 1
     (( i % 30 == 0 )) && shot "waiting-$i"
 done
 sleep 2
 shot dead
-key "$dead_menu_key"           # the death command of the screen opens the death menu
+key Return                     # the fire key runs the screen's death command: the death menu opens
 sleep 1
 shot death-menu
-key Return                     # its first entry: revive here
+key Left                       # its last entry: revive where the player fell
+sleep 0.5
+key Return
 sleep 2
 shot revived
 hold Left 1.5                  # and walks on

@@ -34,6 +34,10 @@ public static class Program
                 return 2;
             }
         }
+        if (!options.NoEmbeddedServer)
+        {
+            EmbeddedServer.AdoptEarlierWorld(options.DataDir, options.WorldDir, log);
+        }
         using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.WorldDir, log);
         if (options.Headless)
         {

@@ -30,6 +30,24 @@ public sealed class EmbeddedServerTests : IDisposable
     }
 
     [Fact]
+    public void The_world_an_earlier_version_kept_in_a_clients_data_folder_is_taken_over_once()
+    {
+        string data = Path.Combine(folder, "data"), world = Path.Combine(folder, "world");
+        Directory.CreateDirectory(Path.Combine(data, "server"));
+        File.WriteAllText(Path.Combine(data, "server", "world.db"), "old");
+
+        Assert.True(EmbeddedServer.AdoptEarlierWorld(data, world, log));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(world, "world.db")));
+        Assert.True(File.Exists(Path.Combine(data, "server", "world.db")));
+
+        // The shared world has its database now: another old folder never replaces it.
+        File.WriteAllText(Path.Combine(data, "server", "world.db"), "other");
+        Assert.False(EmbeddedServer.AdoptEarlierWorld(data, world, log));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(world, "world.db")));
+        Assert.False(EmbeddedServer.AdoptEarlierWorld(Path.Combine(folder, "none"), Path.Combine(folder, "w2"), log));
+    }
+
+    [Fact]
     public void A_port_someone_else_serves_is_left_to_them()
     {
         var other = new TcpListener(IPAddress.Loopback, 0);

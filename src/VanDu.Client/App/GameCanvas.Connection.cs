@@ -92,7 +92,8 @@ public partial class GameCanvas
         onConnectionLost();
         if (isServerListCurrent())
         {
-            endDlg();
+            // Only the retry's wait closes: a notice of why the connection went (or the server's text) stays.
+            ServerListScreen.closeWaitDialog();
         }
         Char.isLoadingMap = false;
     }

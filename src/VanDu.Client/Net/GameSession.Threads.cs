@@ -152,11 +152,6 @@ public partial class GameSession
                 Cout.LogWarning($"data session refused: bad endpoint '{key.host2}':{key.port2}");
                 return;
             }
-            if (secondSessionRequested != null)
-            {
-                secondSessionRequested(key);
-                return;
-            }
             GameSession second = Session_ME2.gI();
             if (!second.isConnected())
             {

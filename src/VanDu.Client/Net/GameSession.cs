@@ -19,12 +19,6 @@ public partial class GameSession : ISession
     /// </summary>
     public static Action<int>? connectionStatusChanged;
 
-    /// <summary>
-    /// Main session only: the key frame asked for the data session (endpoint already checked). The shell
-    /// stores the endpoint and opens the second session; when unset, the second session is opened directly.
-    /// </summary>
-    public static Action<KeyFrame>? secondSessionRequested;
-
     public bool isMainSession;
 
     /// <summary>"main" or "data", used in logs.</summary>

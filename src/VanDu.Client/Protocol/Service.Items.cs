@@ -62,7 +62,7 @@ public partial class Service
     /// <summary>Locks the crystal collection; each present item is named by its panel position.</summary>
     public void crystalCollectLock(IReadOnlyList<int?> items)
     {
-        showPleaseWait?.Invoke();
+        GameCanvas.msgdlg.pleasewait();
         send(nameof(crystalCollectLock), () => make(13, w =>
         {
             foreach (int? indexUI in items)

@@ -27,9 +27,6 @@ public partial class Service
     /// <summary>The player's own character, installed by the game; null before a character is in play.</summary>
     public static IServicePlayer? player;
 
-    /// <summary>Shows the waiting dialog (<c>MsgDlg.pleasewait</c>) before a request that makes the player wait.</summary>
-    public static Action? showPleaseWait;
-
     protected Service()
     {
         session = main;
@@ -65,7 +62,6 @@ public partial class Service
         curCheckController = 0;
         curCheckMap = 0;
         player = null;
-        showPleaseWait = null;
     }
 
     /// <summary>Command -30 with its sub-command as first payload byte.</summary>

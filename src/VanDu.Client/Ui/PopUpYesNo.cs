@@ -6,9 +6,6 @@ public class PopUpYesNo : IActionListener
     /// <summary>The game screen's button art (<c>GameScr.imgNut</c>, <c>imgNutF</c>).</summary>
     public static Image? imgNut, imgNutF;
 
-    /// <summary>Called when the countdown ends: the game screen drops its box.</summary>
-    public static Action<PopUpYesNo>? onExpired;
-
     public Command? cmdYes;
     public Command? cmdNo;
     public string info = string.Empty;
@@ -65,8 +62,8 @@ public class PopUpYesNo : IActionListener
             dem -= 1;
             if (dem <= 0)
             {
+                // The game screen drops a box whose seconds ran out on its next update.
                 dem = 0;
-                onExpired?.Invoke(this);
             }
         }
     }

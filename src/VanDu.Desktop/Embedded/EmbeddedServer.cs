@@ -20,6 +20,39 @@ internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? c
 
     public string Folder => worldFolder;
 
+    /// <summary>
+    /// Earlier versions kept the world in the "server" folder of the client that started it. When the shared world
+    /// has no database yet, that one is copied over (never moved: the old folder stays as it was), so a player's
+    /// accounts and characters come along. True when a database was adopted.
+    /// </summary>
+    public static bool AdoptEarlierWorld(string dataFolder, string worldFolder, ILogSink log)
+    {
+        string old = Path.Combine(dataFolder, "server");
+        string oldDb = Path.Combine(old, "world.db");
+        if (File.Exists(Path.Combine(worldFolder, "world.db")) || !File.Exists(oldDb))
+        {
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(worldFolder);
+            foreach (string suffix in new[] { "", "-wal", "-shm" })
+            {
+                if (File.Exists(oldDb + suffix))
+                {
+                    File.Copy(oldDb + suffix, Path.Combine(worldFolder, "world.db" + suffix), overwrite: false);
+                }
+            }
+            log.Write(VanDu.Client.Platform.LogLevel.Info, $"local world taken over from {old} into {worldFolder}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(VanDu.Client.Platform.LogLevel.Warning, "the earlier local world could not be copied: " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>The port served, while running.</summary>
     public int? Port => server?.Port;
 

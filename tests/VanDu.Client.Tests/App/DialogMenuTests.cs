@@ -212,6 +212,46 @@ public class DialogMenuTests
         Assert.Empty(screen.performed);
     }
 
+    public static TheoryData<string, bool, bool> UnclosableMenus => new()
+    {
+        // how the menu was opened, then whether a tap outside and the left soft key close it
+        { "open", true, true },
+        { "without close button", false, true },
+        { "wish summon", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnclosableMenus))]
+    public void Unclosable_menus_stay_open_where_the_player_cannot_close_them(string kind, bool tapCloses, bool softKeyCloses)
+    {
+        var (main, screen) = menuWith(3);
+        var m = GameCanvas.menu;
+        if (kind == "without close button")
+        {
+            m.disableClose = true;
+        }
+        GameScr.isVorlithMenu = kind == "wish summon";
+        try
+        {
+            tap(2, 2);
+            main.FixedUpdate();
+            runUntilClosed(main);
+            Assert.Equal(!tapCloses, m.showMenu);
+            if (m.showMenu)
+            {
+                GameCanvas.keyPressed[12] = true;
+                main.FixedUpdate();
+                runUntilClosed(main);
+                Assert.Equal(!softKeyCloses, m.showMenu);
+            }
+            Assert.Empty(screen.performed);
+        }
+        finally
+        {
+            GameScr.isVorlithMenu = false;
+        }
+    }
+
     [Fact]
     public void Tapping_outside_the_strip_closes_without_a_choice()
     {

@@ -16,22 +16,7 @@ public class NumberFormatTests
     [InlineData(long.MaxValue, "9223372 T")]
     public void MoneyIsWholeBelowATrillionAndShortenedFromIt(long value, string expected)
     {
-        NumberFormat.isReadInt = null;
         Assert.Equal(expected, NumberFormat.getMoneys(value));
-    }
-
-    [Fact]
-    public void TheWholeNumberSwitchKeepsEveryDigit()
-    {
-        NumberFormat.isReadInt = () => true;
-        try
-        {
-            Assert.Equal("1.500.000.000.000", NumberFormat.getMoneys(1_500_000_000_000L));
-        }
-        finally
-        {
-            NumberFormat.isReadInt = null;
-        }
     }
 
     [Theory]

@@ -127,7 +127,11 @@ public class MapMessageTests
         Assert.Equal(0, msg.reader().available());
         Assert.Empty(MapFixture.sent(-28));
         Assert.Equal((5, 1, 1, 2, "Làng", 3), (TileMap.mapID, (int)TileMap.planetID, TileMap.tileID, TileMap.bgID, TileMap.mapName, TileMap.zoneID));
-        Assert.Equal((120, 48), (Char.myCharz().cx, Char.myCharz().cy));
+        // The grid is only two rows high, so the player counts as arrived below it: it flies up from a
+        // point a little to the right of the one sent.
+        Assert.Equal(48, Char.myCharz().cy);
+        Assert.InRange(Char.myCharz().cx, 120, 199);
+        Assert.True(Char.myCharz().isFlyUp);
         Assert.Equal((3, 2, 72, 48), (TileMap.tmw, TileMap.tmh, TileMap.pxw, TileMap.pxh));
         Assert.Equal(TileMap.TILE_WATER, TileMap.tileTypeAt(1, 0));
         Assert.Equal(TileMap.TILE_GROUND, TileMap.tileTypeAt(0, 1)); // cell byte 200

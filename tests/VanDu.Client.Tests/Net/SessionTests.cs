@@ -30,7 +30,6 @@ public sealed class SessionTests : IDisposable
     {
         Session_ME.gI().resetForTests();
         Session_ME2.gI().resetForTests();
-        GameSession.secondSessionRequested = null;
         GameSession.connectionStatusChanged = null;
         Controller.isStopReadMessage = false;
         PacketLog.Close();
@@ -147,14 +146,12 @@ public sealed class SessionTests : IDisposable
     [Fact]
     public void DataSessionWithBadPortIsNotRequested()
     {
-        KeyFrame? asked = null;
-        GameSession.secondSessionRequested = k => asked = k;
         TcpClient c = connectAndAccept();
         // Host "h", port 0, use 1.
         TinyServer.write(c, 0xE5, 0x00, 0x0C, 0x03, 0x01, 0x02, 0x04, 0x00, 0x01, 0x68, 0x00, 0x00, 0x00, 0x00, 0x01);
         Assert.True(Wait.until(() => session.getKeyComplete));
         Thread.Sleep(50);
-        Assert.Null(asked);
+        Assert.False(Session_ME2.gI().isConnected());
         Assert.True(session.isConnected());
     }
 

@@ -13,16 +13,13 @@ public static class NumberFormat
     private static readonly CultureInfo vi = CultureInfo.GetCultureInfo("vi-VN");
     private static readonly string[] units = ["", "K", "M", "B", "T"];
 
-    /// <summary>The tool switch that asks for whole numbers always (<c>ModFunc.isReadInt</c>); unset: off.</summary>
-    public static Func<bool>? isReadInt;
-
     /// <summary>
     /// Below 10^12 the whole number ("1.234.567"); from 10^12 on divided by 1000 while it is at least 1000, at
     /// most four times, with at most one decimal and the unit of the divisions ("1,5 T").
     /// </summary>
     public static string getMoneys(long value)
     {
-        if (isReadInt?.Invoke() == true || Math.Abs((double)value) < 1e12)
+        if (Math.Abs((double)value) < 1e12)
         {
             return getMoneysPower(value);
         }

@@ -36,9 +36,6 @@ public partial class Item
     private static readonly int[] phaseH = [0, 68, 68, 0];
     private static readonly int[] phaseV = [0, 48, 0, 48];
 
-    /// <summary>World updates so far (the shell connects <c>GameCanvas.gameTick</c>).</summary>
-    public static Func<int> gameTick = () => 0;
-
     private static int glowU(int a)
     {
         a = ((a % 128) + 128) % 128;
@@ -95,7 +92,7 @@ public partial class Item
             g.setColor(glowBackground[level]);
             g.fillRect(x - 18, y - 12, 34, 23);
         }
-        foreach (var s in glowSquares(x, y, level, gameTick()))
+        foreach (var s in glowSquares(x, y, level, GameCanvas.gameTick))
         {
             g.setColor(s.color);
             g.fillRect(s.x - s.size / 2, s.y - s.size / 2, s.size, s.size);

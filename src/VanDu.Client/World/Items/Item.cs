@@ -106,9 +106,6 @@ public partial class Item
     public short wpTemp = -1;
     public string? nameNguoiKyGui;
 
-    /// <summary>The panel's comparison with the worn item (the panel connects it).</summary>
-    public static Func<Item, int> compareWithWorn = _ => 0;
-
     /// <summary>True for the kinds worn on the body.</summary>
     public bool isTypeBody()
     {
@@ -130,7 +127,8 @@ public partial class Item
 
     public int getCompare()
     {
-        compare = compareWithWorn(this);
+        // Nothing to compare with until the equipment view exists: the item counts as neither better nor worse.
+        compare = 0;
         return compare;
     }
 

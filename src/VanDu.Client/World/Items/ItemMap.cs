@@ -9,12 +9,6 @@ public partial class ItemMap
     /// <summary>The map's item list (the game screen's <c>GameScr.vItemMap</c>).</summary>
     public static MyVector vItemMap = new();
 
-    /// <summary>An item reached its picker: it stops being the player's item focus (the game screen connects it).</summary>
-    public static Action<ItemMap> onPickedUp = _ => { };
-
-    /// <summary>Shows a server effect at a point (<c>EffecMn</c>); the aura uses effect 114.</summary>
-    public static Action<int, int, int> showEffect = (_, _, _) => { };
-
     public static Image? imageFlare, imageAuraItem1, imageAuraItem2, imageAuraItem3;
 
     public int x, y, xEnd, yEnd, vx, vy, f;
@@ -74,7 +68,11 @@ public partial class ItemMap
         if (status == 2 && x == xEnd && y == yEnd)
         {
             vItemMap.removeElement(this);
-            onPickedUp(this);
+            // An item that reached its picker can no longer be the player's target.
+            if (Char.myChar is Char me && me.itemFocus == this)
+            {
+                me.itemFocus = null;
+            }
             return;
         }
         if (status > 0)
@@ -146,7 +144,7 @@ public partial class ItemMap
         setDotPosition();
         if (countAura % 5 == 0 && !GameCanvas.lowGraphic)
         {
-            showEffect(114, x, y);
+            ServerEffect.addServerEffect(114, x, y, 1);
         }
     }
 
@@ -183,7 +181,5 @@ public partial class ItemMap
     public static void resetForTests()
     {
         vItemMap = new MyVector();
-        onPickedUp = _ => { };
-        showEffect = (_, _, _) => { };
     }
 }

@@ -32,6 +32,14 @@ public static partial class TileMap
         me.ClearFocus(-1);
         me.skillPaint = null;
         me.cmtoChar = true;
+        GameCanvas.clearAllPointerEvent();
+        if (me.cy >= pxh - 100)
+        {
+            // Arrived below the map: the player flies up, a little to the side, and says where it is.
+            me.isFlyUp = true;
+            me.cx += Random.Shared.Next(80);
+            Service.gI().charMove();
+        }
         GameScr.loadCamera(false, -1, -1);
         // The requested change is over: the player may walk and use exits again.
         Char.ischangingMap = false;

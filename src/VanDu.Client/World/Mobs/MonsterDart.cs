@@ -18,9 +18,6 @@ public sealed class MonsterDart
     public int life = LIFE_TICKS;
     public bool isDone;
 
-    /// <summary>Draws a projectile; unset: a small glowing square.</summary>
-    public static Action<mGraphics, MonsterDart>? paintHook;
-
     public MonsterDart(int x, int y, bool isBoss, double dame, double dameMp, Char target, int dartType)
     {
         (this.x, this.y, this.isBoss, this.dame, this.dameMp, this.target, this.dartType) = (x, y, isBoss, dame, dameMp, target, dartType);
@@ -90,11 +87,6 @@ public sealed class MonsterDart
     {
         if (isDone)
         {
-            return;
-        }
-        if (paintHook != null)
-        {
-            paintHook(g, this);
             return;
         }
         int s = isBoss ? 5 : 3;
