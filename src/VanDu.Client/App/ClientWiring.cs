@@ -15,7 +15,6 @@ public static class ClientWiring
         Rms.markMainThread();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         PreGameScreens.install();
-        HudWiring.install();
         TextWiring.install();
     }
 
