@@ -1,10 +1,11 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// The composition root: each subsystem exposes a seam for what it needs from another, and this is the one
-/// place that says which piece serves it. Every host (the window, the headless runner, end-to-end tests) calls
-/// <see cref="install"/> once before it starts <see cref="Main"/>; unit tests of one subsystem leave it out and
-/// set only the seams they watch.
+/// The composition root. Inside the client every piece calls the owner of an effect directly; what is left to
+/// connect here are the real boundaries: the host's world server process, the record store's main thread, the
+/// packaged resources of the platform, how typed text arrives from the platform, and the session's status for
+/// the server list. Every host (the window, the headless runner, end-to-end tests) calls <see cref="install"/>
+/// once before it starts <see cref="Main"/>.
 /// </summary>
 public static class ClientWiring
 {
@@ -14,8 +15,9 @@ public static class ClientWiring
         ServerProcess.current = serverProcess ?? ServerProcess.None.instance;
         Rms.markMainThread();
         WireResources.loader = path => Engine.Current.Resources.Read(path);
-        PreGameScreens.install();
-        TextWiring.install();
+        // The platform hands every typed character to the focused field; printable key codes then only steer.
+        TField.typedCharsArriveAsText = true;
+        GameSession.connectionStatusChanged = status => ServerListScreen.testConnect = status;
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

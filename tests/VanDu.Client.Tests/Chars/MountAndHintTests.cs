@@ -86,4 +86,30 @@ public sealed class MountAndHintTests : IDisposable
             Assert.InRange(d.Dst.X, me.cx + 30 - 7, me.cx + 30);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnotherPlayersHpMarkShowsWhileThePlayerFocusesIt(bool focused)
+    {
+        Char me = w.player(100, 96, Char.A_STAND);
+        Char lan = w.other(150, 96, Char.A_STAND);
+        lan.cName = "Lan";
+        (lan.cHP, lan.cHPFull) = (30, 100);
+        me.charFocus = focused ? lan : null;
+        scope.Renderer.ClearLog();
+        lan.PaintCharName_HP_MP_Overhead(scope.G);
+        var marks = draws(9, 6);
+        if (focused)
+        {
+            var d = Assert.Single(marks);
+            // The row of the strip follows the share of HP (the cut is one row high, so its top names the row).
+            Assert.Equal(lan.hpStripRow(), d.Src.Y / d.Src.H);
+            Assert.Equal((lan.cx - 4, lan.cy - lan.headTop() - 7 - 3), ((int)d.Dst.X, (int)d.Dst.Y));
+        }
+        else
+        {
+            Assert.Empty(marks);
+        }
+    }
 }

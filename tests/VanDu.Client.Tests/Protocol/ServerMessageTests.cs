@@ -25,6 +25,18 @@ public sealed class ServerMessageTests : IDisposable
     }
 
     [Fact]
+    public void a_notice_after_a_dialog_closes_the_dialog()
+    {
+        GameCanvas.startOKDlg("Xin chờ");
+        Assert.NotNull(GameCanvas.currentDialog);
+
+        receive(-28, "23" + utf("Đã nhận quà"));
+
+        Assert.Null(GameCanvas.currentDialog);
+        Assert.Equal(["Đã nhận quà"], infoLines);
+    }
+
+    [Fact]
     public void pk_points_are_kept_and_told()
     {
         receive(-28, "14 03");

@@ -59,7 +59,7 @@ public class ChatPopupTests
     public void The_dialogue_pages_through_its_lines_and_then_opens_the_next_one()
     {
         using var s = new TextScope();
-        TextWiring.install();
+        TField.typedCharsArriveAsText = true;
         var npc = new FixedSpeaker(0, 0);
         var cp = ChatPopup.addChatPopupMultiLine("một\nhai", 1000, npc);
         ChatPopup.addNextPopUpMultiLine("ba", npc);
@@ -105,7 +105,7 @@ public class ChatPopupTests
     public void An_opening_menu_removes_every_pop_up()
     {
         using var s = new TextScope();
-        TextWiring.install();
+        TField.typedCharsArriveAsText = true;
         ChatPopup.addChatPopupMultiLine("a", 100, null);
         ChatPopup.addChatPopup("b", 100, new FixedSpeaker(0, 0));
         var items = new MyVector();

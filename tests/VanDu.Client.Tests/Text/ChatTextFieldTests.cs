@@ -112,7 +112,7 @@ public class ChatTextFieldTests
     public void The_screen_soft_keys_become_the_open_chat_box_s()
     {
         using var s = new TextScope();
-        TextWiring.install();
+        TField.typedCharsArriveAsText = true;
         var screen = new BareScreen();
         var rx = new Receiver();
         ChatTextField.gI().startChat(rx, "");

@@ -18,7 +18,12 @@ public static partial class SystemMessages
         t.on(69, "DEL_ACC", m => SoundMn.IsDelAcc = m.reader().readByte() != 0);
         t.on(-28, 9, "DEBUG_9", _ => Cout.Log("messageNotMap 9"));
         t.on(-28, 12, "DEBUG_12", _ => Cout.Log("messageNotMap 12"));
-        t.on(-28, 35, "INFO_AFTER_DIALOG", readInfoLine);
+        t.on(-28, 35, "INFO_AFTER_DIALOG", m =>
+        {
+            // The answer the waiting dialog stood for: the dialog goes and the notice takes its place.
+            GameCanvas.endDlg();
+            readInfoLine(m);
+        });
         // The value has no reader anywhere; it is consumed so the message reads as a whole.
         t.on(-28, 36, "TYPE_ACTIVE", m => m.reader().readByte());
     }

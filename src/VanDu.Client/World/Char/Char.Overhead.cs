@@ -43,13 +43,12 @@ public partial class Char
         mFont font = nameFont(mine);
         bool sameClan = mine.clanID >= 0 && clanID == mine.clanID;
         int nameY = cy - nameLine - mFont.tahoma_7b_white.getHeight();
-        int w = font.getWidth(cName);
         if (!sameClan)
         {
             if (paintName || cTypePk is PK_THIDAU or PK_LUYENTAP or PK_TUDO)
             {
                 font.drawString(g, cName, cx, nameY, mFont.CENTER, mFont.tahoma_7_greySmall);
-                }
+            }
         }
         else if (focused)
         {

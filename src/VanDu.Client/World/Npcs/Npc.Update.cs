@@ -15,9 +15,6 @@ public partial class Npc
         }
     }
 
-    /// <summary>The task marker used when the game gives none: a bouncing arrow of two small images.</summary>
-    public static readonly EffTaskFrame[] DefaultTaskMark = [new(1086, 0, 0), new(1086, 0, -2), new(1086, 0, -4), new(1086, 0, -2)];
-
     /// <summary>Frames of the task marker over this NPC (null: none) and the frame shown.</summary>
     public EffTaskFrame[]? effTask;
     public int indexEffTask = -1;
