@@ -27,7 +27,7 @@ cleanup() {
 trap cleanup EXIT
 
 dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
-dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 330 \
+dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 560 \
     --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
@@ -102,6 +102,47 @@ me = int(sys.argv[2])
 print(min(items.values(), key=lambda x: abs(x - me)) if items else -1)
 PY
 }
+# The x of the live monster nearest to the player: monsters come with the map entry (-24), die (-12) and come back (-13).
+mob_x() {
+    python3 - "$out/packets.log" "$(myx)" <<'PY'
+import sys
+mobs, alive = [], []
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6 or f[2] != "in":
+        continue
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
+    s = lambda at: int.from_bytes(b[at:at + 2], "big", signed=True)
+    try:
+        if f[3] == "cmd=-24":
+            at = 5
+            at += 2 + s(at)          # map name
+            at += 1 + 4              # zone, player x and y
+            for _ in range(b[at]):   # exits: four shorts, two flags, a name
+                e = at + 1 + 10
+                at = e + s(e) + 2 - 1
+            at += 1
+            n = b[at]
+            at += 1
+            mobs = []
+            for _ in range(n):       # five flags, template, sys, HP, level, max HP, x, y, status, boss level, boss
+                mobs.append(s(at + 5 + 2 + 8 + 1 + 8))
+                at += 5 + 2 + 8 + 1 + 8 + 4 + 3
+            alive = [True] * len(mobs)
+        elif f[3] == "cmd=-12" and b and b[0] < len(alive):
+            alive[b[0]] = False
+        elif f[3] == "cmd=-13" and b and b[0] < len(alive):
+            alive[b[0]] = True
+    except IndexError:
+        pass
+me = int(sys.argv[2])
+live = [x for x, a in zip(mobs, alive) if a]
+print(min(live, key=lambda x: abs(x - me)) if live else -1)
+PY
+}
 # Walks with the arrow keys until the player stands within 40 pixels of map x $1.
 walk_to() {
     local x
@@ -174,12 +215,12 @@ shot chief-answer
 walk_out Right 15              # across the village to the first monsters
 sleep 3
 shot monster-map
-hold Right 1.5                 # up to the first group
-for i in $(seq 1 50); do       # the fire key: the nearest monster is the focus; out of reach the player walks to it
+for i in $(seq 1 40); do       # up to the nearest monster, then the fire key: it is the focus and takes the blows
+    x="$(mob_x)"
+    (( x >= 0 )) && walk_to "$x"
     key Return
-    sleep 0.4
-    (( i % 10 == 0 )) && hold Right 0.3   # on to the next one when none is in reach
-    [[ $i -eq 12 ]] && shot fighting
+    sleep 0.5
+    [[ $i -eq 8 ]] && shot fighting
 done
 sleep 2
 shot after-fight
@@ -199,10 +240,10 @@ sleep 1
 shot chat-bubble
 # Standing among the monsters without fighting back: they wear the character down until it falls (the
 # packet log shows the death message, -17).
-for i in $(seq 1 150); do
+for i in $(seq 1 330); do
     grep -q " in cmd=-17 " "$out/packets.log" 2>/dev/null && break
     sleep 1
-    (( i % 30 == 0 )) && shot "waiting-$i"
+    (( i % 60 == 0 )) && shot "waiting-$i"
 done
 sleep 2
 shot dead

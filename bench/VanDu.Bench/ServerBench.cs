@@ -30,6 +30,8 @@ public class ServerBench
             DataDir = dataDir,
             ContentRoot = noContent,
             MaxPlayersPerZone = 1000,
+            // Hundreds of guests from one address would otherwise meet the login limits.
+            Limits = RequestLimits.Unlimited,
         }).GetAwaiter().GetResult();
         for (int i = 0; i < Clients; i++)
         {

@@ -47,6 +47,9 @@ public sealed record ServerOptions
     /// <summary>Players per zone before the next zone is opened; null keeps each map's own limit.</summary>
     public int? MaxPlayersPerZone { get; init; }
 
+    /// <summary>How often logins, registrations and guests may be asked for.</summary>
+    public RequestLimits Limits { get; init; } = new();
+
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
     public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);

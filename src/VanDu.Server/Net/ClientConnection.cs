@@ -30,6 +30,9 @@ internal sealed class ClientConnection
 
     public int Id { get; } = Interlocked.Increment(ref nextId);
     public string Remote { get; }
+
+    /// <summary>The peer's address without its port: what rate limits are counted against.</summary>
+    public string Address { get; }
     public bool IsClosed => Volatile.Read(ref closed) != 0;
 
     public ClientConnection(Socket socket, IInbox inbox, ConnectionLimits limits, ILogger log)
@@ -41,6 +44,9 @@ internal sealed class ClientConnection
         socket.NoDelay = true;
         stream = new NetworkStream(socket, ownsSocket: true);
         Remote = socket.RemoteEndPoint?.ToString() ?? "?";
+        Address = socket.RemoteEndPoint is System.Net.IPEndPoint ip
+            ? (ip.Address.IsIPv4MappedToIPv6 ? ip.Address.MapToIPv4() : ip.Address).ToString()
+            : Remote;
     }
 
     /// <summary>Queues one message. Never blocks; a connection whose backlog grows too large is closed.</summary>

@@ -9,6 +9,10 @@ internal static class LoginMessages
 {
     public const string WrongLogin = "Tài khoản hoặc mật khẩu không đúng";
     public const string TooManyTries = "Bạn đã nhập sai quá nhiều lần, vui lòng thử lại sau";
+    /// <summary>The notice to a client that asks too often; it names the wait in whole seconds.</summary>
+    public static string SlowDown(TimeSpan wait) =>
+        $"Bạn đã thử quá nhiều lần, vui lòng chờ {Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))} giây rồi thử lại";
+
     public const string TooManyCharacters = "Tài khoản đã đủ số nhân vật";
 
     /// <summary>-26: a refusal or notice shown in an OK dialog.</summary>

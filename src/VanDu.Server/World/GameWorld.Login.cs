@@ -11,6 +11,10 @@ internal sealed partial class GameWorld
 {
     private const int MaxLoginFailures = 5;
 
+    private LoginLimiter? limiter;
+
+    private LoginLimiter Limiter => limiter ??= new LoginLimiter(options.Limits);
+
     private void RegisterLogin()
     {
         Register(-29, 2, Stage.Connected, OnClientType);
@@ -44,6 +48,11 @@ internal sealed partial class GameWorld
             RefuseLogin(p, LoginMessages.WrongLogin);
             return;
         }
+        if (Limiter.TryLogin(p.Connection.Address, user) is TimeSpan wait)
+        {
+            RefuseLogin(p, LoginMessages.SlowDown(wait));
+            return;
+        }
         bool guest = type == 1;
         p.RequestPending = true;
         string guestPassword = options.GuestPassword;
@@ -65,9 +74,11 @@ internal sealed partial class GameWorld
         {
             if (account == null)
             {
+                Limiter.Failed(p.Connection.Address, user);
                 RefuseLogin(p, LoginMessages.WrongLogin);
                 return;
             }
+            Limiter.Succeeded(user);
             if (onlineAccounts.TryGetValue(account.Id, out var other) && other != p)
             {
                 // The account is still in the world (a lost connection not yet noticed, or a second device):
@@ -121,6 +132,11 @@ internal sealed partial class GameWorld
             p.Send(LoginMessages.Registered(false, problem));
             return;
         }
+        if (Limiter.TryRegister(p.Connection.Address) is TimeSpan wait)
+        {
+            p.Send(LoginMessages.Registered(false, LoginMessages.SlowDown(wait)));
+            return;
+        }
         p.RequestPending = true;
         int iterations = options.PasswordIterations;
         Then(p, Task.Run(() => PasswordHasher.Hash(pass, iterations)).ContinueWith(h =>
@@ -147,13 +163,37 @@ internal sealed partial class GameWorld
         {
             return;
         }
+        bool returning = asked.StartsWith(NameRules.GuestPrefix, StringComparison.Ordinal);
+        if (!returning)
+        {
+            NewGuest(p);
+            return;
+        }
+        p.RequestPending = true;
+        Then(p, db.Run(s => s.FindAccount(asked) is { IsGuest: true }), known =>
+        {
+            if (known)
+            {
+                p.Send(LoginMessages.GuestAccount(asked));
+            }
+            else
+            {
+                NewGuest(p);
+            }
+        });
+    }
+
+    /// <summary>Creates a guest account, if this address has not asked for too many of them lately.</summary>
+    private void NewGuest(Player p)
+    {
+        if (Limiter.TryGuest(p.Connection.Address) is TimeSpan wait)
+        {
+            p.Send(LoginMessages.Refuse(LoginMessages.SlowDown(wait)));
+            return;
+        }
         p.RequestPending = true;
         Then(p, db.Run(s =>
         {
-            if (asked.StartsWith(NameRules.GuestPrefix, StringComparison.Ordinal) && s.FindAccount(asked) is { IsGuest: true })
-            {
-                return asked;
-            }
             for (int attempt = 0; attempt < 5; attempt++)
             {
                 string name = NameRules.GuestPrefix + RandomNumberGenerator.GetString("abcdefghijklmnopqrstuvwxyz0123456789", 12);

@@ -54,7 +54,8 @@ public sealed class NpcWorldFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await TestServer.StartAsync(o => o with { ContentRoot = null });
+        // Every choice logs in its own account from this one address, far beyond what one address may normally ask.
+        server = await TestServer.StartAsync(o => o with { ContentRoot = null, Limits = RequestLimits.Unlimited });
         await server.Server.StopAsync();
         using (var store = new AccountStore(Path.Combine(server.DataDir, "world.db")))
         {

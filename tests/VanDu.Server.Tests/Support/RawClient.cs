@@ -20,7 +20,7 @@ internal sealed class RawClient : IAsyncDisposable
 {
     private static readonly HashSet<sbyte> LongForm = [11, 12, 66, -87, -74, -67, -66, -32, -28];
 
-    private readonly TcpClient tcp = new() { NoDelay = true };
+    private readonly TcpClient tcp;
     private NetworkStream stream = null!;
     private byte[]? key;
     private int curR;
@@ -29,9 +29,16 @@ internal sealed class RawClient : IAsyncDisposable
     public byte[] RawKeyFramePayload { get; private set; } = [];
     public List<Received> Log { get; } = [];
 
-    public static async Task<RawClient> ConnectAsync(int port, bool handshake = true, int? receiveBuffer = null)
+    private RawClient(string? localAddress)
     {
-        var c = new RawClient();
+        // Any 127.x address reaches a loopback server, so a test can play several remote addresses at once.
+        tcp = localAddress == null ? new TcpClient() : new TcpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Parse(localAddress), 0));
+        tcp.NoDelay = true;
+    }
+
+    public static async Task<RawClient> ConnectAsync(int port, bool handshake = true, int? receiveBuffer = null, string? from = null)
+    {
+        var c = new RawClient(from);
         if (receiveBuffer is int size)
         {
             // A small window makes a client that does not read fill the server's side quickly.
