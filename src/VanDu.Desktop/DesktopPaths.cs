@@ -33,4 +33,7 @@ internal static class DesktopPaths
     public static string LogFolder(string dataFolder) => Path.Combine(dataFolder, "logs");
 
     public static string DeviceIdFile(string dataFolder) => Path.Combine(dataFolder, "device", "id");
+
+    /// <summary>The window's last size, place and fullscreen state.</summary>
+    public static string WindowFile(string dataFolder) => Path.Combine(dataFolder, "window", "placement");
 }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using VanDu.Client;
 using VanDu.Desktop.Mono;
 
 namespace VanDu.Desktop;
@@ -10,6 +13,9 @@ namespace VanDu.Desktop;
 /// updates as the <see cref="FixedStepClock"/> allows, and then draws once with a repaint event; the client
 /// itself skips paints that would outnumber its updates, and the canvas keeps the last picture for those.
 /// Input is polled once per tick: when anything arrived, one non-repaint GUI event lets the client drain it.
+/// The picture follows the window: the canvas is laid out for the window's size and shown centred in it, the
+/// pointer is mapped back through the same fit, F11 and Alt+Enter switch borderless fullscreen, and a minimised
+/// window draws nothing and is silent while the game and its network go on.
 /// </summary>
 internal sealed class VanDuGame : Game
 {
@@ -27,18 +33,32 @@ internal sealed class VanDuGame : Game
     private bool quitting;
     private bool resizing;
     private int targetFrameRate = 30;
+    private readonly string placementFile;
+    private WindowPlacement? saved;
+    private bool firstSize = true;
+    private (int X, int Y, int W, int H) normalWindow;
+    private KeyboardState lastKeys;
+    private bool minimized;
+    private float volumeBeforeMinimize = 1f;
+    private bool placementChanged;
+    private TimeSpan placementSavedAt;
 
     public VanDuGame(DesktopOptions options, ILogSink log, Func<IGameHost> hostFactory)
     {
         this.options = options;
         this.log = log;
         this.hostFactory = hostFactory;
+        placementFile = DesktopPaths.WindowFile(options.DataDir);
+        saved = WindowPlacement.Load(placementFile);
+        var (w, h) = FitWorkArea(1024, 600);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 1024,
-            PreferredBackBufferHeight = 600,
+            PreferredBackBufferWidth = w,
+            PreferredBackBufferHeight = h,
             SynchronizeWithVerticalRetrace = false,
             IsFullScreen = false,
+            // Fullscreen is a borderless window over the whole current screen, not a change of video mode.
+            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / targetFrameRate);
@@ -69,24 +89,117 @@ internal sealed class VanDuGame : Game
         }
     }
 
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>How the game's canvas sits in the window at its present size.</summary>
+    public CanvasFit CurrentFit => MotherCanvas.fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight,
+        mGraphics.zoomLevel, false);
+
+    /// <summary>
+    /// The client's wish for the window. The first wish gives way to the window the player left last time; a
+    /// normal window is never larger than the usable part of its screen.
+    /// </summary>
     public void SetWindowSize(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0)
         {
             return;
         }
+        (int X, int Y)? place = null;
+        if (firstSize && saved is { } s)
+        {
+            (width, height, fullScreen) = (s.Width, s.Height, s.FullScreen);
+            place = (s.X, s.Y);
+        }
+        firstSize = false;
+        if (!fullScreen)
+        {
+            (width, height) = FitWorkArea(width, height);
+        }
         resizing = true;
         try
         {
+            if (fullScreen && !graphics.IsFullScreen)
+            {
+                normalWindow = (Window.Position.X, Window.Position.Y, graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+                if (place is { } p0)
+                {
+                    normalWindow = (p0.X, p0.Y, width, height);
+                }
+                var mode = GraphicsDevice?.Adapter.CurrentDisplayMode ?? GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+                (width, height) = (mode.Width, mode.Height);
+            }
             graphics.PreferredBackBufferWidth = width;
             graphics.PreferredBackBufferHeight = height;
             graphics.IsFullScreen = fullScreen;
             graphics.ApplyChanges();
+            if (!fullScreen && place is { } p)
+            {
+                Window.Position = new Point(p.X, p.Y);
+            }
         }
         finally
         {
             resizing = false;
         }
+    }
+
+    /// <summary>F11 and Alt+Enter: fullscreen on the current screen, and back to the window as it was.</summary>
+    public void ToggleFullScreen()
+    {
+        if (graphics.IsFullScreen)
+        {
+            var (x, y, w, h) = normalWindow;
+            resizing = true;
+            try
+            {
+                graphics.IsFullScreen = false;
+                if (w > 0 && h > 0)
+                {
+                    (w, h) = FitWorkArea(w, h);
+                    graphics.PreferredBackBufferWidth = w;
+                    graphics.PreferredBackBufferHeight = h;
+                }
+                graphics.ApplyChanges();
+                if (w > 0 && h > 0)
+                {
+                    Window.Position = new Point(x, y);
+                }
+            }
+            finally
+            {
+                resizing = false;
+            }
+        }
+        else
+        {
+            firstSize = false;
+            SetWindowSize(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, true);
+        }
+        placementChanged = true;
+        log.Write(LogLevel.Info, graphics.IsFullScreen ? "fullscreen on" : "fullscreen off");
+    }
+
+    private (int W, int H) FitWorkArea(int width, int height)
+    {
+        if (SdlWindow.WorkArea(Window.Handle) is { } area)
+        {
+            return WindowPlacement.FitInto(width, height, area.W, area.H);
+        }
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return WindowPlacement.FitInto(width, height, mode.Width, mode.Height);
+    }
+
+    private void RememberPlacement()
+    {
+        var (x, y, w, h) = graphics.IsFullScreen
+            ? normalWindow
+            : (Window.Position.X, Window.Position.Y, graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (w <= 0 || h <= 0)
+        {
+            (w, h) = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        }
+        new WindowPlacement(x, y, w, h, graphics.IsFullScreen).Save(placementFile, log);
     }
 
     public void RequestQuit()
@@ -132,10 +245,35 @@ internal sealed class VanDuGame : Game
             RequestQuit();
             return;
         }
-        var bounds = Window.ClientBounds;
-        var mouse = Mouse.GetState();
-        bool inside = IsActive && mouse.X >= 0 && mouse.Y >= 0 && mouse.X < bounds.Width && mouse.Y < bounds.Height;
-        platform.Input.Poll(Keyboard.GetState(), mouse, inside);
+        FollowMinimized();
+        if (placementChanged && running.Elapsed - placementSavedAt >= TimeSpan.FromSeconds(1))
+        {
+            // Written once the window has settled, so a program that is killed still opens as it was left.
+            placementChanged = false;
+            placementSavedAt = running.Elapsed;
+            RememberPlacement();
+        }
+        if (minimized)
+        {
+            SuppressDraw();
+        }
+        var keys = Keyboard.GetState();
+        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if ((keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
+            || (alt && keys.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter)))
+        {
+            ToggleFullScreen();
+        }
+        lastKeys = keys;
+        var fit = CurrentFit;
+        var raw = Mouse.GetState();
+        // The pointer is told in canvas pixels, so a click lands on what is drawn under it.
+        var (mx, my) = fit.toCanvas(raw.X, raw.Y);
+        var mouse = new MouseState(mx, my, raw.ScrollWheelValue, raw.LeftButton, raw.MiddleButton, raw.RightButton,
+            raw.XButton1, raw.XButton2, raw.HorizontalScrollWheelValue);
+        bool inside = IsActive && raw.X >= fit.OffsetX && raw.Y >= fit.OffsetY && raw.X < fit.OffsetX + fit.ShownW
+            && raw.Y < fit.OffsetY + fit.ShownH;
+        platform.Input.Poll(keys, mouse, inside);
         int steps = clock.Advance(gameTime.ElapsedGameTime);
         for (int i = 0; i < steps; i++)
         {
@@ -151,12 +289,34 @@ internal sealed class VanDuGame : Game
         }
     }
 
-    protected override void Draw(GameTime gameTime)
+    /// <summary>A minimised window draws nothing and plays no sound; the game and its network keep running.</summary>
+    private void FollowMinimized()
     {
-        if (host == null || platform == null)
+        bool now = SdlWindow.IsMinimized(Window.Handle);
+        if (now == minimized)
         {
             return;
         }
+        minimized = now;
+        if (now)
+        {
+            volumeBeforeMinimize = SoundEffect.MasterVolume;
+            SoundEffect.MasterVolume = 0f;
+        }
+        else
+        {
+            SoundEffect.MasterVolume = volumeBeforeMinimize;
+        }
+        log.Write(LogLevel.Info, now ? "window minimised: drawing and sound paused" : "window restored");
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (host == null || platform == null || minimized)
+        {
+            return;
+        }
+        platform.Renderer.Fit = CurrentFit;
         platform.Renderer.BeginFrame();
         try
         {
@@ -201,6 +361,7 @@ internal sealed class VanDuGame : Game
         {
             SetWindowSize(b.Width, b.Height, graphics.IsFullScreen);
         }
+        placementChanged = true;
     }
 
     private void OnExiting(object? sender, EventArgs e)
@@ -210,6 +371,7 @@ internal sealed class VanDuGame : Game
             return;
         }
         quitting = true;
+        RememberPlacement();
         Call(h => h.Quit(), "quit");
     }
 

@@ -135,6 +135,9 @@ public class MonoRenderTests(ITestOutputHelper output)
             Assert.InRange(host.Repaints, 10, 65);
             Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("one bad update"));
             Assert.True(File.Exists(DesktopPaths.DeviceIdFile(options.DataDir)));
+            // The window is remembered as it was left: its size and not fullscreen.
+            var placement = WindowPlacement.Load(DesktopPaths.WindowFile(options.DataDir));
+            Assert.Equal((W, H, false), (placement?.Width, placement?.Height, placement?.FullScreen));
             Assert.True(host.Repaints > 3, "the screenshot must come after the client stopped painting");
             CheckScene(File.ReadAllBytes(options.Screenshot));
         }

@@ -112,6 +112,28 @@ public partial class GameCanvas : IActionListener
         ShellStore.saveInt("levelScreenKN", Main.main?.level ?? -1);
     }
 
+    /// <summary>
+    /// Follows a new window size: the logical canvas of the size rule becomes the canvas, and the current screen
+    /// and the camera lay themselves out again as they do on start. The images keep the zoom they were loaded at;
+    /// the desktop shows them scaled to the window.
+    /// </summary>
+    public static void sizeChanged(CanvasFit fit)
+    {
+        w = fit.W;
+        h = fit.H;
+        hw = w / 2;
+        hh = h / 2;
+        isTouchControl = w >= 240;
+        isTouchControlSmallScreen = w <= 319;
+        isTouchControlLargeScreen = w >= 320;
+        Cout.println("canvas follows the window: " + w + " x " + h + " at zoom " + fit.Zoom);
+        if (currentScreen is GameScr)
+        {
+            GameScr.loadCamera(false, -1, -1);
+        }
+        currentScreen?.sizeChanged();
+    }
+
     public void initGame()
     {
         if (MotherCanvas.instance != null)

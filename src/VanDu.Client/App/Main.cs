@@ -117,6 +117,7 @@ public class Main : IGameHost
         }
         up++;
         setsizeChange();
+        followWindowSize();
         updateCount++;
         // Input queued since the last update is applied first, so this update sees every press.
         checkInput();
@@ -126,6 +127,21 @@ public class Main : IGameHost
         if (f >= 9)
         {
             f = 0;
+        }
+    }
+
+    /// <summary>A window made larger or smaller gets a canvas laid out for its new size.</summary>
+    private static void followWindowSize()
+    {
+        if (GameCanvas.instance == null || isIPhone)
+        {
+            return;
+        }
+        var app = Engine.Current.App;
+        var fit = MotherCanvas.fit(app.ScreenWidth, app.ScreenHeight, mGraphics.zoomLevel, false);
+        if (fit.W != GameCanvas.w || fit.H != GameCanvas.h)
+        {
+            GameCanvas.sizeChanged(fit);
         }
     }
 

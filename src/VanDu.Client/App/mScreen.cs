@@ -42,6 +42,11 @@ public class mScreen
     {
     }
 
+    /// <summary>The canvas took a new size; a screen that placed its parts once places them again.</summary>
+    public virtual void sizeChanged()
+    {
+    }
+
     public virtual void keyPress(int keyCode)
     {
     }

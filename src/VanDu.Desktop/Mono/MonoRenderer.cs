@@ -1,12 +1,14 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using CanvasFit = VanDu.Client.CanvasFit;
 
 namespace VanDu.Desktop.Mono;
 
 /// <summary>
 /// The client's drawing operations on a SpriteBatch. Everything is drawn into a canvas render target the size
 /// of the back buffer, which is then copied to the screen: a repaint the client skips (it never paints more often
-/// than it updates) still shows the last picture instead of an empty buffer.
+/// than it updates) still shows the last picture instead of an empty buffer. The canvas has the size the window's
+/// <see cref="Fit"/> gives, and is shown centred in the window at the fit's scale.
 /// </summary>
 internal sealed class MonoRenderer : IRenderer, IDisposable
 {
@@ -21,6 +23,13 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     private bool clipEmpty;
     private float globalScale = 1f;
     private bool inFrame;
+
+    /// <summary>How the canvas sits in the window; without one the canvas is the back buffer's size.</summary>
+    public CanvasFit? Fit { get; set; }
+
+    private int CanvasW => Fit is { } f ? f.CanvasW : Width;
+
+    private int CanvasH => Fit is { } f ? f.CanvasH : Height;
 
     public MonoRenderer(GraphicsDevice device)
     {
@@ -56,10 +65,10 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     /// <summary>Makes the canvas current (recreated when the back buffer changed size) and opens the batch.</summary>
     public void BeginFrame()
     {
-        if (canvas == null || canvas.Width != Width || canvas.Height != Height)
+        if (canvas == null || canvas.Width != Math.Max(1, CanvasW) || canvas.Height != Math.Max(1, CanvasH))
         {
             canvas?.Dispose();
-            canvas = new RenderTarget2D(device, Math.Max(1, Width), Math.Max(1, Height), false, SurfaceFormat.Color,
+            canvas = new RenderTarget2D(device, Math.Max(1, CanvasW), Math.Max(1, CanvasH), false, SurfaceFormat.Color,
                 DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             device.SetRenderTarget(canvas);
             device.Clear(Color.Black);
@@ -85,8 +94,13 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         device.Clear(Color.Black);
         if (canvas != null)
         {
-            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, Plain);
-            batch.Draw(canvas, Vector2.Zero, Color.White);
+            // A whole factor keeps the pixels sharp; a shrunk picture is smoothed so its text stays readable.
+            var f = Fit ?? new CanvasFit(1, canvas.Width, canvas.Height, canvas.Width, canvas.Height, 1f, 0, 0,
+                canvas.Width, canvas.Height);
+            bool whole = f.Scale >= 1f && f.Scale == MathF.Floor(f.Scale);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, whole ? SamplerState.PointClamp : SamplerState.LinearClamp,
+                DepthStencilState.None, Plain);
+            batch.Draw(canvas, new Rectangle(f.OffsetX, f.OffsetY, f.ShownW, f.ShownH), Color.White);
             batch.End();
         }
     }

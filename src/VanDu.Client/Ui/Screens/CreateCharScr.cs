@@ -73,6 +73,8 @@ public class CreateCharScr : mScreen, IActionListener
         base.switchToMe();
     }
 
+    public override void sizeChanged() => layout();
+
     private void layout()
     {
         int w = GameCanvas.w, h = GameCanvas.h;

@@ -67,6 +67,8 @@ public partial class LoginScr : mScreen, IActionListener
         return (GameCanvas.w / 2 - pw / 2, Math.Max(54, GameCanvas.h / 2 - ph / 2 + 16), pw, ph);
     }
 
+    public override void sizeChanged() => layout();
+
     private void layout()
     {
         var (px, py, pw, _) = panel();

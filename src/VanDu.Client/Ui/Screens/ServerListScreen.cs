@@ -81,6 +81,14 @@ public partial class ServerListScreen : mScreen, IActionListener
         cmdStart = cmd[0];
     }
 
+    public override void sizeChanged()
+    {
+        if (cmd != null && cmd.Length > 0)
+        {
+            layoutButtons();
+        }
+    }
+
     private void layoutButtons()
     {
         int gap = 6;
