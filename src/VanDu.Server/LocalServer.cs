@@ -23,6 +23,8 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly DbWorker db;
     private readonly ILogger log;
     private readonly ConnectionLimits limits;
+    private readonly ConnectionGate gate;
+    private readonly LogThrottle throttled;
     private readonly CancellationTokenSource stopping = new();
     private readonly List<Task> connections = [];
     private readonly Lock connectionsLock = new();
@@ -39,8 +41,14 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>World tick timings and the number of connections in the world.</summary>
     public WorldStats Stats => world.Stats;
 
-    private LocalServer(TcpListener listener, TcpListener? dataListener, GameWorld world, DbWorker db, ILogger log, ConnectionLimits limits, string contentVersion)
+    private static readonly TimeSpan FirstBackOff = TimeSpan.FromMilliseconds(10);
+    private static readonly TimeSpan LastBackOff = TimeSpan.FromSeconds(1);
+
+    private LocalServer(TcpListener listener, TcpListener? dataListener, GameWorld world, DbWorker db, ILogger log, ConnectionLimits limits, string contentVersion,
+        int maxConnections)
     {
+        gate = new ConnectionGate(maxConnections);
+        throttled = new LogThrottle(log, TimeSpan.FromSeconds(5));
         this.listener = listener;
         this.dataListener = dataListener;
         this.world = world;
@@ -107,7 +115,7 @@ public sealed class LocalServer : IAsyncDisposable
             db.Dispose();
             throw;
         }
-        var server = new LocalServer(listener, dataListener, world, db, log, limits, pack.ContentHash);
+        var server = new LocalServer(listener, dataListener, world, db, log, limits, pack.ContentHash, options.MaxConnections);
         world.Start();
         server.acceptLoop = server.AcceptLoopAsync(listener);
         if (dataListener != null)
@@ -120,12 +128,14 @@ public sealed class LocalServer : IAsyncDisposable
 
     private async Task AcceptLoopAsync(TcpListener listener)
     {
+        var backOff = TimeSpan.Zero;
         while (!stopping.IsCancellationRequested)
         {
             Socket socket;
             try
             {
                 socket = await listener.AcceptSocketAsync(stopping.Token);
+                backOff = TimeSpan.Zero;
             }
             catch (OperationCanceledException)
             {
@@ -133,22 +143,71 @@ public sealed class LocalServer : IAsyncDisposable
             }
             catch (SocketException e)
             {
-                log.LogWarning("accept failed: {Error}", e.SocketErrorCode);
+                // Out of descriptors or buffers, the next accept fails the same way at once: wait, longer each
+                // time, instead of spinning, and say so once in a while rather than thousands of times a second.
+                backOff = backOff == TimeSpan.Zero ? FirstBackOff : TimeSpan.FromTicks(Math.Min(backOff.Ticks * 2, LastBackOff.Ticks));
+                throttled.Warn("accept " + e.SocketErrorCode, $"accept failed: {e.SocketErrorCode}; waiting {backOff.TotalMilliseconds:0} ms");
+                try
+                {
+                    await Task.Delay(backOff, stopping.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    break;
+                }
                 continue;
             }
             catch (ObjectDisposedException)
             {
                 break;
             }
+            if (!gate.TryEnter())
+            {
+                RefuseFull(socket);
+                continue;
+            }
             var connection = new ClientConnection(socket, world, limits, log);
             log.LogInformation("connection {Id} from {Remote}", connection.Id, connection.Remote);
-            var task = Task.Run(connection.RunAsync);
+            var task = Task.Run(async () =>
+            {
+                try
+                {
+                    await connection.RunAsync();
+                }
+                finally
+                {
+                    gate.Leave();
+                }
+            });
             lock (connectionsLock)
             {
                 connections.RemoveAll(t => t.IsCompleted);
                 connections.Add(task);
             }
         }
+    }
+
+    /// <summary>Tells a client beyond the cap that the server is full; past a few of those, it is just closed.</summary>
+    private void RefuseFull(Socket socket)
+    {
+        throttled.Warn("full", $"server full ({gate.Open} connections): a new connection is refused");
+        if (!gate.TryStartRefusal())
+        {
+            socket.Dispose();
+            return;
+        }
+        var connection = new ClientConnection(socket, world, limits, log);
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                await connection.RefuseAsync(Protocol.LoginMessages.Refuse(Protocol.LoginMessages.ServerFull));
+            }
+            finally
+            {
+                gate.EndRefusal();
+            }
+        });
     }
 
     /// <summary>Stops accepting, saves every character in the world, closes all connections and the database.</summary>

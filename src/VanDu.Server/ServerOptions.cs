@@ -47,6 +47,9 @@ public sealed record ServerOptions
     /// <summary>Players per zone before the next zone is opened; null keeps each map's own limit.</summary>
     public int? MaxPlayersPerZone { get; init; }
 
+    /// <summary>Connections served at once; one more is told the server is full and closed.</summary>
+    public int MaxConnections { get; init; } = 2000;
+
     /// <summary>How often logins, registrations and guests may be asked for.</summary>
     public RequestLimits Limits { get; init; } = new();
 

@@ -17,7 +17,6 @@ public static class UnhandledCommands
         [-79] = "PLAYER_POWER",
         [-76] = "ACHIEVEMENT",
         [-44] = "SHOP",
-        [40] = "TASK_GET",
         [41] = "TASK_NEXT",
         [43] = "TASK_UPDATE",
         [50] = "GAME_NEWS",

@@ -125,6 +125,40 @@ internal sealed class ClientConnection
         }
     }
 
+    /// <summary>
+    /// The server is full: the key exchange, one notice, and the connection is closed. The client's own
+    /// requests are read and dropped until it hangs up, so that closing does not throw away the notice.
+    /// </summary>
+    public async Task RefuseAsync(Outgoing notice)
+    {
+        try
+        {
+            if (await HandshakeAsync())
+            {
+                byte[] frame = FrameCodec.encodeServerFrame(notice.Command, notice.Payload, scrambler);
+                using (var t = Timeout(limits.WriteTimeout))
+                {
+                    await stream.WriteAsync(frame, t.Token);
+                    await stream.FlushAsync(t.Token);
+                }
+                socket.Shutdown(SocketShutdown.Send);
+                var sink = new byte[1024];
+                using var linger = Timeout(TimeSpan.FromSeconds(2));
+                while (await stream.ReadAsync(sink, linger.Token) > 0)
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
+        {
+            // A refused client that goes away first needs nothing more.
+        }
+        finally
+        {
+            Close("the server is full");
+        }
+    }
+
     /// <summary>Waits for the unscrambled key request E5 00 00, then answers with a fresh key.</summary>
     private async Task<bool> HandshakeAsync()
     {

@@ -13,6 +13,7 @@ internal static class LoginMessages
     public static string SlowDown(TimeSpan wait) =>
         $"Bạn đã thử quá nhiều lần, vui lòng chờ {Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))} giây rồi thử lại";
 
+    public const string ServerFull = "Máy chủ đã đủ người, vui lòng thử lại sau";
     public const string TooManyCharacters = "Tài khoản đã đủ số nhân vật";
 
     /// <summary>-26: a refusal or notice shown in an OK dialog.</summary>

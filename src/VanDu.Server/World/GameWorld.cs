@@ -241,7 +241,7 @@ internal sealed partial class GameWorld : IInbox
                     p.MoveDirty = false;
                     zone.Broadcast(Protocol.WorldMessages.PlayerMoves(p.Id, p.X, p.Y), p);
                 }
-                if (now - p.LastSavedAt > 60_000)
+                if (now - p.LastSavedAt > 60_000 || ChangedSinceSave(p, now))
                 {
                     Save(p);
                 }
@@ -257,6 +257,7 @@ internal sealed partial class GameWorld : IInbox
             return;
         }
         p.LastSavedAt = Environment.TickCount64;
+        p.SavedFingerprint = Fingerprint(c);
         var snapshot = Snapshot(c);
         _ = db.Run(s => s.SaveCharacter(snapshot));
     }

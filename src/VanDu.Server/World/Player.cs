@@ -45,6 +45,8 @@ internal sealed class Player(ClientConnection connection)
     public double MoveBudget { get; set; }
     public long LastChatAt { get; set; }
     public long LastSavedAt { get; set; }
+    public int SavedFingerprint { get; set; }
+    public long ChangeCheckedAt { get; set; }
     public FightState Fight { get; } = new();
 
     public int Id => (int)(Character?.Id ?? 0);

@@ -110,11 +110,11 @@ public class HudDrawTests
     public void EnemyTextsGoToTheFlyingSlotsInTheirColours()
     {
         using var s = new HudScope();
-        HudWiring.charText("-50", s.Me.cx, s.Me.cy - s.Me.ch, 0);
-        HudWiring.charText("-50", 400, 80, 1);
-        HudWiring.charText(Char.MISS_TEXT, 400, 80, 3);
-        HudWiring.mobText(new Mob { x = 10, y = 50, h = 20 }, 1500.7, crit: false);
-        HudWiring.mobText(new Mob(), double.NaN, crit: false);
+        GameScr.charText("-50", s.Me.cx, s.Me.cy - s.Me.ch, 0);
+        GameScr.charText("-50", 400, 80, 1);
+        GameScr.charText(Char.MISS_TEXT, 400, 80, 3);
+        GameScr.mobText(new Mob { x = 10, y = 50, h = 20 }, 1500.7, crit: false);
+        GameScr.mobText(new Mob(), double.NaN, crit: false);
         Assert.Equal([mFont.RED, mFont.FATAL, mFont.MISS_ME, mFont.ORANGE], GameScr.flyTextColor[..4]);
         Assert.Equal("-1500", GameScr.flyTextString[3]);
         Assert.Equal(-1, GameScr.flyTextState[4]);

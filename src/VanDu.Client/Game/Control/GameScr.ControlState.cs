@@ -79,6 +79,7 @@ public partial class GameScr : IActionListener, IChatable
         keyTouchSkill = -1;
         isTouchBean = false;
         cmdDead = null;
+        deadShown = false;
         laidOutFor = null;
         SkillBarLayout.resetForTests();
         clearCapcha();

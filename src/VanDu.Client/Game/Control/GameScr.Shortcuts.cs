@@ -44,7 +44,7 @@ public partial class GameScr
 
     /// <summary>
     /// A key reaches the game screen as it goes down. While the chat box is open it types there; otherwise a
-    /// letter (q is the pick-up key) opens the chat box, and so does Enter when there is nothing to fire at.
+    /// letter (q is the pick-up key) opens the chat box with that letter. Enter stays the fire key.
     /// </summary>
     public override void keyPress(int keyCode)
     {
@@ -58,13 +58,11 @@ public partial class GameScr
         {
             return;
         }
-        bool letter = keyCode is >= 'a' and <= 'z' && keyCode != 'q';
-        bool enter = keyCode is -5 or 10 && !Focused(c) && !c.isInWaypoint() && c.statusMe != Char.A_DEAD;
-        if (!letter && !enter)
+        if (keyCode is < 'a' or > 'z' || keyCode == 'q' || c.statusMe == Char.A_DEAD)
         {
             return;
         }
-        if (letter && !TField.typedCharsArriveAsText)
+        if (!TField.typedCharsArriveAsText)
         {
             chat.startChat(keyCode, this, string.Empty);
         }
@@ -75,15 +73,23 @@ public partial class GameScr
         }
     }
 
-    private static bool Focused(Char c) => c.mobFocus != null || c.charFocus != null || c.npcFocus != null || c.itemFocus != null;
-
     /// <summary>The game menu (11000): the server list and leaving the game.</summary>
     public void actMenu()
     {
         var items = new MyVector();
         items.addElement(new Command(mResources.GAME_MENU_SERVERS, this, 12005, null));
         items.addElement(new Command(mResources.GAME_MENU_EXIT, this, 2007, null));
+        startKeyMenu(items);
+    }
+
+    /// <summary>Opens a menu of the screen with its first entry chosen, so Enter alone takes it from the keyboard.</summary>
+    private static void startKeyMenu(MyVector items)
+    {
         GameCanvas.menu.startAt(items, 0);
+        if (GameCanvas.menu.showMenu)
+        {
+            GameCanvas.menu.menuSelectedItem = 0;
+        }
     }
 
     /// <summary>The death menu (11038): back home, or up again where the player fell.</summary>
@@ -92,7 +98,7 @@ public partial class GameScr
         var items = new MyVector();
         items.addElement(new Command(mResources.DIES[1], this, ACTION_RETURN_TOWN, null));
         items.addElement(new Command(mResources.DIES[2], this, ACTION_REVIVE_HERE, null));
-        GameCanvas.menu.startAt(items, 0);
+        startKeyMenu(items);
     }
 
     /// <summary>Dead: no HP, or lying dead or dying.</summary>
@@ -108,16 +114,26 @@ public partial class GameScr
         {
             return;
         }
-        bool dead = isMeDead(c);
-        if (dead && center == null)
+        if (isMeDead(c))
         {
-            center = cmdDead ??= new Command(mResources.DIES[0], this, ACTION_DEAD, null);
+            deadShown = true;
             isHaveSelectSkill = false;
+            if (center == null)
+            {
+                center = cmdDead ??= new Command(mResources.DIES[0], this, ACTION_DEAD, null);
+            }
         }
-        else if (!dead && center != null && ReferenceEquals(center, cmdDead))
+        else if (deadShown)
         {
-            center = null;
+            deadShown = false;
             isHaveSelectSkill = true;
+            if (ReferenceEquals(center, cmdDead))
+            {
+                center = null;
+            }
         }
     }
+
+    /// <summary>The death command and the bar's switch-off are in force.</summary>
+    private static bool deadShown;
 }

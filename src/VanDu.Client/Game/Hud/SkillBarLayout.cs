@@ -155,6 +155,21 @@ public static class SkillBarLayout
 
     public static Box menuBox() => new(0, 0, MENU_W, MENU_H);
 
+    /// <summary>The top edge of the skill bar and the bean button as drawn (the canvas bottom less 40 before any layout).</summary>
+    public static int barTop()
+    {
+        if (xS.Length == 0 && xHP == 0 && yHP == 0)
+        {
+            return GameCanvas.h - 40;
+        }
+        int top = beanBox().y;
+        for (int i = 0; i < xS.Length; i++)
+        {
+            top = Math.Min(top, slotBox(i).y);
+        }
+        return top;
+    }
+
     /// <summary>The slot whose drawn box holds the point, or -1.</summary>
     public static int slotAt(int px, int py)
     {

@@ -98,7 +98,7 @@ public static partial class CharMessages
         SoundMn.gI().HP_MPup();
     }
 
-    private static void flyOver(Char c, string text) => HudWiring.charText(text, c.cx, c.cy - c.ch, 0);
+    private static void flyOver(Char c, string text) => GameScr.charText(text, c.cx, c.cy - c.ch, 0);
 
     private static string plus(long amount) => "+" + mSystem.numberTostring(amount);
 

@@ -10,7 +10,8 @@ public static partial class SystemMessages
         t.on(-66, "EFFECT_DATA", m => EffectData.readEffectDataMessage(m));
         t.on(-25, "INFO_LINE", readInfoLine);
         t.on(94, "INFO_LINE_2", readInfoLine);
-        t.on(20, "PHUBAN_INFO", m => phuban_Info(m));
+        t.on(20, "PHUBAN_INFO", GameScr.readPhuBanInfo);
+        t.on(40, "TASK_GET", GameScr.readTaskGet);
         t.on(24, "READ_OPT", read_opt);
         t.on(47, "RESET_BUTTON", _ => GameScr.gI().resetButton());
         t.on(66, "GET_IMG_BY_NAME", m => readGetImgByName(m));
@@ -123,8 +124,6 @@ public static partial class SystemMessages
     }
 
     public static string serverDataKey(int id) => id.ToString(CultureInfo.InvariantCulture);
-
-    // The image cache fills the waiting picture.
 
     /// <summary>66, a named picture: UTF name, byte frame count, then the picture as a length-prefixed byte array.</summary>
     private static void readGetImgByName(Message msg)

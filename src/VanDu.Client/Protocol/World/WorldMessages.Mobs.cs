@@ -17,7 +17,7 @@ public static partial class WorldMessages
         {
             GameScr.startFlyText(Char.MISS_TEXT, m.x, m.y - m.h, 0, -2, mFont.MISS);
         }
-        HudWiring.mobText(m, dmg, crit);
+        GameScr.mobText(m, dmg, crit);
         if (eff >= 0)
         {
             ServerEffect.addServerEffect(eff, m, 1);
@@ -72,7 +72,7 @@ public static partial class WorldMessages
         {
             m.startDie();
         }
-        HudWiring.mobText(m, dmg, false);
+        GameScr.mobText(m, dmg, false);
         readDrops(r, m.x, m.y, single: false);
     }
 

@@ -170,7 +170,8 @@ public partial class ChatPopup
             int ly = top + i * LINE_HEIGHT - scr;
             if (ly > cy - LINE_HEIGHT && ly < cy + ch)
             {
-                mFont.tahoma_7_red.drawString(g, says[i], textX, ly, mFont.CENTER);
+                // Dark bold on the light frame body: readable over any scene behind the box.
+                mFont.tahoma_7b_dark.drawString(g, says[i], textX, ly, mFont.CENTER);
             }
         }
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);

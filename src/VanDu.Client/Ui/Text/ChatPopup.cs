@@ -162,6 +162,12 @@ public partial class ChatPopup : IActionListener
     {
         cx = (GameCanvas.w - sayWidth) / 2;
         cy = isBigMessage ? (GameCanvas.h - ch) / 2 : GameCanvas.h - ch - mScreen.cmdH - 6;
+        if (!isBigMessage)
+        {
+            // The box and its buttons stand above the skill bar, never over it.
+            int buttons = cmdMsg1 != null || cmdMsg2 != null ? 24 : 0;
+            cy = Math.Max(2, Math.Min(cy, SkillBarLayout.barTop() - 4 - buttons - ch));
+        }
         int by = cy + ch - 2;
         int bw = 76;
         if (cmdMsg1 != null && cmdMsg2 != null)

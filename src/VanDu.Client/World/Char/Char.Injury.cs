@@ -19,11 +19,11 @@ public partial class Char
         {
             if (HPShow > 0)
             {
-                HudWiring.charText("-" + (long)HPShow, cx, cy - ch, isCrit ? 1 : 0);
+                GameScr.charText("-" + (long)HPShow, cx, cy - ch, isCrit ? 1 : 0);
             }
             else
             {
-                HudWiring.charText(MISS_TEXT, cx, cy - ch, me ? 3 : 2);
+                GameScr.charText(MISS_TEXT, cx, cy - ch, me ? 3 : 2);
             }
         }
         if (HPShow > 0)
