@@ -247,10 +247,23 @@ internal sealed class VanDuGame : Game
     {
         platform = new MonoPlatform(this, options.DataDir, options.KeyFile, log);
         Engine.Use(platform);
-        Window.TextInput += (_, e) => platform.Input.OnTextInput(e.Character);
+        // Alt+Enter belongs to the window (fullscreen): the game never sees that Enter, neither as a key nor as text.
+        Window.TextInput += (_, e) =>
+        {
+            if (!(altHeld && e.Key == Keys.Enter))
+            {
+                platform.Input.OnTextInput(e.Character);
+            }
+        };
         // Keys are queued as the window reports them, not sampled per frame, so no short press is missed.
         platform.Input.KeyEvents = true;
-        Window.KeyDown += (_, e) => platform.Input.OnKeyDown(e.Key);
+        Window.KeyDown += (_, e) =>
+        {
+            if (!(altHeld && e.Key == Keys.Enter))
+            {
+                platform.Input.OnKeyDown(e.Key);
+            }
+        };
         Window.KeyUp += (_, e) => platform.Input.OnKeyUp(e.Key);
         running.Start();
         host = hostFactory();
