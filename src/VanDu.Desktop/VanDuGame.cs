@@ -37,10 +37,12 @@ internal sealed class VanDuGame : Game
     private WindowPlacement? saved;
     private bool firstSize = true;
     private (int X, int Y, int W, int H) normalWindow;
-    private KeyboardState lastKeys;
+    private bool altHeld;
+    private bool toggleAsked;
     private bool minimized;
     private float volumeBeforeMinimize = 1f;
     private bool placementChanged;
+    private bool fullScreenOn;
     private TimeSpan placementSavedAt;
 
     public VanDuGame(DesktopOptions options, ILogSink log, Func<IGameHost> hostFactory)
@@ -57,8 +59,6 @@ internal sealed class VanDuGame : Game
             PreferredBackBufferHeight = h,
             SynchronizeWithVerticalRetrace = false,
             IsFullScreen = false,
-            // Fullscreen is a borderless window over the whole current screen, not a change of video mode.
-            HardwareModeSwitch = false,
         };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / targetFrameRate);
@@ -68,6 +68,9 @@ internal sealed class VanDuGame : Game
         Window.Title = "Vân Du";
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        // Taken from the window's key events, not sampled once a frame, so a quick press is not missed.
+        Window.KeyDown += (_, e) => OnFullScreenKey(e.Key, true);
+        Window.KeyUp += (_, e) => OnFullScreenKey(e.Key, false);
         Exiting += OnExiting;
     }
 
@@ -89,7 +92,8 @@ internal sealed class VanDuGame : Game
         }
     }
 
-    public bool IsFullScreen => graphics.IsFullScreen;
+    /// <summary>Fullscreen here is a borderless window laid over the whole screen it is on.</summary>
+    public bool IsFullScreen => fullScreenOn;
 
     /// <summary>How the game's canvas sits in the window at its present size.</summary>
     public CanvasFit CurrentFit => MotherCanvas.fit(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight,
@@ -112,31 +116,30 @@ internal sealed class VanDuGame : Game
             place = (s.X, s.Y);
         }
         firstSize = false;
-        if (!fullScreen)
+        if (fullScreen)
         {
-            (width, height) = FitWorkArea(width, height);
+            if (!fullScreenOn)
+            {
+                normalWindow = place is { } p0 ? (p0.X, p0.Y, width, height)
+                    : (Window.Position.X, Window.Position.Y, width, height);
+            }
+            EnterFullScreen();
+            return;
         }
+        fullScreenOn = false;
+        (width, height) = FitWorkArea(width, height);
         resizing = true;
         try
         {
-            if (fullScreen && !graphics.IsFullScreen)
-            {
-                normalWindow = (Window.Position.X, Window.Position.Y, graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-                if (place is { } p0)
-                {
-                    normalWindow = (p0.X, p0.Y, width, height);
-                }
-                var mode = GraphicsDevice?.Adapter.CurrentDisplayMode ?? GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                (width, height) = (mode.Width, mode.Height);
-            }
+            Window.IsBorderless = false;
             graphics.PreferredBackBufferWidth = width;
             graphics.PreferredBackBufferHeight = height;
-            graphics.IsFullScreen = fullScreen;
             graphics.ApplyChanges();
-            if (!fullScreen && place is { } p)
+            if (place is { } p)
             {
                 Window.Position = new Point(p.X, p.Y);
             }
+            KeepOnScreen();
         }
         finally
         {
@@ -144,40 +147,70 @@ internal sealed class VanDuGame : Game
         }
     }
 
+    private void EnterFullScreen()
+    {
+        var (x, y, w, h) = SdlWindow.ScreenBounds(Window.Handle) ?? ScreenFromMode();
+        resizing = true;
+        try
+        {
+            fullScreenOn = true;
+            Window.IsBorderless = true;
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+            Window.Position = new Point(x, y);
+        }
+        finally
+        {
+            resizing = false;
+        }
+    }
+
+    private static (int X, int Y, int W, int H) ScreenFromMode()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return (0, 0, mode.Width, mode.Height);
+    }
+
     /// <summary>F11 and Alt+Enter: fullscreen on the current screen, and back to the window as it was.</summary>
     public void ToggleFullScreen()
     {
-        if (graphics.IsFullScreen)
+        if (fullScreenOn)
         {
             var (x, y, w, h) = normalWindow;
-            resizing = true;
-            try
+            if (w <= 0 || h <= 0)
             {
-                graphics.IsFullScreen = false;
-                if (w > 0 && h > 0)
-                {
-                    (w, h) = FitWorkArea(w, h);
-                    graphics.PreferredBackBufferWidth = w;
-                    graphics.PreferredBackBufferHeight = h;
-                }
-                graphics.ApplyChanges();
-                if (w > 0 && h > 0)
-                {
-                    Window.Position = new Point(x, y);
-                }
+                (w, h) = (1024, 600);
             }
-            finally
-            {
-                resizing = false;
-            }
+            SetWindowSize(w, h, false);
+            Window.Position = new Point(x, y);
+            KeepOnScreen();
         }
         else
         {
             firstSize = false;
-            SetWindowSize(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight, true);
+            normalWindow = (Window.Position.X, Window.Position.Y, graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+            EnterFullScreen();
         }
         placementChanged = true;
-        log.Write(LogLevel.Info, graphics.IsFullScreen ? "fullscreen on" : "fullscreen off");
+        log.Write(LogLevel.Info, fullScreenOn ? "fullscreen on" : "fullscreen off");
+    }
+
+    /// <summary>A window moved or grown past the usable area is moved back inside it.</summary>
+    private void KeepOnScreen()
+    {
+        if (SdlWindow.WorkArea(Window.Handle) is not { } a)
+        {
+            return;
+        }
+        var pos = Window.Position;
+        int w = graphics.PreferredBackBufferWidth, h = graphics.PreferredBackBufferHeight;
+        int x = Math.Clamp(pos.X, a.X, Math.Max(a.X, a.X + a.W - w));
+        int y = Math.Clamp(pos.Y, a.Y, Math.Max(a.Y, a.Y + a.H - h));
+        if (x != pos.X || y != pos.Y)
+        {
+            Window.Position = new Point(x, y);
+        }
     }
 
     private (int W, int H) FitWorkArea(int width, int height)
@@ -192,14 +225,14 @@ internal sealed class VanDuGame : Game
 
     private void RememberPlacement()
     {
-        var (x, y, w, h) = graphics.IsFullScreen
+        var (x, y, w, h) = fullScreenOn
             ? normalWindow
             : (Window.Position.X, Window.Position.Y, graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         if (w <= 0 || h <= 0)
         {
             (w, h) = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         }
-        new WindowPlacement(x, y, w, h, graphics.IsFullScreen).Save(placementFile, log);
+        new WindowPlacement(x, y, w, h, fullScreenOn).Save(placementFile, log);
     }
 
     public void RequestQuit()
@@ -258,13 +291,11 @@ internal sealed class VanDuGame : Game
             SuppressDraw();
         }
         var keys = Keyboard.GetState();
-        bool alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if ((keys.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11))
-            || (alt && keys.IsKeyDown(Keys.Enter) && !lastKeys.IsKeyDown(Keys.Enter)))
+        if (toggleAsked)
         {
+            toggleAsked = false;
             ToggleFullScreen();
         }
-        lastKeys = keys;
         var fit = CurrentFit;
         var raw = Mouse.GetState();
         // The pointer is told in canvas pixels, so a click lands on what is drawn under it.
@@ -350,6 +381,18 @@ internal sealed class VanDuGame : Game
         }
     }
 
+    private void OnFullScreenKey(Keys key, bool down)
+    {
+        if (key is Keys.LeftAlt or Keys.RightAlt)
+        {
+            altHeld = down;
+        }
+        else if (down && (key == Keys.F11 || (key == Keys.Enter && altHeld)))
+        {
+            toggleAsked = true;
+        }
+    }
+
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (resizing)
@@ -359,7 +402,23 @@ internal sealed class VanDuGame : Game
         var b = Window.ClientBounds;
         if (b.Width > 0 && b.Height > 0 && (b.Width != graphics.PreferredBackBufferWidth || b.Height != graphics.PreferredBackBufferHeight))
         {
-            SetWindowSize(b.Width, b.Height, graphics.IsFullScreen);
+            resizing = true;
+            try
+            {
+                // The player's own resize: the back buffer follows the window, kept within the usable screen.
+                var (w, h) = fullScreenOn ? (b.Width, b.Height) : FitWorkArea(b.Width, b.Height);
+                graphics.PreferredBackBufferWidth = w;
+                graphics.PreferredBackBufferHeight = h;
+                graphics.ApplyChanges();
+                if (!fullScreenOn)
+                {
+                    KeepOnScreen();
+                }
+            }
+            finally
+            {
+                resizing = false;
+            }
         }
         placementChanged = true;
     }

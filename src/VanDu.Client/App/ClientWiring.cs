@@ -17,7 +17,6 @@ public static class ClientWiring
         WireResources.loader = path => Engine.Current.Resources.Read(path);
         // The platform hands every typed character to the focused field; printable key codes then only steer.
         TField.typedCharsArriveAsText = true;
-        GameSession.connectionStatusChanged = status => ServerListScreen.testConnect = status;
     }
 
     /// <summary>Copies what the shell decided at start-up into the values requests carry.</summary>

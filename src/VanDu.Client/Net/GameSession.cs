@@ -13,12 +13,6 @@ public partial class GameSession : ISession
     /// <summary>A connection lost within this time of opening counts as a failed attempt, later as a disconnection.</summary>
     public const int FailWindowMs = 500;
 
-    /// <summary>
-    /// Main session only: the server list's connection status (-1 connecting, 0 closed). The server-list
-    /// screen installs its setter here.
-    /// </summary>
-    public static Action<int>? connectionStatusChanged;
-
     public bool isMainSession;
 
     /// <summary>"main" or "data", used in logs.</summary>
@@ -112,7 +106,8 @@ public partial class GameSession : ISession
                 connectingFlag = true;
                 if (isMainSession)
                 {
-                    connectionStatusChanged?.Invoke(-1);
+                    // The server list's connection state: a connection to its entry is wanted.
+                    ServerListScreen.testConnect = -1;
                 }
                 startThread(() => networkInit(conn, this.host, port), "connect");
             }
@@ -192,7 +187,7 @@ public partial class GameSession : ISession
         old?.shutdown(byClient: true);
         if (isMainSession)
         {
-            connectionStatusChanged?.Invoke(0);
+            ServerListScreen.testConnect = 0;
         }
     }
 

@@ -49,15 +49,21 @@ internal static class SdlWindow
 
     private static readonly Lazy<GetWindowFlagsFn?> Flags = new(() => Function<GetWindowFlagsFn>("SDL_GetWindowFlags"));
     private static readonly Lazy<GetWindowDisplayIndexFn?> DisplayOf = new(() => Function<GetWindowDisplayIndexFn>("SDL_GetWindowDisplayIndex"));
+    private static readonly Lazy<GetDisplayUsableBoundsFn?> Whole = new(() => Function<GetDisplayUsableBoundsFn>("SDL_GetDisplayBounds"));
     private static readonly Lazy<GetDisplayUsableBoundsFn?> Usable = new(() => Function<GetDisplayUsableBoundsFn>("SDL_GetDisplayUsableBounds"));
 
     public static bool IsMinimized(IntPtr window) =>
         window != IntPtr.Zero && Flags.Value is { } f && (f(window) & Minimized) != 0;
 
     /// <summary>The usable area (without panels and task bars) of the screen the window is on, if known.</summary>
-    public static (int X, int Y, int W, int H)? WorkArea(IntPtr window)
+    public static (int X, int Y, int W, int H)? WorkArea(IntPtr window) => Bounds(window, Usable.Value);
+
+    /// <summary>The whole of the screen the window is on, if known.</summary>
+    public static (int X, int Y, int W, int H)? ScreenBounds(IntPtr window) => Bounds(window, Whole.Value);
+
+    private static (int X, int Y, int W, int H)? Bounds(IntPtr window, GetDisplayUsableBoundsFn? usable)
     {
-        if (window == IntPtr.Zero || DisplayOf.Value is not { } display || Usable.Value is not { } usable)
+        if (window == IntPtr.Zero || DisplayOf.Value is not { } display || usable == null)
         {
             return null;
         }

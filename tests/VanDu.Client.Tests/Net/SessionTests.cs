@@ -30,7 +30,7 @@ public sealed class SessionTests : IDisposable
     {
         Session_ME.gI().resetForTests();
         Session_ME2.gI().resetForTests();
-        GameSession.connectionStatusChanged = null;
+        ServerListScreen.testConnect = -1;
         Controller.isStopReadMessage = false;
         PacketLog.Close();
     }
@@ -206,10 +206,10 @@ public sealed class SessionTests : IDisposable
     [Fact]
     public void MainSessionReportsItsStatusToTheServerList()
     {
-        var seen = new List<int>();
-        GameSession.connectionStatusChanged = seen.Add;
+        ServerListScreen.testConnect = 2;
         session.connect("127.0.0.1", server.port);
+        Assert.Equal(-1, ServerListScreen.testConnect);
         session.close();
-        Assert.Equal(new[] { 0, -1, 0 }, seen);
+        Assert.Equal(0, ServerListScreen.testConnect);
     }
 }

@@ -165,7 +165,7 @@ public sealed class LoginFormTests : IDisposable
     [Fact]
     public void CreationSendsTheRaceHairPartAndRefusesBadNames()
     {
-        CreateCharScr.random = n => n - 1;
+        CreateCharScr.rng = new LastPick();
         var scr = new CreateCharScr();
         scr.switchToMe();
         Assert.Equal((1, 2), (CreateCharScr.indexGender, CreateCharScr.indexHair));
@@ -180,4 +180,10 @@ public sealed class LoginFormTests : IDisposable
         var r = new VanDu.Wire.myReader(payload[1..]);
         Assert.Equal(("MinhAn", 1, 32), (r.readUTF(), (int)r.readByte(), (int)r.readByte()));
     }
+}
+
+/// <summary>Always the last value of the range: the pick a test can name in advance.</summary>
+internal sealed class LastPick : Random
+{
+    public override int Next(int maxValue) => maxValue - 1;
 }

@@ -16,8 +16,8 @@ public class CreateCharScr : mScreen, IActionListener
 
     private static CreateCharScr? instance;
 
-    /// <summary>The random pick of race and hair when the screen opens; tests fix it.</summary>
-    public static Func<int, int> random = Random.Shared.Next;
+    /// <summary>The source of the random pick of race and hair when the screen opens (a seeded one replays a pick).</summary>
+    public static Random rng = Random.Shared;
 
     public Command[] cmdGender;
     public Command[] cmdHair;
@@ -33,7 +33,7 @@ public class CreateCharScr : mScreen, IActionListener
         isCreateChar = false;
         tAddName = new TField { maxTextLenght = MaxNameLength };
         indexGender = indexHair = 0;
-        random = Random.Shared.Next;
+        rng = Random.Shared;
     }
 
     public CreateCharScr()
@@ -64,8 +64,8 @@ public class CreateCharScr : mScreen, IActionListener
         LoginScr.isContinueToLogin = false;
         GameCanvas.menu.showMenu = false;
         GameCanvas.endDlg();
-        indexGender = random(2);
-        indexHair = random(3);
+        indexGender = rng.Next(2);
+        indexHair = rng.Next(3);
         Char.isLoadingMap = false;
         layout();
         TField.currentTField = tAddName;
