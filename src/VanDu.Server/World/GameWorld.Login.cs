@@ -112,16 +112,23 @@ internal sealed partial class GameWorld
         p.Send(LoginMessages.Refuse(text));
     }
 
-    /// <summary>-29/1: UTF user, UTF password, and, from a guest, UTF guest name and UTF guest password.</summary>
+    private enum Registration
+    {
+        Done,
+        Taken,
+        WrongGuest,
+    }
+
+    /// <summary>
+    /// -29/1: UTF user, UTF password, and, from a guest, UTF guest name and UTF guest password. Turning a guest
+    /// into an account is a login as that guest: its name is its secret, and a wrong one counts as a wrong password.
+    /// </summary>
     private void OnRegister(Player p, myReader r)
     {
         string user = NameRules.NormaliseAccount(r.readUTF());
         string pass = r.readUTF();
         string guestName = r.available() > 0 ? NameRules.NormaliseAccount(r.readUTF()) : "";
-        if (r.available() > 0)
-        {
-            r.readUTF();
-        }
+        string guestPass = r.available() > 0 ? r.readUTF() : "";
         if (p.RequestPending)
         {
             return;
@@ -132,6 +139,12 @@ internal sealed partial class GameWorld
             p.Send(LoginMessages.Registered(false, problem));
             return;
         }
+        bool converting = guestName.StartsWith(NameRules.GuestPrefix, StringComparison.Ordinal);
+        if ((converting ? Limiter.TryLogin(p.Connection.Address, guestName) : null) is TimeSpan loginWait)
+        {
+            p.Send(LoginMessages.Registered(false, LoginMessages.SlowDown(loginWait)));
+            return;
+        }
         if (Limiter.TryRegister(p.Connection.Address) is TimeSpan wait)
         {
             p.Send(LoginMessages.Registered(false, LoginMessages.SlowDown(wait)));
@@ -139,18 +152,41 @@ internal sealed partial class GameWorld
         }
         p.RequestPending = true;
         int iterations = options.PasswordIterations;
+        string guestPassword = options.GuestPassword;
         Then(p, Task.Run(() => PasswordHasher.Hash(pass, iterations)).ContinueWith(h =>
         {
             var (hash, salt, iter) = h.Result;
-            return db.Run(s => guestName.StartsWith(NameRules.GuestPrefix, StringComparison.Ordinal)
-                    && s.ConvertGuest(guestName, user, hash, salt, iter)
-                || s.CreateAccount(user, hash, salt, iter, guest: false) != null);
-        }, TaskScheduler.Default).Unwrap(), ok =>
-        {
-            p.Send(ok ? LoginMessages.Registered(true) : LoginMessages.Registered(false, NameRules.AccountTaken));
-            if (ok)
+            return db.Run(s =>
             {
-                log.LogInformation("connection {Id}: account registered", p.Connection.Id);
+                if (!converting)
+                {
+                    return s.CreateAccount(user, hash, salt, iter, guest: false) != null ? Registration.Done : Registration.Taken;
+                }
+                if (s.FindAccount(guestName) is not { IsGuest: true } || (guestPass.Length != 0 && guestPass != guestPassword))
+                {
+                    return Registration.WrongGuest;
+                }
+                return s.ConvertGuest(guestName, user, hash, salt, iter) ? Registration.Done : Registration.Taken;
+            });
+        }, TaskScheduler.Default).Unwrap(), result =>
+        {
+            switch (result)
+            {
+                case Registration.Done:
+                    if (converting)
+                    {
+                        Limiter.Succeeded(guestName);
+                    }
+                    p.Send(LoginMessages.Registered(true));
+                    log.LogInformation("connection {Id}: account registered", p.Connection.Id);
+                    break;
+                case Registration.Taken:
+                    p.Send(LoginMessages.Registered(false, NameRules.AccountTaken));
+                    break;
+                default:
+                    Limiter.Failed(p.Connection.Address, guestName);
+                    p.Send(LoginMessages.Registered(false, LoginMessages.WrongLogin));
+                    break;
             }
         });
     }
