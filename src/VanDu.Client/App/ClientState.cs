@@ -8,8 +8,9 @@ public static class ClientState
 {
     public static void resetAll()
     {
-        Session_ME.gI().close();
-        Session_ME2.gI().close();
+        // A message that arrived just before the reset belongs to the run that ended, not the next one.
+        Session_ME.gI().resetForTests();
+        Session_ME2.gI().resetForTests();
         Main.resetForTests();
         GameMidlet.resetForTests();
         GameCanvas.resetForTests();
