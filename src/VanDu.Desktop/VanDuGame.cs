@@ -38,6 +38,7 @@ internal sealed class VanDuGame : Game
     private bool firstSize = true;
     private (int X, int Y, int W, int H) normalWindow;
     private bool altHeld;
+    private Mono.SdlButtonWatch? buttonWatch;
     private bool toggleAsked;
     private bool minimized;
     private float volumeBeforeMinimize = 1f;
@@ -265,6 +266,9 @@ internal sealed class VanDuGame : Game
             }
         };
         Window.KeyUp += (_, e) => platform.Input.OnKeyUp(e.Key);
+        // The left button too, so a click shorter than a frame still counts.
+        buttonWatch = Mono.SdlButtonWatch.TryStart(OnButton, text => log.Write(LogLevel.Info, text));
+        platform.Input.ButtonEvents = buttonWatch != null;
         running.Start();
         host = hostFactory();
         if (options.PlayAs is { } who)
@@ -392,6 +396,18 @@ internal sealed class VanDuGame : Game
         {
             log.Write(LogLevel.Error, "screenshot failed: " + e.Message);
         }
+    }
+
+    private void OnButton(bool down, int x, int y)
+    {
+        if (platform == null)
+        {
+            return;
+        }
+        var fit = CurrentFit;
+        bool inside = IsActive && x >= fit.OffsetX && y >= fit.OffsetY && x < fit.OffsetX + fit.ShownW && y < fit.OffsetY + fit.ShownH;
+        var (cx, cy) = fit.toCanvas(x, y);
+        platform.Input.OnButton(down, cx, cy, inside);
     }
 
     private void OnFullScreenKey(Keys key, bool down)

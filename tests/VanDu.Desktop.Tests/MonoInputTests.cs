@@ -92,6 +92,26 @@ public class MonoInputTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_fall_between_two_frames_is_queued_whole_and_polling_adds_nothing()
+    {
+        var input = new MonoInput { ButtonEvents = true };
+        input.Poll(new KeyboardState(), Mouse(10, 10));
+        input.OnButton(true, 40, 30, inside: true);
+        input.OnButton(false, 40, 30, inside: true);
+        // The frame's sampled state never saw the button down.
+        input.Poll(new KeyboardState(), Mouse(40, 30));
+        var events = Drain(input);
+        Assert.Equal(
+            [(InputKind.PointerDown, 40, 30), (InputKind.PointerUp, 40, 30)],
+            events.Where(e => e.Kind != InputKind.PointerMove).Select(e => (e.Kind, e.X, e.Y)));
+
+        // A press outside the picture is not a click; a repeated state is not a second one.
+        input.OnButton(true, 5, 5, inside: false);
+        input.OnButton(false, 5, 5, inside: true);
+        Assert.DoesNotContain(Drain(input), e => e.Kind != InputKind.PointerMove);
+    }
+
+    [Fact]
     public void Wheel_fractions_add_up_to_whole_notches()
     {
         var input = new MonoInput();

@@ -5,8 +5,9 @@ namespace VanDu.Desktop.Mono;
 
 /// <summary>
 /// Queues the window's key events and typed characters the moment they arrive, in their order, so a key
-/// pressed and released between two frames and a fast typist's letters all reach the client; the mouse is
-/// polled once per tick (differences between two polls). The desktop has no touch keyboard.
+/// pressed and released between two frames and a fast typist's letters all reach the client; left-button
+/// presses come the same way when the window library lets us watch them, and the pointer's moves and the wheel
+/// are polled once per tick (differences between two polls). The desktop has no touch keyboard.
 /// </summary>
 internal sealed class MonoInput : IInput
 {
@@ -21,6 +22,12 @@ internal sealed class MonoInput : IInput
 
     /// <summary>True once the window delivers key events: polling then leaves the keys alone.</summary>
     public bool KeyEvents { get; set; }
+
+    /// <summary>True once the window delivers left-button events: polling then leaves the button alone.</summary>
+    public bool ButtonEvents { get; set; }
+
+    // The button as its events left it (with <see cref="ButtonEvents"/>).
+    private bool buttonHeld;
 
     public (int X, int Y) PointerPosition { get; private set; }
 
@@ -56,6 +63,18 @@ internal sealed class MonoInput : IInput
         {
             queue.Enqueue(new InputEvent(InputKind.KeyUp, k, ShiftDown));
         }
+    }
+
+    /// <summary>The left button went down or up at a point already in canvas pixels.</summary>
+    public void OnButton(bool down, int x, int y, bool inside)
+    {
+        if (down == buttonHeld || (down && !inside))
+        {
+            return;
+        }
+        buttonHeld = down;
+        PointerPosition = (x, y);
+        queue.Enqueue(new InputEvent(down ? InputKind.PointerDown : InputKind.PointerUp, X: x, Y: y));
     }
 
     public void ShowTouchKeyboard(string text, bool password)
@@ -102,12 +121,20 @@ internal sealed class MonoInput : IInput
             }
         }
         bool down = mouse.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (ButtonEvents)
+        {
+            down = wasDown = buttonHeld;
+        }
         bool moved = mouse.X != lastMouse.X || mouse.Y != lastMouse.Y;
         if (moved && (inside || wasDown))
         {
             queue.Enqueue(new InputEvent(InputKind.PointerMove, X: mouse.X, Y: mouse.Y));
         }
-        if (down && !wasDown && inside)
+        if (ButtonEvents)
+        {
+            // Presses and releases came as events.
+        }
+        else if (down && !wasDown && inside)
         {
             queue.Enqueue(new InputEvent(InputKind.PointerDown, X: mouse.X, Y: mouse.Y));
         }
