@@ -134,7 +134,10 @@ public class LifecycleTests
         Assert.Same(GameCanvas.serverScreen, GameCanvas.currentScreen);
         Assert.IsType<ServerListScreen>(GameCanvas.currentScreen);
         Assert.Null(Char.myChar);
-        Assert.Equal((-1, true, true), (ServerListScreen.testConnect, ServerListScreen.loadScreen, ServerListScreen.isAutoConect));
+        Assert.Equal((true, true), (ServerListScreen.loadScreen, ServerListScreen.isAutoConect));
+        // The reset starts a new connection attempt at once (-1); on this machine nothing answers, so its
+        // thread may already have given up (0) by now. Either way it is not connected.
+        Assert.Contains(ServerListScreen.testConnect, new[] { -1, 0 });
         Assert.False(GameCanvas.menu.showMenu);
         // The notice stays open over the screen the reset brought.
         Assert.Same(GameCanvas.msgdlg, GameCanvas.currentDialog);
