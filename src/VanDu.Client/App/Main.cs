@@ -322,7 +322,7 @@ public class Main : IGameHost
             return;
         }
         quitting = true;
-        Cout.LogWarning("APP QUIT");
+        Cout.Log("APP QUIT");
         GameCanvas.bRun = false;
         Session_ME.gI().close();
         Session_ME2.gI().close();
