@@ -4,7 +4,7 @@ using VanDu.Server.Accounts;
 namespace VanDu.EndToEnd.Tests;
 
 /// <summary>A character waiting in the database: its name, map, position and hit points.</summary>
-internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000);
+internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000, (int Template, int Quantity)[]? Items = null);
 
 /// <summary>An account, with a character of the first race when one is given.</summary>
 internal sealed record Placed(string User, string Password, PlacedCharacter? Character = null);
@@ -68,7 +68,8 @@ internal sealed class TestWorld : IAsyncDisposable
                         Y = c.Y,
                         Hp = c.Hp,
                         Mp = 1000,
-                        Items = [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
+                        Items = [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5),
+                            .. (c.Items ?? []).Select((it, i) => new ItemRow(ItemPlace.Bag, i + 1, it.Template, it.Quantity))],
                     }));
                 }
             }

@@ -29,6 +29,7 @@ internal sealed partial class GameWorld
         menuActions[MenuAction.Talk] = Say;
         menuActions[MenuAction.Task] = Say;
         menuActions[MenuAction.Close] = Say;
+        menuActions[MenuAction.Transfer] = (p, _, e) => OfferDestinations(p, e.Destinations);
         RegisterDialogs();
     }
 
