@@ -8,7 +8,7 @@ public partial class Panel
     {
         try
         {
-            if (performInventory(idAction, p) || performSkill(idAction, p) || performBody(idAction, p))
+            if (performInventory(idAction, p) || performSkill(idAction, p) || performBody(idAction, p) || performPlayerMenu(idAction, p))
             {
                 return;
             }
