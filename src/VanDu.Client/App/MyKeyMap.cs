@@ -31,6 +31,7 @@ public static class MyKeyMap
             PlatformKey.Enter => -5,
             PlatformKey.Backspace => -8,
             PlatformKey.Tab => -26,
+            PlatformKey.Escape => -27,
             _ => 0,
         };
     }

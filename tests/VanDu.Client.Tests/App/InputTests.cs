@@ -26,7 +26,7 @@ public class InputTests
     [InlineData(PlatformKey.Enter, false, -5)]
     [InlineData(PlatformKey.Backspace, false, -8)]
     [InlineData(PlatformKey.Tab, false, -26)]
-    [InlineData(PlatformKey.Escape, false, 0)]
+    [InlineData(PlatformKey.Escape, false, -27)]
     [InlineData(PlatformKey.F4, false, 0)]
     [InlineData(PlatformKey.NumPad5, false, 0)]
     [InlineData(PlatformKey.Minus, true, 95)]
