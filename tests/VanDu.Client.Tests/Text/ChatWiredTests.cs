@@ -121,9 +121,10 @@ public sealed class ChatWiredTests : IDisposable
         enter();
         Assert.Equal(hex(utf("mọi người ơi")), Assert.Single(p.payloadsOf(WorldChat)));
         Assert.Empty(p.payloadsOf(MapChat));
-        p.input.Press(PlatformKey.Escape);
-        p.frame();
+        // Said, the box closes; opened again it is the map's.
+        Assert.False(box.isShow);
         enter();
+        Assert.True(box.isShow);
         Assert.Equal(mResources.CHAT, box.strChat);
     }
 

@@ -127,7 +127,7 @@ public sealed class DialogueMessageTests : IDisposable
         Assert.Equal((mResources.CLOSE, ChatPopup.ACTION_CLOSE), (box.cmdMsg1!.caption, box.cmdMsg1.idAction));
         Assert.Equal(("Xem", ChatPopup.ACTION_OPEN_LINK), (box.cmdMsg2!.caption, box.cmdMsg2.idAction));
         box.cmdMsg2.performAction();
-        Assert.Equal(opened ? [link] : [], p.platform.App.OpenedUrls);
+        Assert.Equal(opened ? [VanDu.Client.Platform.UrlPolicy.Normalize(link)!] : [], p.platform.App.OpenedUrls);
         Assert.Null(ChatPopup.currChatPopup);
     }
 

@@ -95,20 +95,11 @@ public class ChatTextField : IActionListener
     /// <summary>Whether the box is open for the world channel.</summary>
     public bool isWorldChannel => isShow && isPublic;
 
-    /// <summary>The Escape key's code: it closes the box at once, whatever was typed.</summary>
-    public const int KEY_ESCAPE = -27;
-
     /// <summary>The Tab key's code: in the box it switches between the map and the world channel.</summary>
     public const int KEY_TAB = -26;
 
     public void keyPressed(int keyCode)
     {
-        if (keyCode == KEY_ESCAPE)
-        {
-            tfChat.clearAllText();
-            eraseOrClose();
-            return;
-        }
         if (keyCode == KEY_TAB && parentScreen is GameScr && isChatTitle())
         {
             isPublic = !isPublic;
