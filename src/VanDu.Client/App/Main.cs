@@ -259,6 +259,12 @@ public class Main : IGameHost
                     }
                 case InputKind.KeyDown:
                     {
+                        if (isPasteKey(e.Key))
+                        {
+                            // Control and V: the clipboard goes into the field that has the focus, as one piece.
+                            TField.currentTField?.paste(Engine.Current.App.ClipboardText);
+                            break;
+                        }
                         int code = MyKeyMap.map(e.Key, e.Shift);
                         if (code != 0)
                         {
@@ -286,11 +292,15 @@ public class Main : IGameHost
         carried.RemoveRange(0, used);
         if (isPC)
         {
-            GameCanvas.scrollMouse(wheel);
+            GameCanvas.scrollMouse(wheel * GameCanvas.WHEEL_STEP);
             var (hx, hy) = input.PointerPosition;
             GameCanvas.pointerMouse(hx / zoom, hy / zoom);
         }
     }
+
+    private static bool isPasteKey(PlatformKey key) =>
+        key == PlatformKey.V && TField.currentTField != null
+        && (Engine.Current.Input.IsKeyDown(PlatformKey.LeftControl) || Engine.Current.Input.IsKeyDown(PlatformKey.RightControl));
 
     /// <summary>Physical to logical pixels; while the touch keyboard is up the picture sits 94 pixels higher.</summary>
     public static (int X, int Y) toLogical(int x, int y, int zoom) =>
@@ -322,7 +332,7 @@ public class Main : IGameHost
             return;
         }
         quitting = true;
-        Cout.LogWarning("APP QUIT");
+        Cout.Log("APP QUIT");
         GameCanvas.bRun = false;
         Session_ME.gI().close();
         Session_ME2.gI().close();

@@ -30,13 +30,17 @@ public sealed class HeadlessAppHost(int screenWidth, int screenHeight) : IAppHos
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        string? address = UrlPolicy.Normalize(url);
+        if (address == null)
         {
             return false;
         }
-        openedUrls.Add(url.Trim());
+        openedUrls.Add(address);
         return true;
     }
+
+    /// <summary>What a paste would insert; tests set it.</summary>
+    public string? ClipboardText { get; set; }
 
     public void Quit() => QuitRequested = true;
 }
