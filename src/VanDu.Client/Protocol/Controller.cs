@@ -23,6 +23,7 @@ public partial class Controller : IMessageHandler
         CharMessages.register(t);
         NpcMessages.register(t);
         SystemMessages.register(t);
+        PanelMessages.register(t);
         return t;
     }
 

@@ -119,7 +119,15 @@ public partial class Npc
             indexEffTask = 0;
         }
         var f = frames[indexEffTask];
-        drawSmall(g, f.smallId, cx + f.dx, cy + f.dy - dyEff, 0, mGraphics.BOTTOM | mGraphics.HCENTER);
+        if (f.smallId < 0)
+        {
+            mFont.tahoma_7b_yellow.drawStringBorder(g, "!", cx + f.dx, cy + f.dy - dyEff - mFont.tahoma_7b_yellow.getHeight(),
+                mFont.CENTER, mFont.tahoma_7b_dark);
+        }
+        else
+        {
+            drawSmall(g, f.smallId, cx + f.dx, cy + f.dy - dyEff, 0, mGraphics.BOTTOM | mGraphics.HCENTER);
+        }
         if (GameCanvas.gameTick % 2 == 0)
         {
             indexEffTask = (indexEffTask + 1) % frames.Length;

@@ -1,0 +1,69 @@
+namespace VanDu.Client;
+
+/// <summary>The lists the side panel shows (shop, friends, enemies, ranking, achievements, news, flags) and the main task.</summary>
+public static partial class PanelMessages
+{
+    internal static void register(DispatchTable t)
+    {
+        t.on(-44, "SHOP", readShop);
+        t.on(-80, "FRIEND", readFriends);
+        t.on(-99, "ENEMY", readEnemies);
+        t.on(-96, "TOP", readTop);
+        t.on(-76, "ARCHIVEMENT", readArchivement);
+        t.on(50, "GAME_INFO", readGameInfo);
+        t.on(-79, "PLAYER_POWER", readPlayerPower);
+        t.on(-91, "MAP_TRANSPORT", readMapTransport);
+        t.on(40, "TASK_GET", readTaskGet);
+        t.on(41, "TASK_NEXT", readTaskNext);
+        t.on(43, "TASK_UPDATE", readTaskUpdate);
+        t.on(96, "TASK_ORDER", readTaskOrder);
+        t.on(97, "TASK_ORDER_UPDATE", readTaskOrderUpdate);
+        t.on(112, "SPEACIAL_SKILL", readSpeacialSkill);
+        t.on(7, "SALE_QUESTION", readSaleQuestion);
+    }
+
+    internal static void register2(DispatchTable t)
+    {
+        t.on(-103, "PK_FLAG", readFlag);
+    }
+
+    /// <summary>Forgets every list these messages filled.</summary>
+    public static void resetForTests()
+    {
+        Panel.resetListsForTests();
+        Panel.resetFrameStubForTests();
+        GameScr.vFlag = new MyVector();
+        GameScr.resetFlagsForTests();
+    }
+
+    /// <summary>A count read from the message, refused when the bytes left cannot hold that many entries.</summary>
+    private static int count(int n, myReader r, int minEntryBytes) => WorldFind.checkCount(n, r, minEntryBytes);
+
+    /// <summary>A caption split at its line break into the two lines of a tab.</summary>
+    internal static string[] twoLines(string caption)
+    {
+        string[] parts = caption.Split('\n');
+        return parts.Length >= 2 ? [parts[0], parts[1]] : [parts[0], string.Empty];
+    }
+
+    /// <summary>Options of an item: ubyte count, then per option an ubyte template id and an ushort value.</summary>
+    internal static ItemOption[] readOptions(myReader r)
+    {
+        int k = count(r.readUnsignedByte(), r, ItemRecords.OPTION_BYTES);
+        var options = new ItemOption[k];
+        for (int i = 0; i < k; i++)
+        {
+            int id = r.readUnsignedByte();
+            options[i] = new ItemOption(id, r.readUnsignedShort());
+        }
+        return options;
+    }
+
+    /// <summary>Switches the main panel to a list view and opens it.</summary>
+    private static void showView(Action<Panel> setUp)
+    {
+        Panel p = GameCanvas.panel;
+        setUp(p);
+        p.show();
+    }
+}
