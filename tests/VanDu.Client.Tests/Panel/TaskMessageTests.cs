@@ -28,9 +28,9 @@ public sealed class TaskMessageTests : IDisposable
         TaskInfo t = me.taskMaint!;
         Assert.Equal((5, 0, "Tìm trưởng làng", 2), (t.taskId, t.index, t.name, t.count));
         Assert.Equal("Hãy gặp trưởng làng ở làng Mây", string.Join(" ", t.details));
-        Assert.Equal(new string?[] { "Gặp trưởng làng", null, "Về báo" }, t.subNames.ToArray());
-        Assert.Equal(new string?[] { "#Chào cháu, ta là trưởng làng", null, "Quay về gặp bà" }, t.contentInfo.ToArray());
-        Assert.Equal([(short)1, (short)10, (short)1], t.counts);
+        Assert.Equal(["Gặp trưởng làng", "", "Về báo"], t.subNames);
+        Assert.Equal(["#Chào cháu, ta là trưởng làng", "", "Quay về gặp bà"], t.contentInfo);
+        Assert.Equal([1, 10, 1], t.counts);
         Assert.Equal([3, 0, 4], GameScr.tasks);
         Assert.Equal([84, 2, 84], GameScr.mapTasks);
         Assert.Equal(150, GameCanvas.taskTick);

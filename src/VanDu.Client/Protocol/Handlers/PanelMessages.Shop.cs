@@ -5,6 +5,9 @@ public static partial class PanelMessages
     /// <summary>The consignment shop: its tabs have pages and its items carry the seller's terms.</summary>
     public const int SHOP_KIGUI = 2;
 
+    /// <summary>The caption of the bag tab a narrow shop gets.</summary>
+    internal static readonly string[] BAG_TAB = ["Hành", "Trang"];
+
     /// <summary>
     /// Bytes every shop item takes at least: template id, the fields of the kind, option count, new-item flag and
     /// preview flag.
@@ -112,7 +115,7 @@ public static partial class PanelMessages
         Char.myCharz().arrItemShop = tabs;
         // On a narrow screen the bag has no panel of its own beside the shop: it becomes the shop's last tab.
         bool narrow = GameCanvas.w <= 2 * Panel.WIDTH_PANEL;
-        p.shopTabName = narrow ? [.. names, twoLines(mResources.inventory)] : names;
+        p.shopTabName = narrow ? [.. names, BAG_TAB] : names;
         if (kind == SHOP_KIGUI)
         {
             p.maxPageShop = pages;

@@ -15,22 +15,20 @@ public static partial class PanelMessages
         int n = count(r.readByte(), r, 9);
         var npcs = new int[n];
         var maps = new int[n];
-        t.subNames = new string?[n];
-        t.contentInfo = new string?[n];
+        // An unnamed step keeps neither its name nor its words.
+        t.subNames = new string[n];
+        t.contentInfo = new string[n];
         for (int i = 0; i < n; i++)
         {
             string step = r.readUTF();
             npcs[i] = r.readByte();
             maps[i] = r.readShort();
             string content = r.readUTF();
-            if (step.Length > 0)
-            {
-                t.subNames[i] = step;
-                t.contentInfo[i] = content;
-            }
+            t.subNames[i] = step;
+            t.contentInfo[i] = step.Length > 0 ? content : string.Empty;
         }
         t.count = r.readShort();
-        t.counts = new short[n];
+        t.counts = new int[n];
         for (int i = 0; i < n; i++)
         {
             t.counts[i] = r.readShort();

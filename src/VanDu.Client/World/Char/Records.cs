@@ -123,8 +123,8 @@ public sealed class TaskInfo
     public string detail = string.Empty;
     public string[] names = [];
     public string[] details = [];
-    public string?[] subNames = [];
-    public short[] counts = [];
+    public string[] subNames = [];
+    public int[] counts = [];
     public int count;
-    public string?[] contentInfo = [];
+    public string[] contentInfo = [];
 }
