@@ -3,6 +3,9 @@ namespace VanDu.Client;
 // What the panel's list messages keep on the player's own character.
 public partial class Char
 {
+    /// <summary>The two aura switches of the options ("isPaintAura", "isPaintAura2"); both on at start.</summary>
+    public static bool isPaintAura = true, isPaintAura2 = true;
+
     /// <summary>The open shop: one array of items per tab.</summary>
     public Item[][] arrItemShop = [];
 
