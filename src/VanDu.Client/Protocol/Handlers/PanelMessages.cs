@@ -34,6 +34,7 @@ public static partial class PanelMessages
         Panel.resetFrameStubForTests();
         GameScr.vFlag = new MyVector();
         GameScr.resetFlagsForTests();
+        Char.isPaintAura = Char.isPaintAura2 = true;
     }
 
     /// <summary>A count read from the message, refused when the bytes left cannot hold that many entries.</summary>

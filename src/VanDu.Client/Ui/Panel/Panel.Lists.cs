@@ -28,5 +28,9 @@ public partial class Panel
         spearcialImage = 0;
         specialInfo = string.Empty;
         speacialTabName = [];
+        userOpenZones = false;
+        strTool = [];
+        strCauhinh = [];
+        strAccount = [];
     }
 }
