@@ -21,9 +21,9 @@ public partial class Controller : IMessageHandler
         LoginMessages.register(t);
         WorldMessages.register(t);
         CharMessages.register(t);
+        PanelMessages.register(t);
         NpcMessages.register(t);
         SystemMessages.register(t);
-        PanelMessages.register(t);
         return t;
     }
 

@@ -77,7 +77,7 @@ public sealed class PanelMessageTests : IDisposable
 
     [Theory]
     [InlineData(480, 0, 1, VanDu.Client.Panel.TYPE_BODY)]
-    [InlineData(480, 2, 1, VanDu.Client.Panel.TYPE_KIGUI)]
+    [InlineData(480, 2, 1, VanDu.Client.Panel.TYPE_BODY)]
     [InlineData(352, 0, 2, -1)]
     public void a_narrow_screen_gets_the_bag_as_a_last_tab_and_a_wide_one_a_second_panel(int width, int kind, int tabs, int secondView)
     {

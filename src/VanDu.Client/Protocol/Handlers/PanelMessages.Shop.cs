@@ -123,15 +123,9 @@ public static partial class PanelMessages
         }
         if (!narrow)
         {
+            // The bag stands beside every shop kind: it is where bought items go and what is sold from.
             var second = new Panel();
-            if (kind == SHOP_KIGUI)
-            {
-                second.setTypeKiGuiOnly();
-            }
-            else
-            {
-                second.setTypeBodyOnly();
-            }
+            second.setTypeBodyOnly();
             GameCanvas.panel2 = second;
             second.show();
         }

@@ -1,10 +1,14 @@
 namespace VanDu.Client;
 
-/// <summary>The lists the side panel shows (shop, friends, enemies, ranking, achievements, news, flags) and the main task.</summary>
+/// <summary>Messages the side panel shows itself: the player menu, the lists of its views (shop, friends, enemies, ranking, achievements, news, flags) and the main task.</summary>
 public static partial class PanelMessages
 {
+    /// <summary>Entries of a player menu beyond this are dropped: a list never outgrows what a player can read.</summary>
+    public const int MAX_PLAYER_MENU = 50;
+
     internal static void register(DispatchTable t)
     {
+        t.on(-30, 63, "PLAYER_MENU", readPlayerMenu);
         t.on(-44, "SHOP", readShop);
         t.on(-80, "FRIEND", readFriends);
         t.on(-99, "ENEMY", readEnemies);
@@ -22,49 +26,21 @@ public static partial class PanelMessages
         t.on(7, "SALE_QUESTION", readSaleQuestion);
     }
 
-    internal static void register2(DispatchTable t)
+    /// <summary>-30/63: byte count, per entry UTF caption and short id. A cut message changes nothing.</summary>
+    public static void readPlayerMenu(Message msg)
     {
-        t.on(-103, "PK_FLAG", readFlag);
-    }
-
-    /// <summary>Forgets every list these messages filled.</summary>
-    public static void resetForTests()
-    {
-        Panel.resetListsForTests();
-        Panel.resetFrameStubForTests();
-        GameScr.vFlag = new MyVector();
-        GameScr.resetFlagsForTests();
-        Char.isPaintAura = Char.isPaintAura2 = true;
-    }
-
-    /// <summary>A count read from the message, refused when the bytes left cannot hold that many entries.</summary>
-    private static int count(int n, myReader r, int minEntryBytes) => WorldFind.checkCount(n, r, minEntryBytes);
-
-    /// <summary>A caption split at its line break into the two lines of a tab.</summary>
-    internal static string[] twoLines(string caption)
-    {
-        string[] parts = caption.Split('\n');
-        return parts.Length >= 2 ? [parts[0], parts[1]] : [parts[0], string.Empty];
-    }
-
-    /// <summary>Options of an item: ubyte count, then per option an ubyte template id and an ushort value.</summary>
-    internal static ItemOption[] readOptions(myReader r)
-    {
-        int k = count(r.readUnsignedByte(), r, ItemRecords.OPTION_BYTES);
-        var options = new ItemOption[k];
-        for (int i = 0; i < k; i++)
+        myReader r = msg.reader();
+        int n = r.readByte();
+        var entries = new List<(string, short)>();
+        for (int i = 0; i < n; i++)
         {
-            int id = r.readUnsignedByte();
-            options[i] = new ItemOption(id, r.readUnsignedShort());
+            string caption = r.readUTF();
+            short id = r.readShort();
+            if (entries.Count < MAX_PLAYER_MENU)
+            {
+                entries.Add((caption, id));
+            }
         }
-        return options;
-    }
-
-    /// <summary>Switches the main panel to a list view and opens it.</summary>
-    private static void showView(Action<Panel> setUp)
-    {
-        Panel p = GameCanvas.panel;
-        setUp(p);
-        p.show();
+        Panel.onPlayerMenu(entries);
     }
 }

@@ -3,7 +3,7 @@ namespace VanDu.Client;
 // The chest view: the chest's items and, on a narrow screen, the bag as a second tab; items move both ways.
 public partial class Panel
 {
-    public const int ACTION_GETOUT = 1000, ACTION_TO_CHEST = 1001, ACTION_BODY_TO_CHEST = 1002;
+    public const int ACTION_GETOUT = 1000;
 
     /// <summary>The rows of the chest tab.</summary>
     public ItemRow[] boxRows = [];
@@ -110,27 +110,46 @@ public partial class Panel
         else
         {
             items.addElement(r.isBody
-                ? new Command(mResources.move_to_chest2, this, ACTION_BODY_TO_CHEST, r.slot)
-                : new Command(mResources.move_to_chest, this, ACTION_TO_CHEST, r.slot));
+                ? new Command(mResources.move_to_chest2, this, ACTION_BODY_TO_BOX, r.slot)
+                : new Command(mResources.move_to_chest, this, ACTION_BAG_TO_BOX, r.slot));
         }
         openRowMenu(items, itemDetail(r.item));
     }
 
+    /// <summary>Out of the chest; the moves into it are the bag view's entries.</summary>
     private bool performBox(int idAction, object? p)
     {
-        int slot = p is int s ? s : -1;
-        switch (idAction)
+        if (idAction != ACTION_GETOUT)
         {
-            case ACTION_GETOUT:
-                Service.gI().getItem(BOX_BAG, slot);
-                return true;
-            case ACTION_TO_CHEST:
-                Service.gI().getItem(BAG_BOX, slot);
-                return true;
-            case ACTION_BODY_TO_CHEST:
-                Service.gI().getItem(BODY_BOX, slot);
-                return true;
+            return false;
         }
-        return false;
+        Service.gI().getItem(BOX_BAG, p is int slot ? slot : -1);
+        return true;
+    }
+
+    /// <summary>Whether the panel beside this one is the shop, so bag items may be sold from here.</summary>
+    private bool besideShop() => ReferenceEquals(this, GameCanvas.panel2) && GameCanvas.panel.type == TYPE_SHOP;
+
+    /// <summary>The bag, the body or the chest changed: the item views of this panel are refilled, keeping their place.</summary>
+    public void refreshItemListView()
+    {
+        switch (type)
+        {
+            case TYPE_BOX:
+                if (currentTabIndex == 0)
+                {
+                    boxRows = chestRows();
+                    setNewSelected(boxRows.Length, false);
+                }
+                else
+                {
+                    setTabInventory(false);
+                }
+                break;
+            case TYPE_SHOP when isShopBagTab():
+                inventoryRows = bagRows();
+                setNewSelected(inventoryRows.Length, false);
+                break;
+        }
     }
 }

@@ -91,7 +91,7 @@ public partial class Panel
                 GameScr.info1.addInfo(mResources.notYet, 0);
                 break;
             case ToolRow.PlayerInfo:
-                openPlayerInfo();
+                SetTypePlayerInfo(me);
                 break;
             case ToolRow.Pet:
                 InfoDlg.showWait();
