@@ -207,4 +207,20 @@ public partial class Panel
     public bool performViews(int idAction, object? p) =>
         performShop(idAction, p) || performBox(idAction, p) || performPlayers(idAction, p) || performFlag(idAction, p)
         || performTools(idAction, p) || performMessages(idAction, p);
+
+    /// <summary>The title a single-list view shows where the tabs would be.</summary>
+    public string listViewTitle() => type switch
+    {
+        TYPE_ARCHIVEMENT => mResources.archivementTitle,
+        TYPE_FRIEND => mResources.friend,
+        TYPE_ENEMY => mResources.enemy,
+        TYPE_TOP => topName,
+        TYPE_FLAG => mResources.change_flag,
+        TYPE_OPTION => mResources.option,
+        TYPE_ACCOUNT => mResources.account,
+        TYPE_GAMEINFO => mResources.gameInfo,
+        TYPE_GAMEINFOSUB => infoSelect?.main ?? mResources.gameInfo,
+        TYPE_MESS => mResources.msg,
+        _ => string.Empty,
+    };
 }

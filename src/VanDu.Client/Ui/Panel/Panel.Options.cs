@@ -24,7 +24,7 @@ public partial class Panel
         {
             string row = strCauhinh[i];
             bool on = row.StartsWith(SoundMn.TICK, StringComparison.Ordinal);
-            paintRow(g, i, -1, row, on ? mFont.tahoma_7b_green : mFont.tahoma_7b_white, null, mFont.tahoma_7_white, on ? 0x2FBF2F : -1);
+            paintCaptionRow(g, i, row, on ? mFont.tahoma_7b_green : mFont.tahoma_7b_white, on ? 0x2FBF2F : -1);
         }
     }
 

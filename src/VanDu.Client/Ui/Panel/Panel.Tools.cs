@@ -35,8 +35,21 @@ public partial class Panel
     {
         for (int i = 0; i < rows.Length; i++)
         {
-            paintRow(g, i, -1, rows[i], mFont.tahoma_7b_white, null, mFont.tahoma_7_white);
+            paintCaptionRow(g, i, rows[i], mFont.tahoma_7b_white, -1);
         }
+    }
+
+    /// <summary>A caption row; a caption too long for one line takes the row's two lines.</summary>
+    public void paintCaptionRow(mGraphics g, int i, string caption, mFont font, int stripColor)
+    {
+        int avail = rowWidth() - 10;
+        if (font.getWidth(caption) <= avail)
+        {
+            paintRow(g, i, -1, caption, font, null, font, stripColor);
+            return;
+        }
+        string[] lines = font.splitFontArray(caption, avail);
+        paintRow(g, i, -1, lines[0], font, string.Join(" ", lines.Skip(1)), font, stripColor);
     }
 
     /// <summary>What row <paramref name="row"/> of the functions tab does, for this player.</summary>

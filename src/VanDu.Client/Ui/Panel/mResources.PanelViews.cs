@@ -24,6 +24,7 @@ public static partial class mResources
     public static string taskMark = "nhiệm vụ";
 
     // Lists.
+    public static string archivementTitle = "Thành tích";
     public static string received = "Đã nhận thưởng";
     public static string canReceive = "Chọn để nhận thưởng";
     public static string notDone = "Chưa hoàn thành";
