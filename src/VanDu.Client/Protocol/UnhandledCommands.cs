@@ -56,7 +56,6 @@ public static class UnhandledCommands
         [(-28, 18)] = "CHANGE_NAME",
         [(-30, 19)] = "BOX_SORT",
         [(-30, 21)] = "BOX_COIN",
-        [(-30, 63)] = "PLAYER_MENU",
     };
 
     private static readonly HashSet<(sbyte command, sbyte? sub)> logged = [];

@@ -138,4 +138,44 @@ public sealed class WiredPanelTests : IDisposable
         p.input.KeyUp(PlatformKey.Right);
         Assert.True(p.me.cx > x, "the player did not walk after the panel closed");
     }
+
+    /// <summary>UTF text as the wire carries it: a 16-bit byte count and the UTF-8 bytes.</summary>
+    private static byte[] utf(string s)
+    {
+        byte[] b = System.Text.Encoding.UTF8.GetBytes(s);
+        return [(byte)(b.Length >> 8), (byte)b.Length, .. b];
+    }
+
+    [Fact]
+    public void The_servers_player_menu_opens_the_panel_and_the_chosen_entry_goes_back_once_it_has_slid_out()
+    {
+        var other = new Char { charID = 77, cName = "Bạn đồng hành", cx = 340, cy = WiredPlay.GroundY };
+        GameScr.vCharInMap.addElement(other);
+        p.me.charFocus = other;
+        // -30/63: two entries ("Kết bạn" id 3, "Giao dịch" id 9).
+        WiredPlay.receive(-30, [63, 2, .. utf("Kết bạn"), 0, 3, .. utf("Giao dịch"), 0, 9]);
+        p.frames(2);
+        Assert.True(panel.isShow);
+        Assert.Equal(VanDu.Client.Panel.PLAYER_MENU, panel.type);
+        Assert.Same(other, panel.charMenu);
+        Assert.Equal(["Kết bạn", "Giao dịch"], panel.vPlayerMenu.toArray().OfType<Command>().Select(c => c.caption).ToArray());
+
+        p.tap(panel.xScroll + 40, panel.yScroll + 24 + 10);
+        Assert.True(p.until(() => !panel.isShow, 80), "the panel did not slide out after the choice");
+        Assert.True(p.until(() => p.payloadsOf(-30).Count > 0, 10), "no choice sent; sent " + string.Join(",", p.commands));
+        // -30/64: int charId, short select.
+        Assert.Equal([64, 0, 0, 0, 77, 0, 9], p.payloadsOf(-30).Single().Select(b => (int)b).ToArray());
+        Assert.Equal(0, panel.vPlayerMenu.size());
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 63, 2, 0, 2, 0x41, 0x42, 0, 3, 0, 5 })] // the second entry's text cut short
+    [InlineData(new byte[] { 63, 1, 0, 9, 0x41 })]
+    public void A_cut_player_menu_changes_nothing(byte[] payload)
+    {
+        WiredPlay.receive(-30, payload);
+        p.frames(2);
+        Assert.False(panel.isShow);
+        Assert.Equal(0, panel.vPlayerMenu.size());
+    }
 }

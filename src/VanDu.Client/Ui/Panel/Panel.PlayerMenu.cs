@@ -3,7 +3,7 @@ namespace VanDu.Client;
 // View 10: what the player can do with another player (the server's list for the tapped player).
 public partial class Panel
 {
-    /// <summary>The game screen's action of a player-menu entry: the choice goes to the server.</summary>
+    /// <summary>A player-menu entry: the choice goes to the server for the player the menu is about.</summary>
     public const int ACTION_PLAYER_MENU_ENTRY = 11115;
 
     /// <summary>Opens the player menu about <paramref name="c"/> with the entries already in <see cref="vPlayerMenu"/>.</summary>
@@ -19,6 +19,25 @@ public partial class Panel
     {
         ITEM_HEIGHT = 24;
         setNewSelected(vPlayerMenu.size(), true);
+    }
+
+    /// <summary>
+    /// Sends the chosen entry for the character the menu was opened about, even when the focus has moved on
+    /// while the panel slid out.
+    /// </summary>
+    private bool performPlayerMenu(int idAction, object? p)
+    {
+        if (idAction != ACTION_PLAYER_MENU_ENTRY)
+        {
+            return false;
+        }
+        if (charMenu is Char c && p is int select)
+        {
+            // A short banner, never the loading screen: a server that does not answer leaves nothing hanging.
+            InfoDlg.show(mResources.PLEASEWAIT, null, 20);
+            Service.gI().playerMenuAction(c.charID, select);
+        }
+        return true;
     }
 
     public void paintPlayerMenu(mGraphics g)
@@ -62,7 +81,7 @@ public partial class Panel
         p.vPlayerMenu.removeAllElements();
         foreach (var (caption, id) in entries)
         {
-            p.vPlayerMenu.addElement(new Command(caption, null, ACTION_PLAYER_MENU_ENTRY, (int)id));
+            p.vPlayerMenu.addElement(new Command(caption, p, ACTION_PLAYER_MENU_ENTRY, (int)id));
         }
         InfoDlg.hide();
         if (p.isShow && p.type == PLAYER_MENU)
