@@ -24,6 +24,7 @@ public partial class Controller : IMessageHandler
         PanelMessages.register(t);
         NpcMessages.register(t);
         SystemMessages.register(t);
+        MapTransMessages.register(t);
         return t;
     }
 

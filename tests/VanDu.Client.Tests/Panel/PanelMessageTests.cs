@@ -223,25 +223,15 @@ public sealed class PanelMessageTests : IDisposable
     }
 
     [Fact]
-    public void transfer_destinations_are_kept_for_the_travel_list()
-    {
-        receive(-91, "02" + utf("Làng Mây") + utf("Hành tinh Lửa") + utf("Đảo Rùa") + utf("Hành tinh Nước"));
-
-        Assert.Equal(["Làng Mây", "Đảo Rùa"], panel.mapNames);
-        Assert.Equal(["Hành tinh Lửa", "Hành tinh Nước"], panel.planetNames);
-    }
-
-    [Fact]
     public void a_short_list_message_keeps_the_last_list()
     {
-        receive(-91, "01" + utf("Làng Mây") + utf("Hành tinh Lửa"));
+        receive(-80, "00 01" + friend(8, "Mai", false, "Cấp 3"));
+        panel.isShow = false;
 
-        receive(-91, "03" + utf("Đảo Rùa") + utf("Hành tinh Nước"));
         receive(-80, "00 05" + friend(7, "Lan", true, "x"));
         receive(-96, "00" + utf("Top") + "7F" + "00000001");
 
-        Assert.Equal(["Làng Mây"], panel.mapNames);
-        Assert.Equal(0, panel.vFriend.size());
+        Assert.Equal("Mai: Cấp 3", Assert.Single(panel.vFriend.toArray().OfType<InfoItem>()).s);
         Assert.Equal(0, panel.vTop.size());
         Assert.False(panel.isShow);
     }

@@ -191,23 +191,6 @@ public static partial class PanelMessages
         }
     }
 
-    /// <summary>-91: byte n; n destinations {UTF map name, UTF planet name}; kept for the travel list.</summary>
-    private static void readMapTransport(Message msg)
-    {
-        myReader r = msg.reader();
-        int n = count(r.readByte(), r, 4);
-        var maps = new string[n];
-        var planets = new string[n];
-        for (int i = 0; i < n; i++)
-        {
-            maps[i] = r.readUTF();
-            planets[i] = r.readUTF();
-        }
-        Panel p = GameCanvas.panel;
-        p.mapNames = maps;
-        p.planetNames = planets;
-    }
-
     /// <summary>
     /// 112, byte action. 0: short picture, UTF text of the player's special skill. 1: byte tabs; per tab a
     /// caption ("first\nsecond"), byte entries of {short picture, UTF text}; then the special-skill view opens.

@@ -16,7 +16,6 @@ public static partial class PanelMessages
         t.on(-76, "ARCHIVEMENT", readArchivement);
         t.on(50, "GAME_INFO", readGameInfo);
         t.on(-79, "PLAYER_POWER", readPlayerPower);
-        t.on(-91, "MAP_TRANSPORT", readMapTransport);
         t.on(40, "TASK_GET", readTaskGet);
         t.on(41, "TASK_NEXT", readTaskNext);
         t.on(43, "TASK_UPDATE", readTaskUpdate);

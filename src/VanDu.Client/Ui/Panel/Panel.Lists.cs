@@ -11,10 +11,6 @@ public partial class Panel
     /// <summary>The flag choices: items, some without a template.</summary>
     public MyVector vFlag = new();
 
-    /// <summary>The transfer destinations, map and planet names side by side.</summary>
-    public string[] mapNames = [];
-    public string[] planetNames = [];
-
     /// <summary>The player's special skill: its picture and its text.</summary>
     public static short spearcialImage;
     public static string specialInfo = string.Empty;
