@@ -43,7 +43,7 @@ public partial class SoundMn
     public void getStrOption()
     {
         string mark(bool on) => on ? TICK : NO_TICK;
-        string last = GameCanvas.isTouch
+        string last = joystickRow()
             ? (GameScr.isAnalog ? TICK + mResources.turnOffAnalog.Trim() : NO_TICK + mResources.turnOnAnalog.Trim())
             : mark(GameScr.isPaintChatVip) + mResources.serverchat_off.Trim();
         Panel.strCauhinh =
@@ -78,10 +78,16 @@ public partial class SoundMn
         getStrOption();
     }
 
+    /// <summary>
+    /// Whether the last options row is the on-screen joystick: on touch screens, but never on the desktop, whose
+    /// mouse counts as touch yet has no joystick to switch; there the row switches the server notices.
+    /// </summary>
+    public static bool joystickRow() => GameCanvas.isTouch && !Main.isPC;
+
     /// <summary>The last options row: the joystick on touch screens, the server notices elsewhere.</summary>
     public void CaseAnalog()
     {
-        if (GameCanvas.isTouch)
+        if (joystickRow())
         {
             analogToolOption();
         }
