@@ -32,14 +32,6 @@ public static class UnhandledCommands
         [-100] = "KIGUI",
         [100] = "ITEM_UPDATE",
 
-        // Server dialogues beyond an NPC's first menu.
-        [-98] = "YES_NO",
-        [27] = "OPEN_UI_NO_CLOSE",
-        [33] = "OPEN_UI_MENU",
-        [57] = "OPEN_UI_SAY",
-        [88] = "OPEN_TEXT_BOX",
-        [-125] = "CLIENT_INPUT",
-
         // Events, broadcasts and tool switches.
         [70] = "QUAY_TAM_BAO",
         [51] = "CHAT_VIP",

@@ -239,7 +239,6 @@ public sealed class WiredShortcutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlatformKey.Enter)]
     [InlineData(PlatformKey.Q)]
     [InlineData(PlatformKey.Tab)]
     [InlineData(PlatformKey.D1)]
