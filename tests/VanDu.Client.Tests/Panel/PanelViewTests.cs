@@ -217,4 +217,22 @@ public sealed class PanelViewTests : IDisposable
 
         Assert.Equal(["01"], sent(112));
     }
+
+    [Fact]
+    public void the_messages_view_lists_the_conversations_and_a_row_can_befriend_its_partner()
+    {
+        ChatLog.addPrivateFrom(7, "Lan", "Chào bạn");
+        ChatLog.addPrivateFrom(8, "Mai", "Đi săn không?");
+        panel.setTypeAccount();
+        panel.selected = 3;
+        panel.doFireView();
+
+        Assert.Equal(VanDu.Client.Panel.TYPE_MESS, panel.type);
+        Assert.Equal(2, panel.currentListLength);
+        Assert.Equal(["Chat", "Kết bạn", "Đến chỗ"], choose(panel.logRows.ToList().FindIndex(c => c.partnerId == 7)));
+        pick("Kết bạn");
+
+        Assert.Equal(["0100000007"], sent(-80));
+        Assert.Equal(0, ChatLog.conversation(7)!.unread);
+    }
 }

@@ -95,12 +95,7 @@ public partial class Panel
     }
 
     /// <summary>Opens the chat box for a private line to that player.</summary>
-    public void startPrivateChat(Char c)
-    {
-        var box = ChatTextField.gI();
-        box.strChat = mResources.CHAT + " " + c.cName;
-        box.startChat(ServiceChatReceiver.toPlayer(c.charID), string.Empty);
-    }
+    public void startPrivateChat(Char c) => ChatLog.startPrivateChat(c.charID, c.cName);
 
     private bool performPlayers(int idAction, object? p)
     {

@@ -37,6 +37,7 @@ public static partial class mResources
     public static string noFlag = "Hạ cờ";
     public static string flagRaised = "Đang cắm";
     public static string BACK = "Trở lại";
+    public static string me = "Bạn";
     public static string noMessage = "Chưa có tin nhắn nào.";
     public static string noNews = "Chưa có thông báo nào.";
     public static string read = "Đã đọc";
