@@ -121,8 +121,7 @@ public partial class Npc
         var f = frames[indexEffTask];
         if (f.smallId < 0)
         {
-            mFont.tahoma_7b_yellow.drawStringBorder(g, "!", cx + f.dx, cy + f.dy - dyEff - mFont.tahoma_7b_yellow.getHeight(),
-                mFont.CENTER, mFont.tahoma_7b_dark);
+            paintTaskBadge(g, cx + f.dx, cy - ch - mFont.tahoma_7.getHeight() - 52 + f.dy);
         }
         else
         {
@@ -132,6 +131,17 @@ public partial class Npc
         {
             indexEffTask = (indexEffTask + 1) % frames.Length;
         }
+    }
+
+    /// <summary>The task mark drawn without a picture: a yellow badge with a dark "!", its bottom at <paramref name="bottom"/>.</summary>
+    private static void paintTaskBadge(mGraphics g, int x, int bottom)
+    {
+        const int w = 11, h = 14;
+        g.setColor(0x3A2410);
+        g.fillRect(x - (w / 2) - 1, bottom - h - 1, w + 2, h + 2);
+        g.setColor(0xF8D030);
+        g.fillRect(x - (w / 2), bottom - h, w, h);
+        mFont.tahoma_7b_dark.drawString(g, "!", x, bottom - h + 1, mFont.CENTER);
     }
 
     /// <summary>The giant's effect over the watermelon: dust, sparks, a flash, and then the melon is eaten.</summary>
