@@ -76,6 +76,10 @@ public partial class Panel
             {
                 items.addElement(new Command(mResources.move_to_chest, this, ACTION_BAG_TO_BOX, r.slot));
             }
+            if (besideShop())
+            {
+                items.addElement(new Command(mResources.SALE, this, ACTION_SALE, r.slot));
+            }
             items.addElement(new Command(mResources.THROW, this, ACTION_THROW, r.slot));
         }
         openRowMenu(items, itemDetail(r.item));

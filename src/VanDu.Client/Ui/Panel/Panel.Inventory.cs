@@ -260,6 +260,10 @@ public partial class Panel
             {
                 p.setTabBody();
             }
+            else
+            {
+                p.refreshItemListView();
+            }
         }
     }
 }

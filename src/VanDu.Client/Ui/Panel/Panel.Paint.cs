@@ -142,7 +142,7 @@ public partial class Panel
         TYPE_BODY => mResources.panelBodyTitle,
         PLAYER_MENU => charMenu?.cName ?? string.Empty,
         TYPE_PLAYER_INFO => charMenu?.cName ?? string.Empty,
-        _ => string.Empty,
+        _ => listViewTitle(),
     };
 
     /// <summary>A scroll bar on the right edge of the list area while the list is longer than the area.</summary>
