@@ -26,6 +26,8 @@ public static class ClientState
         TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
+        ChatLog.resetForTests();
+        ClientInput.clearScreen();
         ChatTextField.resetForTests();
         EffecMn.resetForTests();
         Controller.resetForTests();
@@ -80,6 +82,7 @@ public static class ClientState
         Sound.resetForTests();
         SoundMn.resetForTests();
         Rms.resetForTests();
+        PanelMessages.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.
         GameScr.resetBlobsForTests();

@@ -44,7 +44,8 @@ public partial class GameScr
 
     /// <summary>
     /// A key reaches the game screen as it goes down. While the chat box is open it types there; otherwise a
-    /// letter (q is the pick-up key) opens the chat box with that letter. Enter stays the fire key.
+    /// letter (q is the pick-up key) opens the chat box with that letter, and so does Enter where the fire key
+    /// would have nothing to act on (no focus, no door, no skill that needs none); elsewhere Enter fires or talks.
     /// </summary>
     public override void keyPress(int keyCode)
     {
@@ -54,8 +55,17 @@ public partial class GameScr
             chat.keyPressed(keyCode);
             return;
         }
-        if (GameCanvas.menu.showMenu || mobCapcha != null || !Main.isPC || Char.myChar is not Char c)
+        // While the side panel is open its keys are its own: Enter picks a row, letters open no chat.
+        if (GameCanvas.menu.showMenu || GameCanvas.panel.isShow || mobCapcha != null || !Main.isPC || Char.myChar is not Char c)
         {
+            return;
+        }
+        if (keyCode == KEY_ENTER)
+        {
+            if (c.statusMe != Char.A_DEAD && fireHasNothingToDo(c))
+            {
+                chat.startChat(this, string.Empty);
+            }
             return;
         }
         if (keyCode is < 'a' or > 'z' || keyCode == 'q' || c.statusMe == Char.A_DEAD)
