@@ -56,5 +56,9 @@ public sealed record ServerOptions
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
     public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Longest time from the first byte of a request to its last; a slower client is closed.</summary>
+    public TimeSpan FrameTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
     public long MaxQueuedBytes { get; init; } = 64L * 1024 * 1024;
 }
