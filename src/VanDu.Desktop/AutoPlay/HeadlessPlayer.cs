@@ -54,9 +54,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     {
         if (Finished)
         {
-            if (ReachedGame && !WatchDialog())
+            // Once in the game only the field play needs its way kept clear of notices.
+            if (ReachedGame && Field != null && !WatchDialog())
             {
-                Field?.Step();
+                Field.Step();
             }
             return;
         }

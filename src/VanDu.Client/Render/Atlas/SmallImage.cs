@@ -76,8 +76,12 @@ public static class SmallImage
         bool any = false;
         for (int i = 0; i < ATLAS_COUNT; i++)
         {
-            images[i] = GameCanvas.loadImageRMS("/img/Big" + i + ".png");
+            images[i] = GameCanvas.loadImageRMS("/img/Big" + i + ".png", optional: true);
             any |= images[i] != null;
+        }
+        if (!any)
+        {
+            Cout.Log("icons: no atlas in the package, every icon is a picture of its own");
         }
         // A package without atlas pictures has no atlas: every icon is then a picture of its own, also on the
         // game screen (an empty atlas would hide them all there).
