@@ -35,6 +35,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool NoResourcePack { get; init; }
 
+    /// <summary>Chat lines a player may say at once before the rate limit holds it back.</summary>
+    public int ChatBurst { get; init; } = 5;
+
+    /// <summary>How often, in milliseconds, a held-back player earns one more chat line.</summary>
+    public int ChatRefillMs { get; init; } = 1500;
+
     /// <summary>World updates per second.</summary>
     public int TickRate { get; init; } = 20;
 

@@ -12,7 +12,6 @@ public static class UnhandledCommands
         // Shop, tasks and the side panel's lists.
         [-99] = "ENEMY_LIST",
         [-96] = "TOP",
-        [-91] = "MAP_TRANSPORT",
         [-80] = "FRIEND",
         [-79] = "PLAYER_POWER",
         [-76] = "ACHIEVEMENT",
@@ -48,14 +47,6 @@ public static class UnhandledCommands
         [90] = "ITEM_PLAYER",
         [-100] = "KIGUI",
         [100] = "ITEM_UPDATE",
-
-        // Server dialogues beyond an NPC's first menu.
-        [-98] = "YES_NO",
-        [27] = "OPEN_UI_NO_CLOSE",
-        [33] = "OPEN_UI_MENU",
-        [57] = "OPEN_UI_SAY",
-        [88] = "OPEN_TEXT_BOX",
-        [-125] = "CLIENT_INPUT",
 
         // Events, broadcasts and tool switches.
         [70] = "QUAY_TAM_BAO",

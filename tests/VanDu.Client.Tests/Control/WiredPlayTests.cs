@@ -237,7 +237,6 @@ public sealed class WiredShortcutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlatformKey.Enter)]
     [InlineData(PlatformKey.Q)]
     [InlineData(PlatformKey.Tab)]
     [InlineData(PlatformKey.D1)]
