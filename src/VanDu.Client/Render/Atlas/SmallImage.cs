@@ -115,6 +115,16 @@ public static class SmallImage
         return row != null && row[1] <= 255 && row[2] <= 255 && row[3] <= 255 && row[4] < 256 ? row : null;
     }
 
+    /// <summary>The logical size of an icon that can be drawn now; null while it is awaited or unknown.</summary>
+    public static (int w, int h)? sizeOf(int id)
+    {
+        if (atlasRow(id) is int[] row)
+        {
+            return (row[3], row[4]);
+        }
+        return isCacheId(id) && imgNew[id] is { isAwaited: false, img: Image img } ? (img.getWidth(), img.getHeight()) : null;
+    }
+
     public static void drawSmallImage(mGraphics g, int id, int x, int y, int transform, int anchor)
     {
         int[]? row = atlasRow(id);
