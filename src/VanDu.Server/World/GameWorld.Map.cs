@@ -113,8 +113,20 @@ internal sealed partial class GameWorld
             if (other != p && other.Character is { } oc)
             {
                 p.Send(WorldMessages.PlayerEnters(oc, data));
+                if (oc.Progress.Flag != 0)
+                {
+                    p.Send(PanelMessages.CharacterFlag(oc.Id, oc.Progress.Flag));
+                }
             }
         }
+        var c = p.Character!;
+        if (c.Progress.Flag != 0)
+        {
+            var flag = PanelMessages.CharacterFlag(c.Id, c.Progress.Flag);
+            p.Send(flag);
+            z.Broadcast(flag, p);
+        }
+        TaskReach(p, z.Map.Id);
     }
 
     /// <summary>-7: byte air flag, short x, and short y only when y changed.</summary>
@@ -236,6 +248,7 @@ internal sealed partial class GameWorld
         int id = r.readShort();
         if (NpcNear(p, id) is { } npc)
         {
+            TaskTalk(p, npc.TemplateId);
             ShowMenu(p, npc, npc.Greeting, npc.Menu);
         }
     }
@@ -265,6 +278,16 @@ internal sealed partial class GameWorld
             return;
         }
         var entry = entries[select];
+        switch (entry.Feature)
+        {
+            case MenuFeature.Task:
+                TaskTalk(p, npc.TemplateId);
+                p.Send(WorldMessages.NpcSpeech(npc.TemplateId, TaskSpeech(p.Character!)));
+                return;
+            case MenuFeature.Box:
+                p.Send(StateMessages.Box(p.Character!, CharacterMessages.BoxSlots, data));
+                return;
+        }
         if (entry.SubMenu is { Count: > 0 } sub)
         {
             ShowMenu(p, npc, string.IsNullOrEmpty(entry.Speech) ? npc.Greeting : entry.Speech, sub);

@@ -131,7 +131,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
                 int choice = leaf.Path[depth];
                 var entry = entries[choice];
                 await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
-                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 || (r.Command == -28 && r.Sub == 35));
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -44 or -35 || (r.Command == -28 && r.Sub == 35));
                 string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
                 if (depth < leaf.Path.Length - 1)
                 {
@@ -169,10 +169,14 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         }
         if (entry.ShopId is int)
         {
-            Assert.True(answer.Command == -28 && answer.Sub == 35, where + " gave no shop notice");
-            var f = answer.Fields();
-            f.B();
-            Assert.Equal(ContentWorld.ShopClosedText, f.U());
+            Assert.True(answer.Command == -44, where + " opened no shop");
+            Assert.Equal(0, answer.Fields().B());
+            return;
+        }
+        if (entry.Feature == MenuFeature.Box)
+        {
+            Assert.True(answer.Command == -35, where + " opened no chest");
+            Assert.Equal(0, answer.Fields().B());
             return;
         }
         Assert.True(answer.Command == 38, where + " said nothing");
@@ -180,7 +184,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         words.S();
         string said = words.U();
         Assert.False(string.IsNullOrWhiteSpace(said), where + " spoke an empty line");
-        if (!string.IsNullOrEmpty(entry.Speech))
+        if (!string.IsNullOrEmpty(entry.Speech) && entry.Feature != MenuFeature.Task)
         {
             Assert.Equal(entry.Speech, said);
         }
