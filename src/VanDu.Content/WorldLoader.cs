@@ -29,6 +29,8 @@ internal sealed class WorldLoader(string worldFolder)
         var achievements = ReadOptional<List<AchievementDef>>("achievements.json") ?? [];
         var news = ReadOptional<List<NewsEntry>>("news.json") ?? [];
         var flags = ReadOptional<List<FlagDef>>("flags.json") ?? [];
+        // A world without gifts simply has no such file.
+        var gifts = File.Exists(Path.Combine(worldFolder, "gift-codes.json")) ? Read<List<GiftCodeDef>>("gift-codes.json") ?? [] : [];
         var specs = ReadMaps();
 
         var check = new WorldValidator(_errors);
@@ -47,6 +49,7 @@ internal sealed class WorldLoader(string worldFolder)
         check.Books(items, classes);
         check.Panels(achievements, news, flags, items);
         check.Exp(exp);
+        check.GiftCodes(gifts, items);
 
         var maps = new SortedDictionary<int, MapDef>();
         var grids = new Dictionary<int, TileGrid>();
@@ -95,6 +98,7 @@ internal sealed class WorldLoader(string worldFolder)
             Shops = shops,
             Tasks = tasks,
             ExpTable = exp,
+            GiftCodes = gifts,
             SkillPaints = paints.SkillPaints(),
             Arrows = paints.Arrows(),
             Darts = paints.Darts(),

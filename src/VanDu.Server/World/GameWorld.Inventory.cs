@@ -53,6 +53,10 @@ internal sealed partial class GameWorld
         return -1;
     }
 
+    /// <summary>The chest entry of a menu: the chest's contents, which the client shows beside the bag.</summary>
+    private void BoxEntry(Player p, NpcDef npc, NpcMenuEntry entry) =>
+        p.Send(StateMessages.Box(p.Character!, CharacterMessages.BoxSlots, data));
+
     /// <summary>-40: byte direction, byte slot in the container the item leaves.</summary>
     private void OnMoveItem(Player p, myReader r)
     {

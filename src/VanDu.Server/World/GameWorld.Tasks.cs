@@ -185,6 +185,13 @@ internal sealed partial class GameWorld
         }
     }
 
+    /// <summary>The task entry of a menu: talking about the task counts as talking to the NPC, then it tells the step to do now.</summary>
+    private void TaskEntry(Player p, NpcDef npc, NpcMenuEntry entry)
+    {
+        TaskTalk(p, npc.TemplateId);
+        p.Send(WorldMessages.NpcSpeech(npc.TemplateId, TaskSpeech(p.Character!)));
+    }
+
     /// <summary>What the task entry of an NPC's menu says: the task and the step to do now.</summary>
     private string TaskSpeech(CharacterRow c) => TaskOf(c) is { } t && StepOf(t) is { } s
         ? $"Nhiệm vụ của cháu: {t.Line.Name}. {s.Text}."
