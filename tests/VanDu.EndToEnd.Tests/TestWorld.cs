@@ -3,11 +3,9 @@ using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
-/// <summary>A character waiting in the database: its name, map, position and hit points; its coins and bag when given.</summary>
-internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000)
+/// <summary>A character waiting in the database: its name, map, position, hit points and coins; its bag when given.</summary>
+internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000, long Coins = 0)
 {
-    public long Coins { get; init; }
-
     /// <summary>The items it owns; by default a few healing beans.</summary>
     public IReadOnlyList<ItemRow>? Items { get; init; }
 }

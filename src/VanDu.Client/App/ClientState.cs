@@ -26,6 +26,8 @@ public static class ClientState
         TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
+        ChatLog.resetForTests();
+        ClientInput.clearScreen();
         ChatTextField.resetForTests();
         EffecMn.resetForTests();
         Controller.resetForTests();
@@ -58,6 +60,11 @@ public static class ClientState
         Teleport.resetForTests();
         TransportScr.resetScreenForTests();
         TileMap.resetForTests();
+        XmapData.resetForTests();
+        XmapController.resetForTests();
+        AutoXmap.resetForTests();
+        ManualXmap.resetForTests();
+        MapTrans.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
         Effect.resetForTests();

@@ -25,6 +25,8 @@ public partial class GameScr
     {
         traceStep?.Invoke("keys");
         updateShortcutKeys();
+        traceStep?.Invoke("travel");
+        AutoXmap.Update();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;

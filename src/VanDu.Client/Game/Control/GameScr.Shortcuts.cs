@@ -44,7 +44,8 @@ public partial class GameScr
 
     /// <summary>
     /// A key reaches the game screen as it goes down. While the chat box is open it types there; otherwise a
-    /// letter (q is the pick-up key) opens the chat box with that letter. Enter stays the fire key.
+    /// letter (q is the pick-up key) opens the chat box with that letter, and so does Enter where the fire key
+    /// would have nothing to act on (no focus, no door, no skill that needs none); elsewhere Enter fires or talks.
     /// </summary>
     public override void keyPress(int keyCode)
     {
@@ -58,8 +59,22 @@ public partial class GameScr
         {
             return;
         }
+        if (keyCode == KEY_ENTER)
+        {
+            if (c.statusMe != Char.A_DEAD && fireHasNothingToDo(c))
+            {
+                chat.startChat(this, string.Empty);
+            }
+            return;
+        }
         if (keyCode is < 'a' or > 'z' || keyCode == 'q' || c.statusMe == Char.A_DEAD)
         {
+            return;
+        }
+        if (keyCode is 'j' or 'k' or 'l')
+        {
+            // One key to the left, centre or right exit of the map.
+            ManualXmap.GI().LoadMap(keyCode - 'j');
             return;
         }
         if (!TField.typedCharsArriveAsText)
