@@ -17,6 +17,10 @@ public enum MenuAction
     Submenu,
     /// <summary>Opens the player's chest.</summary>
     Box,
+    /// <summary>Shows the power ranking of the world.</summary>
+    Ranking,
+    /// <summary>Shows the player's achievements, whose rewards can be claimed there.</summary>
+    Achievements,
     /// <summary>Asks <see cref="NpcMenuEntry.Question"/> with yes and no; yes runs <see cref="NpcMenuEntry.Service"/>.</summary>
     Question,
     /// <summary>Asks for one line of text titled <see cref="NpcMenuEntry.Title"/>; the line goes to <see cref="NpcMenuEntry.Service"/>.</summary>

@@ -29,6 +29,8 @@ internal sealed partial class GameWorld
         menuActions[MenuAction.Talk] = Say;
         menuActions[MenuAction.Task] = TaskEntry;
         menuActions[MenuAction.Box] = BoxEntry;
+        menuActions[MenuAction.Ranking] = (p, _, _) => SendRanking(p);
+        menuActions[MenuAction.Achievements] = (p, _, _) => SendAchievements(p);
         menuActions[MenuAction.Close] = Say;
         RegisterDialogs();
     }

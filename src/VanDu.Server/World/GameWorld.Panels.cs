@@ -147,6 +147,11 @@ internal sealed partial class GameWorld
         {
             r.readByte();
         }
+        SendRanking(p);
+    }
+
+    private void SendRanking(Player p)
+    {
         // Saved power lags a little behind play: the database's list is corrected by who plays now.
         Then(p, db.Run(s => s.TopByPower(RankingSize * 2)), rows =>
         {
@@ -229,13 +234,22 @@ internal sealed partial class GameWorld
         Save(p);
     }
 
-    /// <summary>-103: byte action (0 the choices, 1 raise a flag) and, for 1, byte flag (0 lowers it).</summary>
+    /// <summary>-103: byte action (0 the choices, 1 raise a flag, 2 a flag's picture) and, for 1 and 2, byte flag (0 lowers it).</summary>
     private void OnFlag(Player p, myReader r)
     {
         int action = r.readByte();
         if (action == 0)
         {
             p.Send(PanelMessages.FlagChoices(data.Flags));
+            return;
+        }
+        if (action == 2 && r.available() >= 1)
+        {
+            int asked = r.readByte();
+            foreach (var f in data.Flags.Where(f => f.Flag == asked))
+            {
+                p.Send(PanelMessages.FlagPicture(f.Flag, f.Icon));
+            }
             return;
         }
         if (action != 1 || r.available() < 1)

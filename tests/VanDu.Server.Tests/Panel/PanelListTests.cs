@@ -130,5 +130,12 @@ public sealed class PanelListTests
         seen.B();
         seen.I();
         Assert.Equal(2, seen.B());
+
+        // A client that meets a flag it has no picture for asks for it.
+        await weak.SendAsync(-103, new Bytes().B(2).B(3));
+        var asked = (await weak.ReadUntilAsync(r => r.Command == -103 && r.Payload[0] == 2 && r.Payload[1] == 3)).Fields();
+        asked.B();
+        asked.B();
+        Assert.Equal(1132, asked.S());
     }
 }
