@@ -16,6 +16,7 @@ public static partial class CharMessages
         me.head = head;
         me.arrItemBody = worn;
         ItemRecords.applyWornParts(me);
+        Panel.onInventoryChanged();
     }
 
     /// <summary>-36: the whole bag (action 0) or one slot's quantity (action 2).</summary>
@@ -25,6 +26,7 @@ public static partial class CharMessages
         if (readInventory(msg.reader(), ref me.arrItemBag, Item.UI_BAG) != NO_ACTION)
         {
             GameScr.hpPotion = ItemRecords.countBeans(me.arrItemBag);
+            Panel.onInventoryChanged();
         }
     }
 
@@ -33,10 +35,21 @@ public static partial class CharMessages
     {
         myReader r = msg.reader();
         Char me = Char.myCharz();
-        // The box panel is not part of this client yet: the box is kept and no panel opens.
-        if (readInventory(r, ref me.arrItemBox, Item.UI_BOX) == ACTION_LIST && r.available() > 0)
+        int action = readInventory(r, ref me.arrItemBox, Item.UI_BOX);
+        if (action == ACTION_LIST && r.available() > 0)
         {
             r.readByte();
+        }
+        // The whole chest opens its view; while the view is open, any change of the chest refills it in place.
+        Panel p = GameCanvas.panel;
+        if (p.isShow && p.type == Panel.TYPE_BOX)
+        {
+            Panel.onInventoryChanged();
+        }
+        else if (action == ACTION_LIST)
+        {
+            p.setTypeBox();
+            p.show();
         }
     }
 
