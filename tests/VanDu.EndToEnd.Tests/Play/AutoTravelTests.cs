@@ -1,5 +1,6 @@
 using VanDu.Client;
 using VanDu.Desktop.AutoPlay;
+using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
@@ -75,7 +76,10 @@ public sealed class AutoTravelTests
     [Fact]
     public async Task The_capsule_list_is_read_silently_and_its_row_is_the_shortest_way()
     {
-        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", 21, 300, 200, Items: [(193, 2)]));
+        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", 21, 300, 200)
+        {
+            Items = [new ItemRow(ItemPlace.Bag, 0, TestWorld.BeanTemplate, 5), new ItemRow(ItemPlace.Bag, 1, 193, 2)],
+        });
         await using var _ = world;
         using var __ = run;
         var travel = Travel(run, 68, capsules: true);

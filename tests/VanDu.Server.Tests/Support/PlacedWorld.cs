@@ -68,6 +68,8 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     Mp = 1,
                     Coins = p.Coins,
                     Items = p.Bag.Select((it, i) => new ItemRow(ItemPlace.Bag, i, it.Template, it.Quantity)).ToList(),
+                    // At the end of the task chain: talking to a chief pays no task reward these tests would count.
+                    Progress = new CharacterProgress { TaskId = Content.Tasks[^1].Id },
                 });
             }
         }
