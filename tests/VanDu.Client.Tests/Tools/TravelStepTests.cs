@@ -56,6 +56,16 @@ public sealed class TravelStepTests : IDisposable
 
     private List<byte[]> Sent(int command) => play.payloadsOf(command);
 
+    /// <summary>Picks a row of the side panel's transfer view, as a tap does, and lets the panel slide out.</summary>
+    private void Choose(int row)
+    {
+        var panel = GameCanvas.panel;
+        Assert.Equal(VanDu.Client.Panel.TYPE_MAPTRANS, panel.type);
+        panel.selected = row;
+        panel.doFireView();
+        Assert.True(Run(() => !panel.isMapTransChosen, 200), "the panel did not slide out");
+    }
+
     [Fact]
     public void A_travel_to_the_map_it_is_on_ends_at_once_without_a_request()
     {
@@ -211,9 +221,11 @@ public sealed class TravelStepTests : IDisposable
         WiredPlay.receive(-91, TransferList(("Làng Mây", "Trái Đất"), ("Về nhà", "Trái Đất")));
         Assert.True(MapTrans.isShowing);
         Assert.Equal(["Làng Mây", "Về nhà"], MapTrans.mapNames);
-        MapTrans.choose(1);
+        Choose(1);
         Assert.False(MapTrans.isShowing);
         Assert.Equal([1], Sent(-91)[0]);
+        // The wait dialog stands until the new map arrives.
+        Assert.True(InfoDlg.isShow);
         Assert.Equal(5, AutoXmap.IdMapCapsuleReturn);
     }
 
@@ -225,12 +237,14 @@ public sealed class TravelStepTests : IDisposable
         Assert.True(GameCanvas.menu.showMenu);
         var korvash = (Command)GameCanvas.menu.menuItems.elementAt(0)!;
         Assert.Equal("Korvash", korvash.caption);
+        // Choosing an entry closes the menu, then runs its command.
+        GameCanvas.menu.doCloseMenu();
         korvash.performAction();
         Assert.True(MapTrans.isShowing);
         Assert.Equal("Hang Lửa [44]", MapTrans.mapNames[0]);
         // A player of the first race does not see the Korvash home: the second row is map 14.
         Assert.Equal("Làng Đá Đen [14]", MapTrans.mapNames[1]);
-        MapTrans.choose(1);
+        Choose(1);
         Assert.True(AutoXmap.IsXmapRunning);
         Assert.Equal(14, XmapController.IdMapEnd);
         Assert.Empty(Sent(-91));
