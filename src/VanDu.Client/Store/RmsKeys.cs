@@ -56,6 +56,7 @@ public static class RmsKeys
     public const string logogif = "logogif";
     public const string isHighFps = "isHighFps";
     public const string autoWakeUp = "autoWakeUp";
+    public const string fake = "fake"; // text, written once the player is past the eleventh task
 
     // Downloaded data (bytes form; the versions are one byte each).
     public const string ZVdataVersion = "ZVdataVersion";
@@ -103,7 +104,7 @@ public static class RmsKeys
         }
         switch (key)
         {
-            case version or ipserver or ZVlink2 or acc or ResVersion or buttonPositions:
+            case version or ipserver or ZVlink2 or acc or ResVersion or buttonPositions or fake:
                 return RmsForm.Text;
             case levelScreenKN or lastZoomlevel or languageVersion or clienttype or lowGraphic or serverchat
                 or isPaintAura or isPaintAura2 or isPlaySound or analog or viewchat or svselect or AdminLink

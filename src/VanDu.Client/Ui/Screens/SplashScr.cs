@@ -71,6 +71,8 @@ public class SplashScr : mScreen
         {
             GameCanvas.isPlaySound = sound == 1;
         }
+        Char.isPaintAura = PreGameRecords.loadInt(RmsKeys.isPaintAura) != 0;
+        Char.isPaintAura2 = PreGameRecords.loadInt(RmsKeys.isPaintAura2) != 0;
         if (GameCanvas.isPlaySound)
         {
             SoundMn.gI().loadSound(0);
