@@ -82,9 +82,10 @@ public sealed class NpcDialogPlayTests
             "the question never showed; frames " + Seen.Frames(run));
         var question = GameCanvas.currentDialog!;
         Assert.Equal(mResources.YES, question.left!.caption);
+        long had = me.xu;
         question.left.performAction();
 
-        Assert.True(run.RunUntil(() => me.xu == 200 && me.cHP == me.cHPFull, Short),
+        Assert.True(run.RunUntil(() => me.xu == had - 100 && me.cHP == me.cHPFull, Short),
             $"coins {me.xu}, HP {me.cHP}/{me.cHPFull}; frames " + Seen.Frames(run));
         Assert.True(run.RunUntil(() => Seen.Notice("Bạn đã được hồi phục hoàn toàn"), Short), "no notice of the recovery");
         // The answer went as words only the server hears: no bubble of them over the player.
@@ -112,7 +113,7 @@ public sealed class NpcDialogPlayTests
         var box = OpenGiftInput(run);
         Assert.Equal(["Nhập mã quà tặng"], box.info);
         run.Input.Type("vandu2027");
-        run.RunUntil(() => box.tfInput.getText() == "vandu2027", Short);
+        Assert.True(run.RunUntil(() => box.tfInput.getText() == "vandu2027", Short), $"the box holds \"{box.tfInput.getText()}\"");
         run.Input.Press(PlatformKey.Enter);
         Assert.True(run.RunUntil(() => Fight.InBag(61) == beans + 5 && Fight.InBag(381) == 1, Short),
             $"bag holds {Fight.InBag(61)} beans and {Fight.InBag(381)} cakes; frames " + Seen.Frames(run));
@@ -120,7 +121,7 @@ public sealed class NpcDialogPlayTests
 
         box = OpenGiftInput(run);
         run.Input.Type("VANDU2027");
-        run.RunUntil(() => box.tfInput.getText() == "VANDU2027", Short);
+        Assert.True(run.RunUntil(() => box.tfInput.getText() == "VANDU2027", Short), $"the box holds \"{box.tfInput.getText()}\"");
         run.Input.Press(PlatformKey.Enter);
         Assert.True(run.RunUntil(() => Seen.Notice("Tài khoản của bạn đã nhận quà của mã này rồi"), Short),
             "the second use was not refused; frames " + Seen.Frames(run));

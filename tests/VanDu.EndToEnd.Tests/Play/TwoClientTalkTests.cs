@@ -142,7 +142,7 @@ public sealed class TwoClientTalkTests
 
         // The name alone: the form stays and says what is missing; nothing goes to the server.
         a.Input.Type("NgườiNhận");
-        a.RunUntil(() => form.tf[0].getText().Length > 0, Short);
+        Assert.True(a.RunUntil(() => form.tf[0].getText() == "NgườiNhận", Short), $"the name field holds \"{form.tf[0].getText()}\"");
         a.Input.Press(PlatformKey.Enter);
         Assert.True(a.RunUntil(() => GameCanvas.currentDialog is MsgDlg d && d.info.Contains("Vui lòng nhập đủ thông tin"), Short),
             "the empty amount was not refused");
@@ -150,13 +150,18 @@ public sealed class TwoClientTalkTests
         Assert.DoesNotContain(a.Packets(), p => p.Out && p.Code == "-125");
         GameCanvas.endDlg();
 
+        // One key at a time: the form moves the focus on its update, while typed letters go to the focused field.
         a.Input.Press(PlatformKey.Tab);
+        Assert.True(a.RunUntil(() => form.tf[1].isFocused(), Short), "Tab did not move to the amount");
         a.Input.Type("120");
-        a.RunUntil(() => form.tf[1].getText() == "120", Short);
+        Assert.True(a.RunUntil(() => form.tf[1].getText() == "120", Short), $"the amount field holds \"{form.tf[1].getText()}\"");
+        // Talking to the chief may have paid a task reward: the coins count from here.
+        long aHad = Probes.Coins();
+        long bHad = await b.CallAsync<long>(nameof(Probes.Coins));
         a.Input.Press(PlatformKey.Enter);
-        Assert.True(a.RunUntil(() => GameCanvas.currentScreen is GameScr && Probes.Coins() == 380, Short),
-            $"A has {Probes.Coins()} coins; frames " + Seen.Frames(a));
-        Assert.True(await BothUntilAsync(a, b, Short, nameof(Probes.CoinsAre), 140L), "B never received the coins:\n" + await b.LogAsync());
+        Assert.True(a.RunUntil(() => GameCanvas.currentScreen is GameScr && Probes.Coins() == aHad - 120, Short),
+            $"A has {Probes.Coins()} coins of {aHad}; frames " + Seen.Frames(a));
+        Assert.True(await BothUntilAsync(a, b, Short, nameof(Probes.CoinsAre), bHad + 120), "B never received the coins:\n" + await b.LogAsync());
         Assert.True(await b.CallAsync<bool>(nameof(Probes.NoticeHas), "NgườiCho đã gửi cho bạn 120 vàng"), "B was not told");
         Assert.Single(a.Packets(), p => p.Out && p.Code == "-125");
     }
