@@ -17,7 +17,7 @@ public partial class Panel
 
     public void setTabGameInfo()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(vGameInfo.size(), true);
     }
 

@@ -101,7 +101,7 @@ public partial class Panel
             g.setColor(focus ? COLOR_TAB_FOCUS : COLOR_TAB);
             g.fillRect(tx + 1, TAB_Y, TAB_W - 2, TAB_H);
             var font = focus ? mFont.tahoma_7b_dark : mFont.tahoma_7b_unfocus;
-            string[] lines = currentTabName[i];
+            string[] lines = tabLines(font, currentTabName[i], TAB_W - 4);
             int lh = Math.Max(1, Math.Min(11, (TAB_H - 2) / Math.Max(1, lines.Length)));
             int ty = TAB_Y + (TAB_H - lh * lines.Length) / 2;
             foreach (string line in lines)
@@ -110,6 +110,34 @@ public partial class Panel
                 ty += lh;
             }
         }
+    }
+
+    /// <summary>
+    /// The lines a tab shows: its caption as given, except that a one-line caption too wide for the tab is spread
+    /// over both lines at a space.
+    /// </summary>
+    public static string[] tabLines(mFont font, string[] caption, int width)
+    {
+        if (caption.Length != 2 || caption[1].Length > 0 || font.getWidth(caption[0]) <= width)
+        {
+            return caption;
+        }
+        string[] words = caption[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+        {
+            return caption;
+        }
+        int best = 1, bestWidth = int.MaxValue;
+        for (int cut = 1; cut < words.Length; cut++)
+        {
+            int w = Math.Max(font.getWidth(string.Join(" ", words[..cut])), font.getWidth(string.Join(" ", words[cut..])));
+            if (w < bestWidth)
+            {
+                best = cut;
+                bestWidth = w;
+            }
+        }
+        return [string.Join(" ", words[..best]), string.Join(" ", words[best..])];
     }
 
     /// <summary>A single-list view shows its title where the tabs would be.</summary>
@@ -167,6 +195,13 @@ public partial class Panel
         g.drawLine(x + cmdClose.w - 5, y + 4, x + 4, y + cmdClose.h - 5);
     }
 
+    /// <summary>
+    /// The row height of a list whose rows carry two lines: 24, or more when the faces in use are taller than the
+    /// two lines of 24 pixels leave room for.
+    /// </summary>
+    public static int twoLineRowHeight() =>
+        Math.Max(24, ROW_LINE1 + Math.Max(ROW_LINE2 - ROW_LINE1, mFont.tahoma_7b_white.getHeight() - 2) + mFont.tahoma_7_white.getHeight() + 1);
+
     /// <summary>Width of a row's box: the scroll bar keeps its strip when the list is long.</summary>
     public int rowWidth() => currentListLength * ITEM_HEIGHT > hScroll ? wScroll - 4 : wScroll - 1;
 
@@ -219,10 +254,13 @@ public partial class Panel
         }
         int avail = xScroll + rowWidth() - textX - 2;
         bool two = !string.IsNullOrEmpty(line2);
-        f1.drawString(g, fit(f1, line1, avail), textX, y + (two ? ROW_LINE1 : (ITEM_HEIGHT - 12) / 2), mFont.LEFT);
+        // Two lines sit one font height apart, as a pair in the middle of the row, whatever the faces measure.
+        int gap = Math.Max(ROW_LINE2 - ROW_LINE1, f1.getHeight() - 2);
+        int top = two ? Math.Max(ROW_LINE1, (ITEM_HEIGHT - 1 - gap - f2.getHeight()) / 2) : (ITEM_HEIGHT - 12) / 2;
+        f1.drawString(g, fit(f1, line1, avail), textX, y + top, mFont.LEFT);
         if (two)
         {
-            f2.drawString(g, fit(f2, line2, avail), textX, y + ROW_LINE2, mFont.LEFT);
+            f2.drawString(g, fit(f2, line2, avail), textX, y + top + gap, mFont.LEFT);
         }
     }
 
