@@ -93,7 +93,9 @@ public static class RmsKeys
 
     /// <summary>True for the keys whose value is a password or holds passwords.</summary>
     public static bool isSecret(string? key) =>
-        key == pass || key == accManager || (key != null && key.StartsWith("passAo", StringComparison.Ordinal) && key.Length > 6);
+        key == pass || key == accManager || (key != null && key.StartsWith("passAo", StringComparison.Ordinal) && key.Length > 6)
+        // A guest's name is the guest's only credential: whoever has it plays (and may register) that account.
+        || (key != null && key.StartsWith("userAo", StringComparison.Ordinal) && key.Length > 6);
 
     /// <summary>The form of a key's value; null for a key the client does not use.</summary>
     public static RmsForm? formOf(string key)
