@@ -33,6 +33,12 @@ public partial class GameCanvas
             chat.close();
             return;
         }
+        if (currentScreen is ClientInput form)
+        {
+            // The server's form: Esc is its "Đóng", back to the game with nothing sent.
+            form.perform(ClientInput.ACTION_CLOSE, null);
+            return;
+        }
         if (isGameScrCurrent() && Char.myChar != null && GameScr.instance is GameScr scr)
         {
             scr.actMenu();

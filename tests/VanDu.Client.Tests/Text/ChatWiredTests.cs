@@ -175,6 +175,18 @@ public sealed class ChatWiredTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_players_line_opens_the_messages_view_with_the_conversations()
+    {
+        WiredPlay.receive(92, chatLine("Huệ", "tối nay gặp nhé", 9, 1));
+        p.frames(10);
+        var line = GameScr.info2;
+        p.tap(line.cmx, line.cmy + 6);
+        Assert.True(p.until(() => GameCanvas.panel.isShow, 20), "the messages view never opened");
+        Assert.Equal(VanDu.Client.Panel.TYPE_MESS, GameCanvas.panel.type);
+        Assert.Equal(9, Assert.Single(GameCanvas.panel.logRows).partnerId);
+    }
+
+    [Fact]
     public void A_private_reply_goes_to_the_partner_and_joins_the_conversation()
     {
         WiredPlay.receive(92, chatLine("Huệ", "tối nay gặp nhé", 9, 1));

@@ -91,6 +91,18 @@ public sealed class ClientInputFormTests : IDisposable
     }
 
     [Fact]
+    public void Escape_is_the_forms_close()
+    {
+        openForm(TwoFields);
+        p.input.Type("Lan");
+        p.frame();
+        p.input.Press(PlatformKey.Escape);
+        p.frames(2);
+        Assert.Same(p.scr, GameCanvas.currentScreen);
+        Assert.Empty(p.payloadsOf(-125));
+    }
+
+    [Fact]
     public void A_form_without_fields_sends_a_count_of_zero()
     {
         openForm(utf("Xác nhận") + "00");

@@ -95,6 +95,16 @@ public sealed class DialogueMessageTests : IDisposable
     }
 
     [Fact]
+    public void NPC_speech_closes_the_side_panel_at_once()
+    {
+        GameCanvas.panel.setTypeMessage();
+        GameCanvas.panel.show();
+        send(38, "0005" + utf("Nghe ta nói") + "000C");
+        Assert.False(GameCanvas.panel.isShow);
+        Assert.NotNull(ChatPopup.currChatPopup);
+    }
+
+    [Fact]
     public void NPC_speech_for_an_NPC_here_is_its_dialogue_box_and_a_speech_line_is_its_bubble()
     {
         Npc npc = npcHere(3);

@@ -67,6 +67,11 @@ public static partial class NpcMessages
         }
         endTalkWait();
         ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, npc);
+        // The NPC speaks to the player: the side panel gives way to the dialogue at once.
+        if (GameCanvas.panel.isShow)
+        {
+            GameCanvas.panel.hideNow();
+        }
         InfoDlg.hide();
     }
 

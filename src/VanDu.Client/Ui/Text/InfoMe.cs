@@ -116,14 +116,27 @@ public class InfoMe
     /// <summary>The notice on show, if any.</summary>
     public string? current => showing?.s;
 
-    /// <summary>Counts <paramref name="t"/> updates down (the message view it would open comes with the side panel).</summary>
+    /// <summary>Counts <paramref name="t"/> updates down; the update that reaches 0 opens the panel's messages view.</summary>
     public void doClick(int t) => timeDelay = t;
+
+    /// <summary>Updates between a tap on a chat line and the messages view it opens.</summary>
+    public const int CLICK_DELAY = 3;
 
     public void update()
     {
         if (timeDelay > 0)
         {
             timeDelay--;
+            if (timeDelay == 0)
+            {
+                GameCanvas.panel.setTypeMessage();
+                GameCanvas.panel.show();
+            }
+        }
+        else if (isTappedChatLine())
+        {
+            GameCanvas.isPointerJustRelease = false;
+            doClick(CLICK_DELAY);
         }
         if (showing == null)
         {
@@ -201,15 +214,32 @@ public class InfoMe
         cmy = cmvy == 0 ? cmtoY : cmy + cmvy;
     }
 
+    /// <summary>Where the bubble stands on the screen.</summary>
+    private (int x, int y, int w, int h) bubbleRect()
+    {
+        int bw = bubbleWidth(), bh = bubbleHeight();
+        return (Math.Clamp(cmx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2)), Math.Max(2, cmy), bw, bh);
+    }
+
+    /// <summary>A tap on a line a player wrote (world or private) on the game screen: the messages view answers it.</summary>
+    private bool isTappedChatLine()
+    {
+        if (showing is not { isChatServer: false } || playerID < 0 || this != GameScr.info2
+            || GameCanvas.currentScreen is not GameScr || !GameCanvas.isPointerJustRelease || !GameCanvas.isPointerClick)
+        {
+            return false;
+        }
+        var (x, y, w, h) = bubbleRect();
+        return GameCanvas.isPointerHoldIn(x, y, w, h);
+    }
+
     public void paint(mGraphics g)
     {
         if (showing == null)
         {
             return;
         }
-        int bw = bubbleWidth(), bh = bubbleHeight();
-        int bx = Math.Clamp(cmx - bw / 2, 2, Math.Max(2, GameCanvas.w - bw - 2));
-        int by = Math.Max(2, cmy);
+        var (bx, by, bw, bh) = bubbleRect();
         GameCanvas.resetTrans(g);
         PopUp.paintPopUp(g, bx, by, bw, bh, 0xFFFFFF);
         var font = showing.isChatServer ? mFont.tahoma_7_red : mFont.tahoma_7;
