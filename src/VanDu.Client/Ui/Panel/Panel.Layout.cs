@@ -118,6 +118,34 @@ public partial class Panel
         }
     }
 
+    /// <summary>
+    /// The canvas took a new size: an open panel lays itself out again for it, on the same view, tab, row and
+    /// offset, without sliding.
+    /// </summary>
+    public void relayout()
+    {
+        if (!isShow || isClose)
+        {
+            return;
+        }
+        if (currentTabIndex >= 0 && currentTabIndex < lastSelect.Length)
+        {
+            lastSelect[currentTabIndex] = selected;
+            cmyLast[currentTabIndex] = cmy;
+        }
+        if (type >= 0 && type < VIEW_COUNT)
+        {
+            lastTabIndex[type] = currentTabIndex;
+        }
+        setType(position);
+        setTabOf(currentTabIndex);
+        cmx = cmtoX;
+        if (cmdClose != null && GameCanvas.isTouch)
+        {
+            cmdClose.x = X + W - 20;
+        }
+    }
+
     /// <summary>Opens the panel: the slide in starts and for 20 updates nothing closes it.</summary>
     public void show()
     {
