@@ -132,6 +132,8 @@ public partial class GameCanvas : IActionListener
             GameScr.loadCamera(false, -1, -1);
         }
         currentScreen?.sizeChanged();
+        panel.relayout();
+        panel2?.relayout();
     }
 
     public void initGame()

@@ -143,6 +143,11 @@ internal sealed partial class GameWorld
         int slot = r.readByte();
         int template = slot == -1 ? r.readShort() : -1;
         var c = p.Character!;
+        if (type == 2 && where == 1)
+        {
+            ThrowAway(p, slot);
+            return;
+        }
         if (type != 0 || where != 1 || p.Fight.Dead)
         {
             return;

@@ -240,4 +240,34 @@ public sealed class WiredPanelActionTests : IDisposable
         Assert.True(panel.isShow);
         Assert.Equal(VanDu.Client.Panel.TYPE_MAIN, panel.type);
     }
+
+    [Fact]
+    public void The_player_information_shows_the_player_then_its_target_and_closing_it_goes_back_to_the_main_view()
+    {
+        var other = new VanDu.Client.Char { charID = 8, cName = "Người lạ", cHP = 50, cHPFull = 100 };
+        GameScr.vCharInMap.addElement(other);
+        p.me.charFocus = other;
+        panel.setTypeMain();
+        panel.show();
+        panel.SetTypePlayerInfo(p.me);
+        Assert.Equal(VanDu.Client.Panel.TYPE_PLAYER_INFO, panel.type);
+        int mine = Array.IndexOf(panel.textLines, p.me.cName);
+        int target = Array.IndexOf(panel.textLines, "Người lạ");
+        Assert.True(mine >= 0 && target > mine, string.Join(" | ", panel.textLines));
+        Assert.Contains(mResources.panelPlayersHere + ": 2", panel.textLines);
+        panel.timeShow = 0;
+        panel.hide();
+        Assert.Equal((VanDu.Client.Panel.TYPE_MAIN, true), (panel.type, panel.isShow));
+    }
+
+    [Fact]
+    public void A_new_window_size_lays_the_open_panel_out_again_on_the_same_tab_and_row()
+    {
+        p.me.arrItemBag = Enumerable.Range(0, 12).Select(_ => (object?)item(bean, 2)).ToArray();
+        openOn(1, 7);
+        GameCanvas.sizeChanged(new CanvasFit(1, 720, 480, 720, 480, 1f, 0, 0, 720, 480));
+        Assert.Equal((480, 1, 7, 12), (panel.H, panel.currentTabIndex, panel.selected, panel.currentListLength));
+        Assert.Equal(480 - 96, panel.hScroll);
+        Assert.True(panel.isShow);
+    }
 }

@@ -53,6 +53,9 @@ public sealed class WiredPanelTests : IDisposable
         p.frames(2);
         Assert.Equal([("Đậu thần", 0), ("Áo vải", 2)], panel.inventoryRows.Select(r => (r.item.template!.name, r.slot)).ToArray());
         Assert.Equal(2, panel.currentListLength);
+        // A row holds its name and the line under it in the fonts in use, whatever the zoom.
+        Assert.True(panel.ITEM_HEIGHT >= VanDu.Client.Panel.lineHeight(mFont.tahoma_7b_white) + VanDu.Client.Panel.lineHeight(mFont.tahoma_7),
+            "rows of " + panel.ITEM_HEIGHT + " pixels");
 
         // The rows are on the screen: the first row's box is drawn in the list area.
         var fb = p.platform.Renderer;
@@ -160,7 +163,7 @@ public sealed class WiredPanelTests : IDisposable
         Assert.Same(other, panel.charMenu);
         Assert.Equal(["Kết bạn", "Giao dịch"], panel.vPlayerMenu.toArray().OfType<Command>().Select(c => c.caption).ToArray());
 
-        p.tap(panel.xScroll + 40, panel.yScroll + 24 + 10);
+        p.tap(panel.xScroll + 40, panel.yScroll + panel.ITEM_HEIGHT + 10);
         Assert.True(p.until(() => !panel.isShow, 80), "the panel did not slide out after the choice");
         Assert.True(p.until(() => p.payloadsOf(-30).Count > 0, 10), "no choice sent; sent " + string.Join(",", p.commands));
         // -30/64: int charId, short select.

@@ -51,4 +51,45 @@ public sealed class PanelTests
         Assert.Contains(run.Packets(), p => !p.Out && p.Code == "-36");
         Assert.True(panel.isShow);
     }
+
+    [Fact]
+    public async Task Throwing_the_beans_away_from_the_bag_tab_asks_first_and_the_server_takes_them_for_good()
+    {
+        await using var world = await TestWorld.StartAsync();
+        using var run = new ClientRun(world.ClientData, world.Port, PlayAs.Guest, race: 0);
+        Assert.True(run.RunUntil(() => run.Player.Finished, Limit) && run.Player.ReachedGame, "did not reach the game:\n" + run.Log);
+        Assert.True(run.RunUntil(() => Walk.OnMap(21) && Walk.Me.statusMe == VanDu.Client.Char.A_STAND, Limit), "never stood in the house");
+        var panel = GameCanvas.panel;
+        run.Input.Press(PlatformKey.F1);
+        Assert.True(run.RunUntil(() => panel.isShow && panel.cmx == panel.cmtoX, TimeSpan.FromSeconds(5)), "F1 did not open the panel");
+        run.Input.Press(PlatformKey.Right);
+        Assert.True(run.RunUntil(() => panel.currentTabIndex == 1, TimeSpan.FromSeconds(5)));
+        int beanRow = Array.FindIndex(panel.inventoryRows, r => r.item.template!.type == Item.TYPE_DAUTHAN);
+        Assert.True(beanRow >= 0, "no bean in the bag");
+        int slot = panel.inventoryRows[beanRow].slot;
+        for (int i = 0; i <= beanRow; i++)
+        {
+            run.Input.Press(PlatformKey.Down);
+            run.RunUntil(() => false, TimeSpan.FromMilliseconds(80));
+        }
+        run.Input.Press(PlatformKey.Enter);
+        Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(5)), "no item menu");
+        var entries = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToList();
+        int throwAt = entries.IndexOf(mResources.THROW);
+        Assert.True(throwAt >= 0, string.Join(", ", entries));
+        run.RunUntil(() => false, TimeSpan.FromMilliseconds(500));
+        for (int i = 0; i < throwAt; i++)
+        {
+            run.Input.Press(PlatformKey.Right);
+            run.RunUntil(() => false, TimeSpan.FromMilliseconds(80));
+        }
+        run.Input.Press(PlatformKey.Enter);
+        Assert.True(run.RunUntil(() => GameCanvas.currentDialog != null, TimeSpan.FromSeconds(5)), "no question before throwing");
+        run.Input.Press(PlatformKey.Enter);
+        Assert.True(run.RunUntil(() => !panel.inventoryRows.Any(r => !r.isBody && r.slot == slot), TimeSpan.FromSeconds(10)),
+            "the beans are still in the bag tab; dialog " + (GameCanvas.currentDialog != null) + "; after the throw " + string.Join(" ", run.Packets().SkipWhile(p => !(p.Out && p.Code == "-43")).Select(p => (p.Out ? ">" : "<") + p.Code + ":" + p.Payload[..Math.Min(40, p.Payload.Length)])));
+        Assert.Null(GameCanvas.currentDialog);
+        Assert.Contains(run.Packets(), p => p.Out && p.Code == "-43" && p.Payload == "0201" + slot.ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Null(Walk.Me.arrItemBag[slot]);
+    }
 }

@@ -45,21 +45,42 @@ public partial class Panel
 
     public void paintInfo(mGraphics g) => paintTextLines(g);
 
+    /// <summary>
+    /// The character the view is about, then the player's target when that is another player, then how many
+    /// players share the map: what the player needs to know about the people around.
+    /// </summary>
     public void setTabPlayerInfo()
     {
         var t = new TextLines(wScroll - 10);
         if (charMenu is Char c)
         {
-            t.add(c.cName, mFont.tahoma_7b_yellow);
-            t.add(className(c), mFont.tahoma_7_white);
-            if (c.cPower > 0)
-            {
-                t.add(mResources.panelPower, mSystem.numberTostring(c.cPower), mFont.tahoma_7_white);
-            }
-            t.add(mResources.hpShort, mSystem.numberTostring((long)c.cHP) + " / " + mSystem.numberTostring((long)c.cHPFull), mFont.tahoma_7_white);
-            t.add(mResources.panelPlace, TileMap.mapName + " (" + c.cx + ", " + c.cy + ")", mFont.tahoma_7_white);
+            addCharLines(t, c);
         }
+        if (Char.myChar?.charFocus is Char f && !ReferenceEquals(f, charMenu))
+        {
+            t.add(string.Empty, mFont.tahoma_7_white);
+            t.add(mResources.panelTarget, mFont.tahoma_7b_green);
+            addCharLines(t, f);
+        }
+        t.add(string.Empty, mFont.tahoma_7_white);
+        t.add(mResources.panelPlayersHere, (GameScr.vCharInMap.size() + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), mFont.tahoma_7_white);
         setTextLines(t);
+    }
+
+    private static void addCharLines(TextLines t, Char c)
+    {
+        t.add(c.cName, mFont.tahoma_7b_yellow);
+        string cls = className(c);
+        if (cls.Length > 0)
+        {
+            t.add(cls, mFont.tahoma_7_white);
+        }
+        if (c.cPower > 0)
+        {
+            t.add(mResources.panelPower, mSystem.numberTostring(c.cPower), mFont.tahoma_7_white);
+        }
+        t.add(mResources.hpShort, mSystem.numberTostring((long)c.cHP) + " / " + mSystem.numberTostring((long)c.cHPFull), mFont.tahoma_7_white);
+        t.add(mResources.panelPlace, TileMap.mapName + " (" + c.cx + ", " + c.cy + ")", mFont.tahoma_7_white);
     }
 
     public void paintPlayerInfo(mGraphics g) => paintTextLines(g);

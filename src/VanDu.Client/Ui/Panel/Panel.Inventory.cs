@@ -228,6 +228,8 @@ public partial class Panel
                     string name = slot >= 0 && slot < me.arrItemBag.Length && me.arrItemBag[slot] is Item { template: { } t } ? t.name : string.Empty;
                     GameCanvas.startYesNoDlgUnsafe(mResources.doYouWantThrow + " " + name + "?",
                         new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, slot), new Command(mResources.NO, this, ACTION_NO, null));
+                    // Enter answers yes from the keyboard, as the other questions of the game do; F2 and Esc say no.
+                    GameCanvas.msgdlg.center = new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, slot) { isKeyOnly = true }.unsafeOnResume();
                     return true;
                 }
             case ACTION_CONFIRM_ITEM:

@@ -7,6 +7,9 @@ public partial class Panel
     private int[]?[] viewSelect = new int[]?[VIEW_COUNT];
     private int[]?[] viewCmy = new int[]?[VIEW_COUNT];
 
+    /// <summary>The row height views ask for when they want the standard row.</summary>
+    public const int STANDARD_ROW = 24;
+
     /// <summary>The close button's action: the game screen hides the panel.</summary>
     public const int ACTION_HIDE_PANEL = 11002;
 
@@ -90,6 +93,12 @@ public partial class Panel
     /// </summary>
     public void setNewSelected(int arrLength, bool resetSelect)
     {
+        // The standard row holds a name and a line under it in the fonts of the current zoom: a view that asks
+        // for the standard 24 gets the height two lines need, so no second line runs into the next row.
+        if (ITEM_HEIGHT == STANDARD_ROW)
+        {
+            ITEM_HEIGHT = twoLineRowHeight();
+        }
         currentListLength = Math.Max(0, arrLength);
         cmyLim = Math.Max(0, currentListLength * ITEM_HEIGHT - hScroll);
         if (resetSelect && currentTabIndex >= 0 && currentTabIndex < lastSelect.Length)
@@ -106,6 +115,34 @@ public partial class Panel
         if (selected < -1)
         {
             selected = -1;
+        }
+    }
+
+    /// <summary>
+    /// The canvas took a new size: an open panel lays itself out again for it, on the same view, tab, row and
+    /// offset, without sliding.
+    /// </summary>
+    public void relayout()
+    {
+        if (!isShow || isClose)
+        {
+            return;
+        }
+        if (currentTabIndex >= 0 && currentTabIndex < lastSelect.Length)
+        {
+            lastSelect[currentTabIndex] = selected;
+            cmyLast[currentTabIndex] = cmy;
+        }
+        if (type >= 0 && type < VIEW_COUNT)
+        {
+            lastTabIndex[type] = currentTabIndex;
+        }
+        setType(position);
+        setTabOf(currentTabIndex);
+        cmx = cmtoX;
+        if (cmdClose != null && GameCanvas.isTouch)
+        {
+            cmdClose.x = X + W - 20;
         }
     }
 

@@ -43,5 +43,7 @@ public static partial class mResources
     public static string needBook = "Cần";
     public static string bookPrefix = "Sách ";
     public static string panelPlace = "Vị trí";
+    public static string panelTarget = "Mục tiêu";
+    public static string panelPlayersHere = "Người trong bản đồ";
     public static string noPlayerMenu = "Đang lấy danh sách...";
 }
