@@ -19,6 +19,18 @@ public partial class GameCanvas
             menu.closeByEscape();
             return;
         }
+        // The panel beside the main one first, then the main panel: each press closes one view (a view opened
+        // from another goes back to it), as the panel's own close button does.
+        if (panel2 is { isShow: true } second)
+        {
+            second.hide();
+            return;
+        }
+        if (panel.isShow)
+        {
+            panel.hide();
+            return;
+        }
         var chat = ChatTextField.gI();
         if (chat.isShow)
         {
