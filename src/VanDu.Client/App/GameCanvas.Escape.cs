@@ -19,15 +19,11 @@ public partial class GameCanvas
             menu.closeByEscape();
             return;
         }
-        // The panel beside the main one first, then the main panel: each press closes one view (a view opened
-        // from another goes back to it), as the panel's own close button does.
-        if (panel2 is { isShow: true } second)
-        {
-            second.hide();
-            return;
-        }
         if (panel.isShow)
         {
+            // The person asked for it: the guard against closing right after opening does not hold. Closing the
+            // main panel takes the second one with it; a view that goes back to another one goes back.
+            panel.timeShow = 0;
             panel.hide();
             return;
         }

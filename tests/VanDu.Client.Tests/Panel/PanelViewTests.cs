@@ -191,6 +191,10 @@ public sealed class PanelViewTests : IDisposable
         pick(mResources.change_flag);
 
         Assert.Equal(["0102"], sent(-103));
+        Assert.True(InfoDlg.isShow);
+        receive(-103, "01 00000001 02");
+        Assert.False(InfoDlg.isShow);
+        Assert.Equal(2, me.cFlag);
     }
 
     [Fact]

@@ -278,6 +278,11 @@ public static partial class PanelMessages
                     c.cFlag = flag;
                     GameScr.getFlagImage(c);
                 }
+                // The player's own flag is the answer the flag view waited for.
+                if (ReferenceEquals(c, Char.myChar))
+                {
+                    InfoDlg.hide();
+                }
                 break;
             case 2:
                 int cflag = r.readByte();

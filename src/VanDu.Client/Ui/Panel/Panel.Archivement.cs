@@ -15,7 +15,7 @@ public partial class Panel
 
     public void setTabArchivement()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(Char.myCharz().arrArchive.Length, true);
     }
 

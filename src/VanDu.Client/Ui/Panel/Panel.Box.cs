@@ -30,7 +30,7 @@ public partial class Panel
 
     public void setTabBox(int tab)
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         if (tab == 0)
         {
             boxRows = chestRows();

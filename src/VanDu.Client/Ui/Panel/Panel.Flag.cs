@@ -15,7 +15,7 @@ public partial class Panel
 
     public void setTabFlag()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(vFlag.size(), true);
     }
 

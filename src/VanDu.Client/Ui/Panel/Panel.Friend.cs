@@ -24,7 +24,7 @@ public partial class Panel
 
     private void setTabPlayers(MyVector list)
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(list.size(), true);
     }
 

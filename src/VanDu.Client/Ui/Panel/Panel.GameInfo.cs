@@ -17,7 +17,7 @@ public partial class Panel
 
     public void setTabGameInfo()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(vGameInfo.size(), true);
     }
 
@@ -65,7 +65,8 @@ public partial class Panel
 
     public void setTabGameSubInfo()
     {
-        ITEM_HEIGHT = 12;
+        // One text line per row, as tall as the faces of the text need.
+        ITEM_HEIGHT = Math.Max(12, Math.Max(mFont.tahoma_7_white.getHeight(), mFont.tahoma_7b_yellow.getHeight()) + 1);
         var lines = new List<string>();
         if (infoSelect != null)
         {

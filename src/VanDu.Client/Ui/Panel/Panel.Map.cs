@@ -17,7 +17,7 @@ public partial class Panel
 
     public void setTabMap()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         var rows = new List<int> { -1, -2 };
         for (int id = 0; id < TileMap.mapNames.Length; id++)
         {

@@ -20,7 +20,7 @@ public partial class Panel
     public void setTabMessage()
     {
         logRows = ChatLog.conversations().ToArray();
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(logRows.Length, true);
     }
 

@@ -14,7 +14,7 @@ public partial class Panel
     public void setTabOption()
     {
         SoundMn.gI().getStrOption();
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(strCauhinh.Length, true);
     }
 
@@ -69,7 +69,7 @@ public partial class Panel
             rows.Add(mResources.autoFunction);
         }
         strAccount = rows.ToArray();
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(strAccount.Length, true);
     }
 

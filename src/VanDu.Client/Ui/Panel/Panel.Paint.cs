@@ -111,7 +111,7 @@ public partial class Panel
             g.fillRect(tx + 1, TAB_Y, TAB_W - 2, TAB_H + 2);
             // Regular faces: a two-line caption of the main words fits a fifth of the panel at every zoom.
             var font = focus ? mFont.tahoma_7 : mFont.tahoma_7_white;
-            string[] lines = currentTabName[i].Where(l => !string.IsNullOrEmpty(l)).ToArray();
+            string[] lines = tabLines(font, currentTabName[i], TAB_W - 3).Where(l => !string.IsNullOrEmpty(l)).ToArray();
             int lh = Math.Min(lineHeight(font), TAB_H / Math.Max(1, lines.Length));
             int ty = TAB_Y + 1 + Math.Max(0, (TAB_H - lh * lines.Length) / 2);
             foreach (string line in lines)
@@ -120,6 +120,34 @@ public partial class Panel
                 ty += lh;
             }
         }
+    }
+
+    /// <summary>
+    /// The lines a tab shows: its caption as given, except that a one-line caption too wide for the tab is spread
+    /// over both lines at a space.
+    /// </summary>
+    public static string[] tabLines(mFont font, string[] caption, int width)
+    {
+        if (caption.Length != 2 || caption[1].Length > 0 || font.getWidth(caption[0]) <= width)
+        {
+            return caption;
+        }
+        string[] words = caption[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+        {
+            return caption;
+        }
+        int best = 1, bestWidth = int.MaxValue;
+        for (int cut = 1; cut < words.Length; cut++)
+        {
+            int w = Math.Max(font.getWidth(string.Join(" ", words[..cut])), font.getWidth(string.Join(" ", words[cut..])));
+            if (w < bestWidth)
+            {
+                best = cut;
+                bestWidth = w;
+            }
+        }
+        return [string.Join(" ", words[..best]), string.Join(" ", words[best..])];
     }
 
     /// <summary>A single-list view shows its title where the tabs would be.</summary>

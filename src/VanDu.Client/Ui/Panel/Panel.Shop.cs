@@ -32,7 +32,7 @@ public partial class Panel
 
     public void setTabShop()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         if (isShopBagTab())
         {
             inventoryRows = bagRows();

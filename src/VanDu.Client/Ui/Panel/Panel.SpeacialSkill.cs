@@ -26,7 +26,7 @@ public partial class Panel
 
     public void setTabSpeacialSkill()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(speacialInfos().Length + 1, true);
     }
 

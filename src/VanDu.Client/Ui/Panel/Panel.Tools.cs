@@ -24,7 +24,7 @@ public partial class Panel
     public void setTabTool()
     {
         SoundMn.gI().getSoundOption();
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(strTool.Length, true);
     }
 

@@ -19,7 +19,7 @@ public partial class Panel
 
     public void setTabTop()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(vTop.size(), true);
     }
 

@@ -23,7 +23,7 @@ public partial class Panel
 
     public void setTabZone()
     {
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(GameScr.zoneList.Length, true);
     }
 

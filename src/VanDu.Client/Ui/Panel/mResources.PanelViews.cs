@@ -35,7 +35,7 @@ public static partial class mResources
     public static string den = "Đến chỗ";
     public static string make_friend = "Kết bạn";
     public static string noFlag = "Hạ cờ";
-    public static string flagRaised = "Đang cắm";
+    public static string flagRaised = "Đang chọn";
     public static string BACK = "Trở lại";
     public static string me = "Bạn";
     public static string noMessage = "Chưa có tin nhắn nào.";
