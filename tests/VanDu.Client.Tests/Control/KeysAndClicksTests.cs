@@ -64,6 +64,26 @@ public sealed class WiredKeyTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_panel_before_the_chat_field()
+    {
+        ChatTextField.gI().startChat(p.scr, string.Empty);
+        var panel = GameCanvas.panel;
+        panel.setTypeMain();
+        panel.show();
+        // A panel ignores a close within its first updates (it is still sliding in).
+        p.frames(VanDu.Client.Panel.TIME_SHOW + 2);
+        Assert.True(panel.isShow);
+
+        esc();
+        Assert.True(p.until(() => !panel.isShow, 60), "the panel stayed open");
+        Assert.True(ChatTextField.gI().isShow);
+
+        esc();
+        Assert.False(ChatTextField.gI().isShow);
+        Assert.False(GameCanvas.menu.showMenu);
+    }
+
+    [Fact]
     public void Esc_on_a_question_answers_no()
     {
         bool? answer = null;
