@@ -131,6 +131,8 @@ public static partial class PanelMessages
         }
         p.setTypeShop(kind);
         p.show();
+        // The seller's greeting would stand over the shop's rows.
+        Panel.clearNpcBubbles();
     }
 
     /// <summary>7: byte container, short slot, UTF question: the price the server offers for a sold item.</summary>

@@ -119,7 +119,6 @@ public partial class Panel
         cmdClose.cmdClosePanel = true;
         cmdClose.isPlaySoundButton = false;
         ChatPopup.currChatPopup = null;
-        clearNpcBubbles();
         InfoDlg.hide();
         timeShow = TIME_SHOW;
         isShow = true;
