@@ -239,4 +239,18 @@ public sealed class PanelViewTests : IDisposable
         Assert.Equal(["0100000007"], sent(-80));
         Assert.Equal(0, ChatLog.conversation(7)!.unread);
     }
+
+    [Fact]
+    public void a_one_line_tab_caption_too_wide_for_its_tab_spreads_over_two_lines()
+    {
+        mFont.init();
+        mFont f = mFont.tahoma_7;
+        int whole = f.getWidth("Làng Trái Đất");
+        Assert.True(whole > 0);
+
+        Assert.Equal(["Làng", "Trái Đất"], VanDu.Client.Panel.tabLines(f, ["Làng Trái Đất", ""], whole - 1));
+        Assert.Equal(["Làng Trái Đất", ""], VanDu.Client.Panel.tabLines(f, ["Làng Trái Đất", ""], whole));
+        Assert.Equal(["Áo", "Quần"], VanDu.Client.Panel.tabLines(f, ["Áo", "Quần"], 1));
+        Assert.Equal(["Korvash", ""], VanDu.Client.Panel.tabLines(f, ["Korvash", ""], 1));
+    }
 }

@@ -132,10 +132,7 @@ public static partial class PanelMessages
         p.setTypeShop(kind);
         p.show();
         // The seller's greeting would stand over the shop's rows.
-        foreach (ChatPopup bubble in ChatPopup.vEffect.toArray().OfType<ChatPopup>().Where(b => b.c is Npc).ToList())
-        {
-            bubble.close();
-        }
+        Panel.clearNpcBubbles();
     }
 
     /// <summary>7: byte container, short slot, UTF question: the price the server offers for a sold item.</summary>

@@ -25,9 +25,10 @@ public partial class Panel
         for (int i = 0; i < list.Length; i++)
         {
             var a = list[i];
-            string state = a.isRecieve ? mResources.received : a.isFinish ? mResources.canReceive : mResources.notDone;
-            string line2 = a.info2 + "  " + a.money.ToString(CultureInfo.InvariantCulture) + " " + mResources.panelGems.ToLowerInvariant() + " - " + state;
-            paintRow(g, i, -1, a.info1, a.isFinish ? mFont.tahoma_7b_green : mFont.tahoma_7b_white, line2,
+            // The reward stands with the name; the second line says what is left to do, or that it is done.
+            string name = a.info1 + " - " + a.money.ToString(CultureInfo.InvariantCulture) + " " + mResources.panelGems.ToLowerInvariant();
+            string line2 = a.isRecieve ? mResources.received : a.isFinish ? mResources.canReceive : a.info2;
+            paintRow(g, i, -1, name, a.isFinish ? mFont.tahoma_7b_green : mFont.tahoma_7b_white, line2,
                 a.isRecieve ? mFont.tahoma_7_grey : mFont.tahoma_7_yellow, a.isRecieve ? 0x808080 : a.isFinish ? 0x2FBF2F : -1);
         }
     }

@@ -223,4 +223,13 @@ public partial class Panel
         TYPE_MESS => mResources.msg,
         _ => string.Empty,
     };
+
+    /// <summary>The words of NPCs go when the panel opens: a greeting would stand over the rows.</summary>
+    public static void clearNpcBubbles()
+    {
+        foreach (ChatPopup bubble in ChatPopup.vEffect.toArray().OfType<ChatPopup>().Where(b => b.c is Npc).ToList())
+        {
+            bubble.close();
+        }
+    }
 }
