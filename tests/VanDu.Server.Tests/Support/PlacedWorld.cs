@@ -63,6 +63,8 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     Hp = p.Hp,
                     Mp = 1,
                     Coins = p.Coins,
+                    // At the end of the task chain: talking to a chief pays no task reward these tests would count.
+                    Progress = new CharacterProgress { TaskId = Content.Tasks[^1].Id },
                 });
             }
         }
