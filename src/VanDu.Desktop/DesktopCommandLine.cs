@@ -110,7 +110,23 @@ internal static class DesktopCommandLine
             Description = "With --play-as: once in the game, walk to the first map with monsters and fight there, picking up the drops",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight };
+        var travelTo = new Option<int?>("--travel-to")
+        {
+            Description = "With --play-as: once in the game, travel by itself to this map and log each link taken, then the arrival or why it failed",
+            HelpName = "MAP_ID",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id <= short.MaxValue)
+                {
+                    return id;
+                }
+                r.AddError("--travel-to needs a map id (a number from 0)");
+                return null;
+            },
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo };
         // The version is the one the title screens show, not the assembly's build stamp.
         foreach (var version in root.Options.OfType<VersionOption>())
         {
@@ -132,6 +148,7 @@ internal static class DesktopCommandLine
             NoEmbeddedServer = parse.GetValue(noEmbedded),
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
             Fight = parse.GetValue(fight),
+            TravelTo = parse.GetValue(travelTo),
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;

@@ -28,6 +28,7 @@ internal static class HeadlessRunner
             ? new AutoPlay.HeadlessPlayer(who, log)
             {
                 Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
+                Travel = options.TravelTo is int map ? new AutoPlay.TravelPlayer(map, log) : null,
                 OnScreenSettled = shots != null ? shots.Request : null,
             }
             : null;

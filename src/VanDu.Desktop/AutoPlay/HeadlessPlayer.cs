@@ -41,6 +41,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, plays on: to the first map with monsters, fighting and picking up there.</summary>
     public FieldPlayer? Field { get; init; }
 
+    /// <summary>Once in the game, one automatic travel (it may be given later, for a next trip).</summary>
+    public TravelPlayer? Travel { get; set; }
+
     /// <summary>
     /// Asks the host for a picture of the current screen (its name given), once per screen, just before the
     /// player first acts there; the player then waits one frame so the picture shows the screen as it acts on it.
@@ -58,6 +61,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             if (ReachedGame && Field != null && !WatchDialog())
             {
                 Field.Step();
+            }
+            if (ReachedGame)
+            {
+                Travel?.Step();
             }
             return;
         }

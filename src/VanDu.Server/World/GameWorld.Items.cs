@@ -156,6 +156,11 @@ internal sealed partial class GameWorld
         }
         var item = c.Items[at];
         var t = data.Items[item.TemplateId];
+        if (item.TemplateId is CapsuleTemplate or CapsuleVipTemplate)
+        {
+            OfferCapsule(p, item.TemplateId);
+            return;
+        }
         if (t.Type == BookType && t.Skill is int)
         {
             if (ReadBook(p, at) is { } refusal)

@@ -5,7 +5,11 @@ using VanDu.Server.Data;
 namespace VanDu.Server.Tests.Support;
 
 /// <summary>A character waiting in the database of a content-world server: where it stands and what it carries.</summary>
-internal sealed record Placement(string Name, int MapId, int X, int Y, long Coins = 0, long Hp = 100, int Gender = 0);
+internal sealed record Placement(string Name, int MapId, int X, int Y, long Coins = 0, long Hp = 100, int Gender = 0)
+{
+    /// <summary>What the bag holds, from its first slot on.</summary>
+    public (int Template, int Quantity)[] Bag { get; init; } = [];
+}
 
 /// <summary>
 /// A server on the repository's content pack whose database already holds one account per placement, each
@@ -63,6 +67,7 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     Hp = p.Hp,
                     Mp = 1,
                     Coins = p.Coins,
+                    Items = p.Bag.Select((it, i) => new ItemRow(ItemPlace.Bag, i, it.Template, it.Quantity)).ToList(),
                     // At the end of the task chain: talking to a chief pays no task reward these tests would count.
                     Progress = new CharacterProgress { TaskId = Content.Tasks[^1].Id },
                 });
