@@ -97,7 +97,13 @@ internal static class DesktopCommandLine
             Description = "With --play-as: once in the game, walk to the first map with monsters and fight there, picking up the drops",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight };
+        var train = new Option<int?>("--train")
+        {
+            Description = "With --play-as: once in the game, walk to the first map with monsters and switch automatic training on there for SECONDS, logging each kill, pick-up, recovery and return",
+            HelpName = "SECONDS",
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, train };
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
@@ -112,6 +118,7 @@ internal static class DesktopCommandLine
             NoEmbeddedServer = parse.GetValue(noEmbedded),
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
             Fight = parse.GetValue(fight),
+            Train = parse.GetValue(train) is int seconds && seconds > 0 ? seconds : null,
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;

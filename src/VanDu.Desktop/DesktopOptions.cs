@@ -38,6 +38,9 @@ internal sealed record DesktopOptions
     /// <summary>Auto-play goes on after entering: to the first map with monsters, to fight and pick up there.</summary>
     public bool Fight { get; init; }
 
+    /// <summary>Auto-play goes on after entering: to the first map with monsters, to train there automatically this many seconds.</summary>
+    public int? Train { get; init; }
+
     /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
     public string? Shots { get; init; }
 

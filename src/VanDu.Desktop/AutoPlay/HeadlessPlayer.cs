@@ -41,6 +41,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, plays on: to the first map with monsters, fighting and picking up there.</summary>
     public FieldPlayer? Field { get; init; }
 
+    /// <summary>Once in the game, trains: to the first map with monsters, where the client's own training plays.</summary>
+    public TrainPlayer? Trainer { get; init; }
+
     /// <summary>
     /// Asks the host for a picture of the current screen (its name given), once per screen, just before the
     /// player first acts there; the player then waits one frame so the picture shows the screen as it acts on it.
@@ -57,6 +60,7 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             if (ReachedGame)
             {
                 Field?.Step();
+                Trainer?.Step();
             }
             return;
         }

@@ -45,8 +45,16 @@ public sealed class TrainingTests : IDisposable
     {
         var m = new Mob
         {
-            mobId = index, templateId = template, x = x, xFirst = x, y = WiredPlay.GroundY, yFirst = WiredPlay.GroundY,
-            status = Mob.MA_STANDWAIT, hp = 100, maxHp = 100, levelBoss = levelBoss,
+            mobId = index,
+            templateId = template,
+            x = x,
+            xFirst = x,
+            y = WiredPlay.GroundY,
+            yFirst = WiredPlay.GroundY,
+            status = Mob.MA_STANDWAIT,
+            hp = 100,
+            maxHp = 100,
+            levelBoss = levelBoss,
         };
         GameScr.vMob.addElement(m);
         return m;
