@@ -14,6 +14,8 @@ public static class Program
         {
             case "login":
                 return LoginBench.Run(args.Skip(1).ToArray());
+            case RouteBench.Command:
+                return RouteBench.Run(args.Skip(1).ToArray());
             case "window":
                 return WindowBench.Run(args.Skip(1).ToArray());
             case WindowBench.ClientCommand:

@@ -21,6 +21,7 @@ public sealed class WorldContent
     public required IReadOnlyDictionary<int, ShopDef> Shops { get; init; }
     public required IReadOnlyDictionary<int, TaskDef> Tasks { get; init; }
     public required IReadOnlyList<long> ExpTable { get; init; }
+    public IReadOnlyList<GiftCodeDef> GiftCodes { get; init; } = [];
     public required IReadOnlyDictionary<int, SkillPaint> SkillPaints { get; init; }
     public required IReadOnlyList<ArrowPaint> Arrows { get; init; }
     public required IReadOnlyList<DartInfo> Darts { get; init; }

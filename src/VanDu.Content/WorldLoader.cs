@@ -26,6 +26,8 @@ internal sealed class WorldLoader(string worldFolder)
         var shops = ById(Read<List<ShopDef>>("shops.json"), "shops.json", t => t.Id);
         var tasks = ById(Read<List<TaskDef>>("tasks.json"), "tasks.json", t => t.Id);
         var exp = Read<List<long>>("exp.json") ?? [];
+        // A world without gifts simply has no such file.
+        var gifts = File.Exists(Path.Combine(worldFolder, "gift-codes.json")) ? Read<List<GiftCodeDef>>("gift-codes.json") ?? [] : [];
         var specs = ReadMaps();
 
         var check = new WorldValidator(_errors);
@@ -41,6 +43,7 @@ internal sealed class WorldLoader(string worldFolder)
         check.Npcs(npcs, parts, specs.Keys, shops);
         check.Tasks(tasks, npcs, mobs, specs.Keys);
         check.Exp(exp);
+        check.GiftCodes(gifts, items);
 
         var maps = new SortedDictionary<int, MapDef>();
         var grids = new Dictionary<int, TileGrid>();
@@ -89,6 +92,7 @@ internal sealed class WorldLoader(string worldFolder)
             Shops = shops,
             Tasks = tasks,
             ExpTable = exp,
+            GiftCodes = gifts,
             SkillPaints = paints.SkillPaints(),
             Arrows = paints.Arrows(),
             Darts = paints.Darts(),

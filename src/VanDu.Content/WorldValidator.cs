@@ -285,22 +285,26 @@ internal sealed class WorldValidator(List<ContentError> errors)
         }
     }
 
-    /// <summary>Checks a menu tree: travel targets exist, shops exist, nesting is shallow.</summary>
+    /// <summary>
+    /// Checks a menu tree: every leaf has what its action needs (a travel target that exists, a shop that exists,
+    /// a question or title with a service that accepts that action, form fields, a link that a browser may open).
+    /// </summary>
     public static void CheckMenu(List<NpcMenuEntry> menu, string file, string entry, IEnumerable<int> mapIds, IReadOnlyDictionary<int, ShopDef>? shops, List<ContentError> errors, int depth = 0)
     {
         var maps = mapIds as IReadOnlySet<int> ?? mapIds.ToHashSet();
-        if (depth > 3 || menu.Count > 20)
+        if (depth >= MenuLimits.MaxDepth || menu.Count > MenuLimits.MaxEntries)
         {
-            errors.Add(new ContentError(file, entry, "menu is nested too deep or has more than 20 entries"));
+            errors.Add(new ContentError(file, entry, $"menu is nested more than {MenuLimits.MaxDepth} levels or has more than {MenuLimits.MaxEntries} entries"));
             return;
         }
+        void Error(string e, string message) => errors.Add(new ContentError(file, e, message));
         for (int i = 0; i < menu.Count; i++)
         {
             var m = menu[i];
             string e = $"{entry}[{i}]";
             if (string.IsNullOrWhiteSpace(m.Text))
             {
-                errors.Add(new ContentError(file, e, "entry has no text"));
+                Error(e, "entry has no text");
             }
             switch (m.Action)
             {
@@ -308,26 +312,124 @@ internal sealed class WorldValidator(List<ContentError> errors)
                     var targets = m.MapByRace ?? (m.Map is int t ? [t] : []);
                     if (targets.Count == 0 || (m.MapByRace != null && m.MapByRace.Count != 3))
                     {
-                        errors.Add(new ContentError(file, e, "travel needs a map or three maps by race"));
+                        Error(e, "travel needs a map or three maps by race");
                     }
                     foreach (int target in targets.Where(t => !maps.Contains(t)))
                     {
-                        errors.Add(new ContentError(file, e, $"travel target map {target} does not exist"));
+                        Error(e, $"travel target map {target} does not exist");
                     }
                     break;
                 case MenuAction.Shop when shops != null && (m.Shop is not int s || !shops.ContainsKey(s)):
-                    errors.Add(new ContentError(file, e, $"shop {m.Shop} does not exist"));
+                    Error(e, $"shop {m.Shop} does not exist");
                     break;
                 case MenuAction.Submenu:
                     if (m.Entries is not { Count: > 0 })
                     {
-                        errors.Add(new ContentError(file, e, "submenu has no entries"));
+                        Error(e, "submenu has no entries");
                     }
                     else
                     {
                         CheckMenu(m.Entries, file, e + ".entries", maps, shops, errors, depth + 1);
                     }
                     break;
+                case MenuAction.Question:
+                    if (string.IsNullOrWhiteSpace(m.Question))
+                    {
+                        Error(e, "question has no text");
+                    }
+                    if (m.Price is < 0)
+                    {
+                        Error(e, "price is negative");
+                    }
+                    CheckService(m, e, errors, file);
+                    break;
+                case MenuAction.Input:
+                    if (string.IsNullOrWhiteSpace(m.Title))
+                    {
+                        Error(e, "input has no title");
+                    }
+                    CheckService(m, e, errors, file);
+                    break;
+                case MenuAction.Form:
+                    if (string.IsNullOrWhiteSpace(m.Title))
+                    {
+                        Error(e, "form has no title");
+                    }
+                    if (m.Fields is not { Count: > 0 } fields || fields.Count > MenuLimits.MaxFormFields)
+                    {
+                        Error(e, $"form needs 1 to {MenuLimits.MaxFormFields} fields");
+                    }
+                    else
+                    {
+                        for (int f = 0; f < fields.Count; f++)
+                        {
+                            if (string.IsNullOrWhiteSpace(fields[f].Caption) || fields[f].Type is < 0 or > 2)
+                            {
+                                Error($"{e}.fields[{f}]", "field needs a caption and a type of 0, 1 or 2");
+                            }
+                        }
+                    }
+                    CheckService(m, e, errors, file);
+                    break;
+                case MenuAction.Message:
+                    if (string.IsNullOrWhiteSpace(m.Say))
+                    {
+                        Error(e, "message has no text");
+                    }
+                    if (m.Link is { } link && (string.IsNullOrWhiteSpace(link.Caption) || !IsWebLink(link.Url)))
+                    {
+                        Error(e, "link needs a caption and an absolute http or https address");
+                    }
+                    break;
+            }
+        }
+    }
+
+    private static void CheckService(NpcMenuEntry m, string e, List<ContentError> errors, string file)
+    {
+        if (m.Service is not { } service || !MenuServices.All.TryGetValue(service, out var action))
+        {
+            errors.Add(new ContentError(file, e, $"service \"{m.Service}\" does not exist"));
+        }
+        else if (action != m.Action)
+        {
+            errors.Add(new ContentError(file, e, $"service \"{service}\" does not answer a {m.Action.ToString().ToLowerInvariant()}"));
+        }
+    }
+
+    public static bool IsWebLink(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>Gift codes: unique whatever their case, short, each giving items that exist.</summary>
+    public void GiftCodes(IReadOnlyList<GiftCodeDef> codes, IReadOnlyDictionary<int, ItemTemplate> items)
+    {
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        for (int i = 0; i < codes.Count; i++)
+        {
+            var c = codes[i];
+            string e = $"[{i}]";
+            if (string.IsNullOrWhiteSpace(c.Code) || c.Code.Length > 32 || c.Code.Trim() != c.Code)
+            {
+                Error("gift-codes.json", e, "code must be 1 to 32 characters without surrounding blanks");
+            }
+            else if (!seen.Add(c.Code))
+            {
+                Error("gift-codes.json", e, $"code {c.Code} is used twice");
+            }
+            if (c.Items.Count == 0)
+            {
+                Error("gift-codes.json", e, "gift gives no item");
+            }
+            foreach (var g in c.Items)
+            {
+                if (!items.ContainsKey(g.Item))
+                {
+                    Error("gift-codes.json", e, $"item {g.Item} does not exist");
+                }
+                if (g.Quantity is < 1 or > 99)
+                {
+                    Error("gift-codes.json", e, $"quantity {g.Quantity} is outside 1..99");
+                }
             }
         }
     }

@@ -9,11 +9,13 @@ internal static class DesktopCommandLine
     public static RootCommand Build(Func<DesktopOptions, int> run)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the record store (default: the user's application data)", HelpName = "DIR" };
+        dataDir.Validators.Add(r => folderError(r, "--data-dir"));
         var worldDir = new Option<string?>("--world-dir")
         {
             Description = "Folder of the local world that the embedded server keeps (default: one per user, shared by every client of this machine)",
             HelpName = "DIR",
         };
+        worldDir.Validators.Add(r => folderError(r, "--world-dir"));
         var headless = new Option<bool>("--headless") { Description = "Run without a window on the headless platform, in real time" };
         var quitAfter = new Option<double?>("--quit-after")
         {
@@ -48,8 +50,19 @@ internal static class DesktopCommandLine
         };
         var logLevel = new Option<LogLevel>("--log-level")
         {
-            Description = "Lowest level written to the log file (Debug, Info, Warning, Error)",
+            Description = "Lowest level written to the log file: " + string.Join(", ", Enum.GetNames<LogLevel>()),
+            HelpName = "LEVEL",
             DefaultValueFactory = _ => LogLevel.Info,
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level) && !text.Any(char.IsDigit))
+                {
+                    return level;
+                }
+                r.AddError($"--log-level does not know '{text}'; it takes one of {string.Join(", ", Enum.GetNames<LogLevel>())}");
+                return LogLevel.Info;
+            },
         };
 
         var packetLog = new Option<string?>("--packet-log") { Description = "Write every frame's command and length to a file", HelpName = "FILE" };
@@ -72,7 +85,7 @@ internal static class DesktopCommandLine
         var noEmbedded = new Option<bool>("--no-embedded-server") { Description = "Never start the world server inside this program" };
         var playAs = new Option<string?>("--play-as")
         {
-            Description = "Headless: log in by itself as a guest or with an account, then enter the game",
+            Description = "Log in by itself as a guest or with an account, then enter the game (in the window or headless)",
             HelpName = "guest|NAME:PASSWORD",
             CustomParser = r =>
             {
@@ -104,10 +117,17 @@ internal static class DesktopCommandLine
         };
 
         var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, train };
+        // The version is the one the title screens show, not the assembly's build stamp.
+        foreach (var version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new PrintVersion();
+        }
         root.SetAction(parse => run(new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : DesktopPaths.DefaultDataFolder,
             WorldDir = parse.GetValue(worldDir) is { Length: > 0 } world ? Path.GetFullPath(world) : DesktopPaths.DefaultWorldFolder,
+            DataDirGiven = parse.GetValue(dataDir) is { Length: > 0 },
+            WorldDirGiven = parse.GetValue(worldDir) is { Length: > 0 },
             Headless = parse.GetValue(headless),
             QuitAfter = parse.GetValue(quitAfter),
             Screenshot = parse.GetValue(screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
@@ -122,6 +142,52 @@ internal static class DesktopCommandLine
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;
+    }
+
+    /// <summary>A folder option naming a file, or a path under a file, is refused while parsing.</summary>
+    private static void folderError(System.CommandLine.Parsing.OptionResult r, string option)
+    {
+        if (r.Tokens.Count == 1 && DesktopPaths.FolderProblem(r.Tokens[0].Value) is string problem)
+        {
+            r.AddError($"{option} {problem}");
+        }
+    }
+
+    /// <summary>The line that follows every error: where the options are explained.</summary>
+    public const string HelpHint = "Run with --help to see the options.";
+
+    /// <summary>
+    /// Parses and runs. An error is told in one line each, then one line pointing at the help, and the program
+    /// ends with exit code 2 (never a stack trace nor the whole help).
+    /// </summary>
+    public static int Execute(string[] args, Func<DesktopOptions, int> run, TextWriter output, TextWriter error)
+    {
+        var result = Build(run).Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            return Fail(error, result.Errors.Select(e => e.Message));
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Tells the errors (one line each, then the help hint) and gives the exit code of a usage error.</summary>
+    public static int Fail(TextWriter error, IEnumerable<string> messages)
+    {
+        foreach (string m in messages)
+        {
+            error.WriteLine("VanDu: " + m.ReplaceLineEndings(" ").Trim());
+        }
+        error.WriteLine(HelpHint);
+        return 2;
+    }
+
+    private sealed class PrintVersion : System.CommandLine.Invocation.SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(VanDu.Client.GameMidlet.VERSION);
+            return 0;
+        }
     }
 
     /// <summary>Parses without running: the options, or the errors the parser found.</summary>

@@ -6,6 +6,11 @@ internal sealed record DesktopOptions
     /// <summary>The record store's folder (the user's application data folder when not given).</summary>
     public string DataDir { get; init; } = DesktopPaths.DefaultDataFolder;
 
+    /// <summary>The data folder was named on the command line: a folder that cannot be made is an error there.</summary>
+    public bool DataDirGiven { get; init; }
+
+    public bool WorldDirGiven { get; init; }
+
     /// <summary>The local world's folder (database and log of the embedded server): one per user unless given.</summary>
     public string WorldDir { get; init; } = DesktopPaths.DefaultWorldFolder;
 

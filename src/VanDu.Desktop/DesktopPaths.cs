@@ -36,4 +36,59 @@ internal static class DesktopPaths
 
     /// <summary>The window's last size, place and fullscreen state.</summary>
     public static string WindowFile(string dataFolder) => Path.Combine(dataFolder, "window", "placement");
+
+    /// <summary>
+    /// Why a path cannot be a folder of this program, without creating anything: empty, a file, or below a file.
+    /// Null when it can be (whether it may be written is found when it is made, see <see cref="MakeFolder"/>).
+    /// </summary>
+    public static string? FolderProblem(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"'{path}' is not a usable path";
+        }
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return "needs a folder";
+        }
+        if (File.Exists(full))
+        {
+            return $"{full} is a file, not a folder";
+        }
+        for (string? up = Path.GetDirectoryName(full); up != null; up = Path.GetDirectoryName(up))
+        {
+            if (File.Exists(up))
+            {
+                return $"{full} cannot be made: {up} is a file";
+            }
+            if (Directory.Exists(up))
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Makes a folder named on the command line; the reason in one line when it cannot be made.</summary>
+    public static string? MakeFolder(string full)
+    {
+        if (FolderProblem(full) is string problem)
+        {
+            return problem;
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{full} cannot be made: {e.Message}";
+        }
+    }
 }

@@ -5,7 +5,7 @@ namespace VanDu.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopCommandLine.Build(Run).Parse(args).Invoke();
+    public static int Main(string[] args) => DesktopCommandLine.Execute(args, Run, Console.Out, Console.Error);
 
     /// <summary>The client the window (or the headless runner) drives. <see cref="SmokeHost"/> stands in to check the platform alone.</summary>
     internal static IGameHost CreateClient(IServerProcess? serverProcess = null)
@@ -20,6 +20,14 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        if (options.DataDirGiven && DesktopPaths.MakeFolder(options.DataDir) is string dataProblem)
+        {
+            return DesktopCommandLine.Fail(Console.Error, ["--data-dir " + dataProblem]);
+        }
+        if (options.WorldDirGiven && DesktopPaths.MakeFolder(options.WorldDir) is string worldProblem)
+        {
+            return DesktopCommandLine.Fail(Console.Error, ["--world-dir " + worldProblem]);
+        }
         using var log = new FileLogSink(DesktopPaths.LogFolder(options.DataDir), options.LogLevel, Console.Error);
         log.Write(LogLevel.Info, $"Vân Du starting: data folder {options.DataDir}, local world {options.WorldDir}{(options.Headless ? ", headless" : "")}");
         if (options.PacketLog != null)
@@ -39,18 +47,24 @@ public static class Program
             EmbeddedServer.AdoptEarlierWorld(options.DataDir, options.WorldDir, log);
         }
         using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.WorldDir, log);
+        // Ctrl+C and a polite kill (SIGTERM) end the run as a closed window does: the client says its quit line,
+        // the sessions close, the window's place is remembered, and the exit code is 0.
+        using var stop = new CancellationTokenSource();
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Stop);
+        using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Stop);
         if (options.Headless)
         {
-            using var stop = new CancellationTokenSource();
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                stop.Cancel();
-            };
             return HeadlessRunner.Run(options, log, ClientFor(options, embedded), stop.Token);
         }
-        using var game = new VanDuGame(options, log, ClientFor(options, embedded));
+        using var game = new VanDuGame(options, log, ClientFor(options, embedded), stop.Token);
         game.Run();
         return 0;
+
+        void Stop(System.Runtime.InteropServices.PosixSignalContext context)
+        {
+            context.Cancel = true;
+            log.Write(LogLevel.Info, $"{context.Signal} received: quitting");
+            stop.Cancel();
+        }
     }
 }

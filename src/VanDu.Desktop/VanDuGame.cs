@@ -31,6 +31,9 @@ internal sealed class VanDuGame : Game
     private AutoPlay.HeadlessPlayer? player;
     private ShotWriter? shots;
     private bool quitting;
+
+    /// <summary>Cancelled from a signal handler's thread: the next update quits as a closed window does.</summary>
+    private readonly CancellationToken stop;
     private bool resizing;
     private int targetFrameRate = 30;
     private readonly string placementFile;
@@ -46,8 +49,9 @@ internal sealed class VanDuGame : Game
     private bool fullScreenOn;
     private TimeSpan placementSavedAt;
 
-    public VanDuGame(DesktopOptions options, ILogSink log, Func<IGameHost> hostFactory)
+    public VanDuGame(DesktopOptions options, ILogSink log, Func<IGameHost> hostFactory, CancellationToken stop = default)
     {
+        this.stop = stop;
         this.options = options;
         this.log = log;
         this.hostFactory = hostFactory;
@@ -290,7 +294,7 @@ internal sealed class VanDuGame : Game
         {
             return;
         }
-        if (options.QuitAfter is { } limit && running.Elapsed.TotalSeconds >= limit)
+        if (stop.IsCancellationRequested || (options.QuitAfter is { } limit && running.Elapsed.TotalSeconds >= limit))
         {
             RequestQuit();
             return;

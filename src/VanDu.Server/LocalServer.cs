@@ -95,6 +95,7 @@ public sealed class LocalServer : IAsyncDisposable
             IdleTimeout = options.IdleTimeout,
             WriteTimeout = options.WriteTimeout,
             HandshakeTimeout = options.HandshakeTimeout,
+            FrameTimeout = options.FrameTimeout,
             MaxQueuedBytes = options.MaxQueuedBytes,
             DataHost = options.DataPort is null ? "" : options.Host,
             DataPort = options.DataPort ?? 0,

@@ -35,6 +35,12 @@ public sealed record ServerOptions
     /// </summary>
     public bool NoResourcePack { get; init; }
 
+    /// <summary>Chat lines a player may say at once before the rate limit holds it back.</summary>
+    public int ChatBurst { get; init; } = 5;
+
+    /// <summary>How often, in milliseconds, a held-back player earns one more chat line.</summary>
+    public int ChatRefillMs { get; init; } = 1500;
+
     /// <summary>World updates per second.</summary>
     public int TickRate { get; init; } = 20;
 
@@ -56,5 +62,9 @@ public sealed record ServerOptions
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
     public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
     public TimeSpan HandshakeTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Longest time from the first byte of a request to its last; a slower client is closed.</summary>
+    public TimeSpan FrameTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
     public long MaxQueuedBytes { get; init; } = 64L * 1024 * 1024;
 }

@@ -134,3 +134,124 @@ public class CommandLineTests
         Assert.NotEmpty(errors);
     }
 }
+
+public class CommandLineErrorTests
+{
+    private static (int Code, string Out, string Err) Execute(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        bool ran = false;
+        int code = DesktopCommandLine.Execute(args, _ =>
+        {
+            ran = true;
+            return 0;
+        }, output, error);
+        Assert.False(ran && code != 0);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public static TheoryData<string[], string> BadCommandLines()
+    {
+        string file = Path.GetTempFileName();
+        return new()
+        {
+            { ["--data-dir", file], "is a file, not a folder" },
+            { ["--data-dir", Path.Combine(file, "below")], "is a file" },
+            { ["--world-dir", file], "is a file, not a folder" },
+            { ["--log-level", "loud"], "Debug, Info, Warning, Error" },
+            { ["--log-level", "7"], "Debug, Info, Warning, Error" },
+            { ["--no-such-option"], "--no-such-option" },
+            { ["--quit-after", "soon"], "--quit-after" },
+            { ["--server", "nowhere"], "HOST:PORT" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadCommandLines))]
+    public void An_error_is_one_line_and_a_pointer_to_the_help(string[] args, string told)
+    {
+        var (code, output, error) = Execute(args);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        var lines = Lines(error);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(told, lines[0]);
+        Assert.Equal(DesktopCommandLine.HelpHint, lines[1]);
+        Assert.DoesNotContain("   at ", error);
+        Assert.DoesNotContain("Usage:", error);
+    }
+
+    [Fact]
+    public void Every_error_of_one_command_line_is_told_once_then_the_hint()
+    {
+        var (code, _, error) = Execute("--quit-after", "soon", "--log-level", "loud");
+        Assert.Equal(2, code);
+        var lines = Lines(error);
+        Assert.Equal(3, lines.Length);
+        Assert.Equal(DesktopCommandLine.HelpHint, lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData("WARNING", LogLevel.Warning)]
+    [InlineData("Error", LogLevel.Error)]
+    public void Log_levels_are_taken_whatever_their_case(string text, LogLevel level)
+    {
+        var (options, errors) = DesktopCommandLine.Parse(["--log-level", text]);
+        Assert.Empty(errors);
+        Assert.Equal(level, options!.LogLevel);
+    }
+
+    [Fact]
+    public void The_version_is_the_one_the_title_screens_show()
+    {
+        var (code, output, error) = Execute("--version");
+        Assert.Equal(0, code);
+        Assert.Equal(VanDu.Client.GameMidlet.VERSION, output.Trim());
+        Assert.Equal("", error);
+    }
+
+    [Fact]
+    public void The_help_lists_every_option_and_says_play_as_works_in_a_window()
+    {
+        var (code, output, _) = Execute("--help");
+        Assert.Equal(0, code);
+        foreach (string option in (string[])["--data-dir", "--world-dir", "--headless", "--quit-after", "--screenshot", "--screenshot-after",
+            "--log-level", "--packet-log", "--server", "--no-embedded-server", "--play-as", "--shots", "--fight", "--version"])
+        {
+            Assert.Contains(option, output);
+        }
+        string playAs = Lines(output).Single(l => l.StartsWith("--play-as", StringComparison.Ordinal));
+        Assert.Contains("window", playAs);
+    }
+
+    [Fact]
+    public void The_readme_explains_every_option()
+    {
+        string readme = File.ReadAllText(Path.Combine(RepoRoot(), "README.md"));
+        var (_, output, _) = Execute("--help");
+        foreach (string line in Lines(output).Where(l => l.StartsWith("--", StringComparison.Ordinal)))
+        {
+            string option = line.Split(' ', ',')[0];
+            if (option != "--help")
+            {
+                Assert.Contains("`" + option, readme);
+            }
+        }
+    }
+
+    private static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "VanDu.slnx")))
+            {
+                return d.FullName;
+            }
+        }
+        throw new InvalidOperationException("no repository root above the tests");
+    }
+}

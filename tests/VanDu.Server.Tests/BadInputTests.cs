@@ -124,4 +124,36 @@ public sealed class BadInputTests
         Assert.True(await silent.IsClosedByServerAsync(CloseWait));
         Assert.True(await mute.IsClosedByServerAsync(CloseWait));
     }
+
+    [Fact]
+    public async Task A_client_that_trickles_a_frame_byte_by_byte_is_closed_but_slow_whole_frames_are_served()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { FrameTimeout = TimeSpan.FromMilliseconds(600) });
+        await using var patient = await RawClient.ConnectAsync(server.Port);
+        await using var trickle = await RawClient.ConnectAsync(server.Port);
+
+        // A whole request now and then is normal play, however long the pause between requests.
+        await patient.ClientTypeAsync();
+        await patient.ReadUntilAsync(-74);
+        await Task.Delay(900);
+
+        // Never idle for long, yet the frame never completes: 40 payload bytes announced, one sent every 150 ms.
+        byte[] frame = [unchecked((byte)-101), 0, 40, .. new byte[40]];
+        bool closed = false;
+        for (int i = 0; i < frame.Length && !closed; i++)
+        {
+            try
+            {
+                await trickle.WriteScrambledAsync([frame[i]]);
+            }
+            catch (IOException)
+            {
+                closed = true;
+                break;
+            }
+            closed = await trickle.IsClosedByServerAsync(TimeSpan.FromMilliseconds(150));
+        }
+        Assert.True(closed, "the trickling client was still connected after its whole frame");
+        await BystanderStillServedAsync(server.Port, patient);
+    }
 }

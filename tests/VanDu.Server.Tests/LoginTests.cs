@@ -100,8 +100,15 @@ public sealed class LoginTests
         await d.SendSubAsync(-29, 1, new Bytes().U("khach01@mail.vn").U("mk").U(guest).U("a"));
         Assert.Equal(new byte[] { 1 }, (await d.ReadUntilAsync(1)).Payload);
         await c.DisposeAsync();
+        // The server may handle this login before it has noticed the guest's connection close; it then answers
+        // "wait" (122) as for any account still in the world, and the client tries again, as a real one does.
         await d.LoginAsync("khach01@mail.vn", "mk");
-        await d.ReadUntilAsync(-28, 4);
+        var first = await d.ReadUntilAsync(r => r.Command == 122 || (r.Command == -28 && r.Sub == 4));
+        if (first.Command == 122)
+        {
+            await d.LoginAsync("khach01@mail.vn", "mk");
+            await d.ReadUntilAsync(-28, 4);
+        }
         await d.SendAsync(-38);
         var list = (await d.ReadUntilAsync(0)).Fields();
         Assert.Equal(1, list.B());

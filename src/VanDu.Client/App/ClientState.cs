@@ -58,6 +58,11 @@ public static class ClientState
         Teleport.resetForTests();
         TransportScr.resetScreenForTests();
         TileMap.resetForTests();
+        XmapData.resetForTests();
+        XmapController.resetForTests();
+        AutoXmap.resetForTests();
+        ManualXmap.resetForTests();
+        MapTrans.resetForTests();
         BgItem.resetForTests();
         MapSky.resetForTests();
         Effect.resetForTests();

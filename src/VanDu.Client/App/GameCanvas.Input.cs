@@ -21,6 +21,9 @@ public partial class GameCanvas
 {
     public const int KEY_COUNT = 30;
 
+    /// <summary>Key slots of the up-left and up-right jumps on a keyboard (the keypad uses its 1 and 3).</summary>
+    public const int K_UP_LEFT_PC = 18, K_UP_RIGHT_PC = 19;
+
     /// <summary>A drag further than this from the press point (logical pixels, either axis) is no longer a tap.</summary>
     public const int DRAG_THRESHOLD = 9;
 
@@ -64,6 +67,11 @@ public partial class GameCanvas
         if ((keyCode >= 48 && keyCode <= 57) || (keyCode >= 65 && keyCode <= 122) || keyCode is 8 or 10 or 13 or 31 or 32)
         {
             keyAsciiPress = keyCode;
+        }
+        if (keyCode == MyKeyMap.ESCAPE)
+        {
+            escape();
+            return;
         }
         if (currentDialog != null)
         {
@@ -154,6 +162,10 @@ public partial class GameCanvas
             case -5:
             case 10:
                 return 25;
+            case MyKeyMap.UP_LEFT:
+                return K_UP_LEFT_PC;
+            case MyKeyMap.UP_RIGHT:
+                return K_UP_RIGHT_PC;
             default:
                 return -1;
         }
@@ -210,6 +222,9 @@ public partial class GameCanvas
         pxMouse = x;
         pyMouse = y;
     }
+
+    /// <summary>The wheel value of one notch (the axis value times 10); positive is up, away from the player.</summary>
+    public const int WHEEL_STEP = 10;
 
     public static void scrollMouse(int a)
     {

@@ -286,7 +286,7 @@ public class Main : IGameHost
         carried.RemoveRange(0, used);
         if (isPC)
         {
-            GameCanvas.scrollMouse(wheel);
+            GameCanvas.scrollMouse(wheel * GameCanvas.WHEEL_STEP);
             var (hx, hy) = input.PointerPosition;
             GameCanvas.pointerMouse(hx / zoom, hy / zoom);
         }
@@ -322,7 +322,7 @@ public class Main : IGameHost
             return;
         }
         quitting = true;
-        Cout.LogWarning("APP QUIT");
+        Cout.Log("APP QUIT");
         GameCanvas.bRun = false;
         Session_ME.gI().close();
         Session_ME2.gI().close();

@@ -3,6 +3,15 @@ namespace VanDu.Client;
 /// <summary>Platform key to key code. Keys not listed give 0 and are ignored.</summary>
 public static class MyKeyMap
 {
+    /// <summary>Esc: closes the open layer or opens the game menu (see <see cref="GameCanvas.escape"/>).</summary>
+    public const int ESCAPE = -27;
+
+    /// <summary>
+    /// The up-left and up-right jumps of the keypad's 1 and 3: on a keyboard the digits choose skill slots, so these
+    /// jumps sit on Home and Page Up (the keypad's 7 and 9).
+    /// </summary>
+    public const int UP_LEFT = -41, UP_RIGHT = -42;
+
     public static int map(PlatformKey key)
     {
         if (key >= PlatformKey.A && key <= PlatformKey.Z)
@@ -31,6 +40,9 @@ public static class MyKeyMap
             PlatformKey.Enter => -5,
             PlatformKey.Backspace => -8,
             PlatformKey.Tab => -26,
+            PlatformKey.Escape => ESCAPE,
+            PlatformKey.Home or PlatformKey.NumPad7 => UP_LEFT,
+            PlatformKey.PageUp or PlatformKey.NumPad9 => UP_RIGHT,
             _ => 0,
         };
     }

@@ -153,4 +153,42 @@ public class mScreen
 
     private static int zoneIn(Command cmd, Command? l, Command? c, Command? r) =>
         ReferenceEquals(cmd, l) ? 0 : ReferenceEquals(cmd, c) ? 1 : ReferenceEquals(cmd, r) ? 2 : -1;
+
+    /// <summary>
+    /// A point on one of the current screen's commands as they are drawn (the soft-key bar zones, or a command's
+    /// own box): a click there belongs to the command, never to the world below it.
+    /// </summary>
+    public static bool isOnCommand(int x, int y)
+    {
+        var s = GameCanvas.currentScreen;
+        if (s == null)
+        {
+            return false;
+        }
+        Command?[] cmds = [s.left, s.center, s.right];
+        for (int zone = 0; zone < cmds.Length; zone++)
+        {
+            if (cmds[zone] is not Command cmd || cmd.isKeyOnly)
+            {
+                continue;
+            }
+            if (cmd.isBarCommand())
+            {
+                int zx = zone == 0 ? 0 : zone == 1 ? (GameCanvas.w - cmdW) / 2 : GameCanvas.w - cmdW;
+                if (x >= zx && x <= zx + cmdW && y >= GameCanvas.h - cmdH - 5 && y <= GameCanvas.h + 5)
+                {
+                    return true;
+                }
+            }
+            else
+            {
+                int tw = cmd.img?.getWidth() ?? cmd.w, th = cmd.img?.getHeight() ?? cmd.h;
+                if (x >= cmd.x && x <= cmd.x + tw && y >= cmd.y && y <= cmd.y + th)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 }

@@ -26,6 +26,8 @@ public partial class GameScr
         ModFunc.GI().Update();
         traceStep?.Invoke("keys");
         updateShortcutKeys();
+        traceStep?.Invoke("travel");
+        AutoXmap.Update();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;

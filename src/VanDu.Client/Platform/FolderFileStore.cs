@@ -5,7 +5,8 @@ namespace VanDu.Client.Platform;
 /// either the old record or the new one. Names are plain file names; anything that could reach outside the
 /// folder, or that is not a valid file name on every desktop system, is refused. A folder that cannot be
 /// created or written leaves the store in memory for this run (<see cref="IsInMemory"/>): the game still starts,
-/// it only forgets its records when it ends.
+/// it only forgets its records when it ends. A write cut short by a crash leaves only its temporary file, which
+/// the next start removes.
 /// </summary>
 public sealed class FolderFileStore : IFileStore
 {
@@ -13,6 +14,16 @@ public sealed class FolderFileStore : IFileStore
     public const string TempSuffix = ".tmp~";
 
     private static readonly char[] Forbidden = [.. "/\\<>:\"|?*", .. Path.GetInvalidFileNameChars()];
+
+    /// <summary>Longest name in bytes that every desktop file system takes.</summary>
+    public const int MaxNameBytes = 255;
+
+    // Device names some systems reserve whatever the extension ("con.txt" too).
+    private static readonly HashSet<string> ReservedStems = new(
+        ["CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$",
+         .. Enumerable.Range(0, 10).Select(i => "COM" + i), .. Enumerable.Range(0, 10).Select(i => "LPT" + i),
+         "COM\u00B9", "COM\u00B2", "COM\u00B3", "LPT\u00B9", "LPT\u00B2", "LPT\u00B3"],
+        StringComparer.OrdinalIgnoreCase);
 
     private readonly Dictionary<string, byte[]>? memory;
 
@@ -26,6 +37,7 @@ public sealed class FolderFileStore : IFileStore
             string probe = Path.Combine(RootPath, $"probe.{Guid.NewGuid():N}{TempSuffix}");
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
+            LeftoversRemoved = RemoveLeftovers();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -42,14 +54,50 @@ public sealed class FolderFileStore : IFileStore
     /// <summary>What the system said when the folder could not be written.</summary>
     public string? InMemoryReason { get; }
 
+    /// <summary>Temporary files of interrupted writes found and removed when the store opened.</summary>
+    public int LeftoversRemoved { get; }
+
+    /// <summary>
+    /// A plain file name valid on every desktop system: no path parts, no control or direction-changing
+    /// characters, no leading or trailing space, no trailing dot, no reserved device name, at most
+    /// <see cref="MaxNameBytes"/> bytes.
+    /// </summary>
     public static bool IsValidName(string? name) =>
         !string.IsNullOrEmpty(name)
-        && name != "."
-        && name != ".."
         && name.Trim() == name
+        && !name.EndsWith('.')
         && !name.EndsWith(TempSuffix, StringComparison.Ordinal)
         && name.IndexOfAny(Forbidden) < 0
-        && !name.Any(char.IsControl);
+        && !name.Any(c => char.IsControl(c) || isDirectionControl(c))
+        && System.Text.Encoding.UTF8.GetByteCount(name) <= MaxNameBytes
+        && !ReservedStems.Contains(stemOf(name));
+
+    // The marks that reorder how a name is shown can make one name look like another.
+    private static bool isDirectionControl(char c) =>
+        c is '\u061C' or '\u200E' or '\u200F' or (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
+
+    private static string stemOf(string name)
+    {
+        int dot = name.IndexOf('.');
+        return (dot < 0 ? name : name[..dot]).TrimEnd(' ');
+    }
+
+    public int RemoveLeftovers()
+    {
+        if (memory != null)
+        {
+            return 0;
+        }
+        int removed = 0;
+        foreach (string path in Directory.EnumerateFiles(RootPath, "*" + TempSuffix))
+        {
+            if (TryDelete(path))
+            {
+                removed++;
+            }
+        }
+        return removed;
+    }
 
     public byte[]? Read(string name)
     {
@@ -82,7 +130,8 @@ public sealed class FolderFileStore : IFileStore
             }
             return;
         }
-        string temp = Path.Combine(RootPath, $"{name}.{Guid.NewGuid():N}{TempSuffix}");
+        // Not derived from the name, so a name of the longest length still has a valid temporary beside it.
+        string temp = Path.Combine(RootPath, $"{Guid.NewGuid():N}{TempSuffix}");
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
@@ -91,6 +140,7 @@ public sealed class FolderFileStore : IFileStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            DirectorySync.Flush(RootPath);
         }
         catch
         {
@@ -149,15 +199,17 @@ public sealed class FolderFileStore : IFileStore
     private string PathOf(string name) =>
         IsValidName(name) ? Path.Combine(RootPath, name) : throw new ArgumentException($"bad record name '{name}'", nameof(name));
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The leftover is ignored by List and replaced by the next write's own temporary file.
+            // The leftover is ignored by List and removed when the store next opens.
+            return false;
         }
     }
 }

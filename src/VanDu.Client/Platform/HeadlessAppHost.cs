@@ -30,11 +30,12 @@ public sealed class HeadlessAppHost(int screenWidth, int screenHeight) : IAppHos
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        string? address = UrlPolicy.Normalize(url);
+        if (address == null)
         {
             return false;
         }
-        openedUrls.Add(url.Trim());
+        openedUrls.Add(address);
         return true;
     }
 

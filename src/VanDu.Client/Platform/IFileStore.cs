@@ -19,6 +19,9 @@ public interface IFileStore
 
     /// <summary>True when the folder could not be written and the records live in memory for this run only.</summary>
     bool IsInMemory => false;
+
+    /// <summary>Removes what an interrupted write left behind; returns how many files went.</summary>
+    int RemoveLeftovers() => 0;
 }
 
 /// <summary>Packaged, read-only resources addressed by relative path, e.g. "res/x4/mainImage/logo.png".</summary>

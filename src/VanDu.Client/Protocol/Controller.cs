@@ -23,6 +23,7 @@ public partial class Controller : IMessageHandler
         CharMessages.register(t);
         NpcMessages.register(t);
         SystemMessages.register(t);
+        MapTransMessages.register(t);
         return t;
     }
 

@@ -5,7 +5,7 @@ public partial class Service
 {
     /// <summary>The attack request, facing the player's own direction.</summary>
     public void sendPlayerAttack(MyVector? vMob, MyVector? vChar, int type) =>
-        sendPlayerAttack(vMob, vChar, type, player?.cdir ?? 1);
+        sendPlayerAttack(vMob, vChar, type, Char.myChar?.cdir ?? 1);
 
     /// <summary>
     /// Monsters and players together go as -4 (type 1) or 67 (type 2); monsters alone as 54; players alone as -60.
@@ -81,7 +81,7 @@ public partial class Service
 
     public void new_skill_not_focus(int idTemplateSkill, int dir, int x, int y)
     {
-        IServicePlayer? me = player;
+        Char? me = Char.myChar;
         if (me == null)
         {
             return;

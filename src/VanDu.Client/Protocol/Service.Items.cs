@@ -6,7 +6,7 @@ public partial class Service
     /// <summary>Uses an item; the template goes along only for index -1. Not sent while the player's state is 14.</summary>
     public void useItem(int type, int where, int index, int template)
     {
-        if (player?.statusMe == 14)
+        if (Char.myChar?.statusMe == 14)
         {
             return;
         }

@@ -11,8 +11,8 @@ public partial class Service
     /// </summary>
     public void charMove()
     {
-        IServicePlayer? me = player;
-        if (me == null || me.isChangingMap || Controller.isStopReadMessage || me.isTeleporting)
+        Char? me = Char.myChar;
+        if (me == null || Char.ischangingMap || Controller.isStopReadMessage || me.isTeleporting)
         {
             return;
         }
@@ -24,7 +24,7 @@ public partial class Service
             return;
         }
         me.rememberSent();
-        bool onTile = me.tileHasType(x / TileSize, y / TileSize);
+        bool onTile = TileMap.tileTypeAt(x / TileSize, y / TileSize) != 0;
         if (!onTile && me.paysForFlight)
         {
             me.payFlight();
@@ -38,7 +38,7 @@ public partial class Service
                 w.writeShort(y);
             }
         }));
-        me.onMoveSent();
+        GameScr.tickMove++;
     }
 
     /// <summary>Mana left after one step of flight: a hundredth of the base, twice that in the monkey form, never below 0.</summary>

@@ -24,9 +24,6 @@ public partial class Service
     /// <summary>Millisecond time of the last map check answered.</summary>
     public static long curCheckMap;
 
-    /// <summary>The player's own character, installed by the game; null before a character is in play.</summary>
-    public static IServicePlayer? player;
-
     protected Service()
     {
         session = main;
@@ -61,7 +58,6 @@ public partial class Service
         reciveFromMainSession = false;
         curCheckController = 0;
         curCheckMap = 0;
-        player = null;
     }
 
     /// <summary>Command -30 with its sub-command as first payload byte.</summary>

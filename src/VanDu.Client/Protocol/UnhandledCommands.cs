@@ -12,7 +12,6 @@ public static class UnhandledCommands
         // Shop, tasks and the side panel's lists.
         [-99] = "ENEMY_LIST",
         [-96] = "TOP",
-        [-91] = "MAP_TRANSPORT",
         [-80] = "FRIEND",
         [-79] = "PLAYER_POWER",
         [-76] = "ACHIEVEMENT",

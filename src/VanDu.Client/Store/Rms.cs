@@ -206,5 +206,13 @@ public static partial class Rms
                 directDelete(name);
             }
         }
+        try
+        {
+            Files.RemoveLeftovers();
+        }
+        catch (Exception e)
+        {
+            Cout.LogWarning("Rms: cannot remove unfinished writes: " + e.Message);
+        }
     }
 }

@@ -213,8 +213,24 @@ public class Menu : IActionListener
             closeWithoutChoice();
         }
         updatePointer();
+        updateWheel();
         GameCanvas.clearKeyPressed();
         GameCanvas.clearKeyHold();
+    }
+
+    /// <summary>The wheel scrolls a strip wider than the screen, one entry per notch; wheel up goes toward the first.</summary>
+    private void updateWheel()
+    {
+        int a = GameCanvas.pXYScrollMouse;
+        if (a == 0)
+        {
+            return;
+        }
+        GameCanvas.pXYScrollMouse = 0;
+        if (cmxLim > 0)
+        {
+            cmtoX = Math.Clamp(cmtoX - (a * menuW / GameCanvas.WHEEL_STEP), 0, cmxLim);
+        }
     }
 
     private void followSelection()
@@ -275,6 +291,15 @@ public class Menu : IActionListener
             return;
         }
         if (isTap && !disableClose && !GameScr.isVorlithMenu)
+        {
+            closeWithoutChoice();
+        }
+    }
+
+    /// <summary>Esc: the menu slides away without a choice (a menu that may not be closed stays).</summary>
+    public void closeByEscape()
+    {
+        if (!isClose && !disableClose)
         {
             closeWithoutChoice();
         }

@@ -15,6 +15,63 @@ public enum MenuAction
     Task,
     /// <summary>Opens the nested <see cref="NpcMenuEntry.Entries"/>.</summary>
     Submenu,
+    /// <summary>Asks <see cref="NpcMenuEntry.Question"/> with yes and no; yes runs <see cref="NpcMenuEntry.Service"/>.</summary>
+    Question,
+    /// <summary>Asks for one line of text titled <see cref="NpcMenuEntry.Title"/>; the line goes to <see cref="NpcMenuEntry.Service"/>.</summary>
+    Input,
+    /// <summary>Opens a form of <see cref="NpcMenuEntry.Fields"/>; the filled fields go to <see cref="NpcMenuEntry.Service"/>.</summary>
+    Form,
+    /// <summary>Shows <see cref="NpcMenuEntry.Say"/> as a large message, with a button to <see cref="NpcMenuEntry.Link"/> when given.</summary>
+    Message,
+}
+
+/// <summary>
+/// The server-side services a question, an input or a form hands its answer to. The content names them; the
+/// server owns what they do.
+/// </summary>
+public static class MenuServices
+{
+    /// <summary>Yes: pays <see cref="NpcMenuEntry.Price"/> coins and restores hit points and ki.</summary>
+    public const string Heal = "heal";
+    /// <summary>A line: a gift code of gift-codes.json, given once per account.</summary>
+    public const string GiftCode = "giftCode";
+    /// <summary>Two fields, a character name and an amount: coins sent to that player while online.</summary>
+    public const string SendCoins = "sendCoins";
+
+    /// <summary>Each service with the action that may use it.</summary>
+    public static readonly IReadOnlyDictionary<string, MenuAction> All = new Dictionary<string, MenuAction>
+    {
+        [Heal] = MenuAction.Question,
+        [GiftCode] = MenuAction.Input,
+        [SendCoins] = MenuAction.Form,
+    };
+}
+
+/// <summary>How large a menu tree may be.</summary>
+public static class MenuLimits
+{
+    /// <summary>How many levels a menu may go down: deep enough for any travel path, shallow enough to read.</summary>
+    public const int MaxDepth = 8;
+
+    /// <summary>Entries of one level: the client's menu holds at most this many.</summary>
+    public const int MaxEntries = 20;
+
+    /// <summary>Fields of one form.</summary>
+    public const int MaxFormFields = 6;
+}
+
+/// <summary>One field of a server form; <see cref="Type"/> 0 digits, 1 any text, 2 password.</summary>
+public sealed record FormFieldDef
+{
+    public string Caption { get; init; } = "";
+    public int Type { get; init; } = 1;
+}
+
+/// <summary>The button of a large message that opens an address in the browser.</summary>
+public sealed record MessageLink
+{
+    public string Caption { get; init; } = "";
+    public string Url { get; init; } = "";
 }
 
 public sealed record NpcMenuEntry
@@ -29,6 +86,31 @@ public sealed record NpcMenuEntry
     /// <summary>Travel target by the player's race (0, 1, 2), used instead of <see cref="Map"/> when present.</summary>
     public List<int>? MapByRace { get; init; }
     public List<NpcMenuEntry>? Entries { get; init; }
+    /// <summary>The yes/no question of a <see cref="MenuAction.Question"/>.</summary>
+    public string? Question { get; init; }
+    /// <summary>The title of an input or a form.</summary>
+    public string? Title { get; init; }
+    /// <summary>Which of <see cref="MenuServices"/> receives the answer.</summary>
+    public string? Service { get; init; }
+    /// <summary>What a paid service costs, in coins.</summary>
+    public int? Price { get; init; }
+    public List<FormFieldDef>? Fields { get; init; }
+    public MessageLink? Link { get; init; }
+}
+
+/// <summary>A code a player may type once per account for the items it gives.</summary>
+public sealed record GiftCodeDef
+{
+    public string Code { get; init; } = "";
+    public List<GiftItem> Items { get; init; } = [];
+    /// <summary>What the player reads on receiving the gift.</summary>
+    public string Say { get; init; } = "";
+}
+
+public sealed record GiftItem
+{
+    public int Item { get; init; }
+    public int Quantity { get; init; } = 1;
 }
 
 /// <summary>An NPC kind. Ids are positions in the client's table, so the server fills gaps with blanks.</summary>

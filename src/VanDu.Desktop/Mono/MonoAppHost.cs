@@ -29,14 +29,15 @@ internal sealed class MonoAppHost(VanDuGame game, string deviceId, ILogSink log)
 
     public bool OpenUrl(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        string? address = UrlPolicy.Normalize(url);
+        if (address == null)
         {
             log.Write(LogLevel.Warning, "refused to open a non-web address");
             return false;
         }
         try
         {
-            using var _ = Process.Start(new ProcessStartInfo(url.Trim()) { UseShellExecute = true });
+            using var _ = Process.Start(new ProcessStartInfo(address) { UseShellExecute = true });
             return true;
         }
         catch (Exception e)

@@ -50,6 +50,11 @@ internal sealed class AccountStore : IDisposable
                 place INTEGER NOT NULL, slot INTEGER NOT NULL,
                 template_id INTEGER NOT NULL, quantity INTEGER NOT NULL,
                 PRIMARY KEY (character_id, place, slot));
+            CREATE TABLE IF NOT EXISTS gift_claims (
+                account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
+                code TEXT NOT NULL,
+                claimed_at INTEGER NOT NULL,
+                PRIMARY KEY (account_id, code));
             """);
         using var cmd = Command("INSERT OR IGNORE INTO meta(key, value) VALUES ('schema', $v)");
         cmd.Parameters.AddWithValue("$v", SchemaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -152,6 +157,12 @@ internal sealed class AccountStore : IDisposable
     public void SaveCharacter(CharacterRow c)
     {
         using var tx = db.BeginTransaction();
+        SaveCharacter(tx, c);
+        tx.Commit();
+    }
+
+    private void SaveCharacter(SqliteTransaction tx, CharacterRow c)
+    {
         using var cmd = Command("""
             UPDATE characters SET map_id = $m, x = $x, y = $y, power = $p, potential = $pt, hp = $hp, mp = $mp,
                 coins = $co, gems = $ge, gems_bound = $gb WHERE id = $id
@@ -161,8 +172,42 @@ internal sealed class AccountStore : IDisposable
         AddState(cmd, c);
         cmd.ExecuteNonQuery();
         WriteItems(tx, c.Id, c.Items);
-        tx.Commit();
     }
+
+    /// <summary>
+    /// Records that the character's account has used a gift code and saves the character holding the gift, in one
+    /// transaction: the gift is either kept with its claim or not given at all. False when the account had
+    /// already used the code (nothing is written then).
+    /// </summary>
+    public bool ClaimGift(string code, CharacterRow withGift)
+    {
+        using var tx = db.BeginTransaction();
+        using var cmd = Command("INSERT INTO gift_claims(account_id, code, claimed_at) VALUES ($a, $c, $t) ON CONFLICT DO NOTHING");
+        cmd.Transaction = tx;
+        cmd.Parameters.AddWithValue("$a", withGift.AccountId);
+        cmd.Parameters.AddWithValue("$c", GiftKey(code));
+        cmd.Parameters.AddWithValue("$t", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        if (cmd.ExecuteNonQuery() == 0)
+        {
+            tx.Rollback();
+            return false;
+        }
+        SaveCharacter(tx, withGift);
+        tx.Commit();
+        return true;
+    }
+
+    /// <summary>Whether the account has used the gift code.</summary>
+    public bool HasClaimed(long accountId, string code)
+    {
+        using var cmd = Command("SELECT 1 FROM gift_claims WHERE account_id = $a AND code = $c");
+        cmd.Parameters.AddWithValue("$a", accountId);
+        cmd.Parameters.AddWithValue("$c", GiftKey(code));
+        return cmd.ExecuteScalar() != null;
+    }
+
+    /// <summary>A code is one code whatever the case it is typed in.</summary>
+    private static string GiftKey(string code) => code.Trim().ToUpperInvariant();
 
     /// <summary>Names are unique regardless of case in every script ("Trùng" and "TRÙNG" are one name).</summary>
     private static string NameKey(string name) => name.Normalize(System.Text.NormalizationForm.FormC).ToLowerInvariant();

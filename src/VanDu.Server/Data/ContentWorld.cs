@@ -71,6 +71,7 @@ internal static class ContentWorld
                     (short)i.Part, i.Stackable)).ToList(),
             HeadTwoFrames = fallback.HeadTwoFrames,
             ExpTable = w.ExpTable,
+            GiftCodes = w.GiftCodes.ToDictionary(g => g.Code, StringComparer.OrdinalIgnoreCase),
             Blobs = new DataBlobs(DartBlob(w.Darts), ArrowBlob(w.Arrows), EffectBlob(w.Effects), Blob(x => x.writeShort(0)),
                 PartBlob(w.Parts), SkillPaintBlob(w.SkillPaints)),
             TileSets = Enumerable.Range(1, w.TileSets.Count == 0 ? 0 : w.TileSets.Keys.Max()).Select(id =>
@@ -191,35 +192,28 @@ internal static class ContentWorld
     private const int TileGridSize = C.TileGrid.TileSize;
 
     /// <summary>The client shows one level at a time: a sub-menu stays a branch, opened when its entry is chosen.</summary>
-    private static List<NpcMenuEntry> MenuOf(IEnumerable<C.NpcMenuEntry> entries)
+    private static List<NpcMenuEntry> MenuOf(IEnumerable<C.NpcMenuEntry> entries) =>
+        entries.Take(MenuLimits.MaxEntries).Select(EntryOf).ToList();
+
+    private static NpcMenuEntry EntryOf(C.NpcMenuEntry e) => e.Action switch
     {
-        var list = new List<NpcMenuEntry>();
-        foreach (var e in entries)
+        MenuAction.Travel => new NpcMenuEntry(e.Text, e.Map, (short)(e.X ?? -1), (short)(e.Y ?? -1), null, e.MapByRace) { Action = e.Action },
+        MenuAction.Submenu when e.Entries is { Count: > 0 } => new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)),
+        MenuAction.Shop => new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop),
+        MenuAction.Task => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi.") { Action = e.Action },
+        MenuAction.Question or MenuAction.Input or MenuAction.Form or MenuAction.Message => new NpcMenuEntry(e.Text, null, 0, 0, e.Say)
         {
-            switch (e.Action)
-            {
-                case MenuAction.Travel:
-                    list.Add(new NpcMenuEntry(e.Text, e.Map, (short)(e.X ?? -1), (short)(e.Y ?? -1), null, e.MapByRace));
-                    break;
-                case MenuAction.Submenu when e.Entries is { Count: > 0 }:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)));
-                    break;
-                case MenuAction.Talk:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""));
-                    break;
-                case MenuAction.Shop:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop));
-                    break;
-                case MenuAction.Task:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi."));
-                    break;
-                default:
-                    list.Add(new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hẹn gặp lại."));
-                    break;
-            }
-        }
-        return list.Take(20).ToList();
-    }
+            Action = e.Action,
+            Question = e.Question,
+            Title = e.Title,
+            Service = e.Service,
+            Price = Math.Max(0, e.Price ?? 0),
+            Fields = e.Fields ?? [],
+            Link = e.Link,
+        },
+        MenuAction.Talk => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""),
+        _ => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hẹn gặp lại.") { Action = MenuAction.Close },
+    };
 
     /// <summary>What a shop entry answers while the shop cannot be shown.</summary>
     public const string ShopClosedText = "Cửa hàng đang được sắp xếp, hãy quay lại sau.";

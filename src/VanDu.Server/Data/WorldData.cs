@@ -1,3 +1,5 @@
+using VanDu.Content;
+
 namespace VanDu.Server.Data;
 
 /// <summary>
@@ -9,6 +11,9 @@ internal sealed record WorldData
 {
     public required IReadOnlyList<string> MapNames { get; init; }
     public required IReadOnlyList<NpcTemplateDef> NpcTemplates { get; init; }
+
+    /// <summary>Codes a player may type once per account, keyed without regard to case.</summary>
+    public IReadOnlyDictionary<string, GiftCodeDef> GiftCodes { get; init; } = new Dictionary<string, GiftCodeDef>();
     public required IReadOnlyList<MobTemplateDef> MobTemplates { get; init; }
     public required IReadOnlyList<string> SkillOptionNames { get; init; }
     public required IReadOnlyList<SkillClassDef> Classes { get; init; }
@@ -108,11 +113,37 @@ internal sealed record NpcDef(sbyte TemplateId, short X, short Y, sbyte Status, 
     IReadOnlyList<NpcMenuEntry> Menu);
 
 /// <summary>
-/// One choice of an NPC's menu: a trip to another map (one map for all, or one per race), a menu one level
-/// down, a shop, or a line of speech. Target coordinates of -1 mean the target map's own arrival point.
+/// One choice of an NPC's menu, with what it does (<see cref="Action"/>): a trip to another map (one map for all,
+/// or one per race), a menu one level down, a shop, a line of speech, a yes/no question, a line of text to type,
+/// a form, or a large message. Target coordinates of -1 mean the target map's own arrival point.
 /// </summary>
 internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short TargetX, short TargetY, string? Speech,
-    IReadOnlyList<int>? MapByRace = null, int? ShopId = null, IReadOnlyList<NpcMenuEntry>? SubMenu = null);
+    IReadOnlyList<int>? MapByRace = null, int? ShopId = null, IReadOnlyList<NpcMenuEntry>? SubMenu = null)
+{
+    /// <summary>What choosing the entry does; when not given, what its fields say.</summary>
+    public MenuAction Action { get; init; } =
+        SubMenu is { Count: > 0 } ? MenuAction.Submenu
+        : TargetMap is not null || MapByRace is { Count: > 0 } ? MenuAction.Travel
+        : ShopId is not null ? MenuAction.Shop
+        : MenuAction.Talk;
+
+    /// <summary>The question of a yes/no entry.</summary>
+    public string? Question { get; init; }
+
+    /// <summary>The title of a text input or a form.</summary>
+    public string? Title { get; init; }
+
+    /// <summary>The service (<see cref="MenuServices"/>) that receives the answer of a question, an input or a form.</summary>
+    public string? Service { get; init; }
+
+    /// <summary>What a paid service costs, in coins.</summary>
+    public int Price { get; init; }
+
+    public IReadOnlyList<FormFieldDef> Fields { get; init; } = [];
+
+    /// <summary>The link button of a large message.</summary>
+    public MessageLink? Link { get; init; }
+}
 
 internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Level, int Hp);
 

@@ -188,6 +188,7 @@ internal sealed class ClientConnection
     {
         var buffer = new byte[limits.MaxRequestPayload + 3];
         int start = 0, count = 0;
+        long partialSince = 0;
         while (!IsClosed)
         {
             while (FrameCodec.tryDecode(FrameDirection.ClientToServer, buffer.AsSpan(start, count), scrambler, out var frame,
@@ -207,10 +208,37 @@ internal sealed class ClientConnection
                 Buffer.BlockCopy(buffer, start, buffer, 0, count);
                 start = 0;
             }
-            int n;
-            using (var t = Timeout(limits.IdleTimeout))
+            // A started frame must arrive whole in a set time: a peer that sends one byte now and then would
+            // otherwise hold its connection, and a slot of the cap, for ever without ever being idle.
+            TimeSpan wait = limits.IdleTimeout;
+            if (count > 0)
             {
+                if (partialSince == 0)
+                {
+                    partialSince = Environment.TickCount64;
+                }
+                TimeSpan left = limits.FrameTimeout - TimeSpan.FromMilliseconds(Environment.TickCount64 - partialSince);
+                if (left <= TimeSpan.Zero)
+                {
+                    Close("a frame took too long to arrive");
+                    return;
+                }
+                wait = left < wait ? left : wait;
+            }
+            else
+            {
+                partialSince = 0;
+            }
+            int n;
+            try
+            {
+                using var t = Timeout(wait);
                 n = await stream.ReadAsync(buffer.AsMemory(count), t.Token);
+            }
+            catch (OperationCanceledException) when (count > 0 && !cts.IsCancellationRequested)
+            {
+                Close("a frame took too long to arrive");
+                return;
             }
             if (n <= 0)
             {

@@ -7,6 +7,9 @@ internal sealed record ConnectionLimits
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(5);
     public TimeSpan WriteTimeout { get; init; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>Longest time from the first byte of a request to its last.</summary>
+    public TimeSpan FrameTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
     /// <summary>Largest request payload accepted; no request of the protocol comes near it.</summary>
     public int MaxRequestPayload { get; init; } = 16 * 1024;
 

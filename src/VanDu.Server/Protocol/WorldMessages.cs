@@ -207,8 +207,17 @@ internal static class WorldMessages
         w.writeUTF(text);
     });
 
+    /// <summary>The byte after the sender's face in a chat line (92): which channel the line was said in.</summary>
+    public const int ChannelWorld = 0;
+    public const int ChannelPrivate = 1;
+
     /// <summary>92: a world chat line with the sender's face.</summary>
-    public static Outgoing WorldChat(CharacterRow from, string text, WorldData world) => Outgoing.Build(92, w =>
+    public static Outgoing WorldChat(CharacterRow from, string text, WorldData world) => ChatLine(from, text, world, ChannelWorld);
+
+    /// <summary>92: a private line, the same shape as a world line, marked private after the sender's face.</summary>
+    public static Outgoing PrivateChat(CharacterRow from, string text, WorldData world) => ChatLine(from, text, world, ChannelPrivate);
+
+    private static Outgoing ChatLine(CharacterRow from, string text, WorldData world, int channel) => Outgoing.Build(92, w =>
     {
         var look = Appearance.Of(from, world);
         w.writeUTF(from.Name);
@@ -219,7 +228,7 @@ internal static class WorldMessages
         w.writeShort(look.Body);
         w.writeShort(-1);
         w.writeShort(look.Leg);
-        w.writeByte(0);
+        w.writeByte(channel);
         w.writeByte(0);
     });
 

@@ -3,35 +3,71 @@ using VanDu.Wire;
 
 namespace VanDu.Server.World;
 
-/// <summary>Map chat and world chat.</summary>
+/// <summary>
+/// Map chat, world chat and private messages. Every line is plain text: control characters are taken out and
+/// nothing in it is read as markup or a command. A player says a few lines at once and then one more every
+/// so often (<see cref="ServerOptions.ChatBurst"/>, <see cref="ServerOptions.ChatRefillMs"/>); a line longer
+/// than <see cref="MaxChatLength"/> is refused, not cut, and the player is told why.
+/// </summary>
 internal sealed partial class GameWorld
 {
-    private const int MaxChatLength = 120;
-    private const int ChatIntervalMs = 500;
+    /// <summary>The length of the client's chat field.</summary>
+    public const int MaxChatLength = 80;
+
+    /// <summary>A refused player is told at most this often, so a flood gets no flood of notices back.</summary>
+    private const int ChatNoticeMs = 1000;
 
     private void RegisterChat()
     {
         Register(44, Stage.InGame, OnMapChat);
         Register(-71, Stage.InGame, OnWorldChat);
+        Register(-72, Stage.InGame, OnPrivateChat);
     }
 
-    private string? ChatText(Player p, myReader r)
+    /// <summary>The line as it may be said, or null when it is empty, too long or comes too fast (the player is told).</summary>
+    private string? ChatText(Player p, string raw)
     {
-        string text = r.readUTF().Trim();
-        long now = Environment.TickCount64;
-        if (text.Length == 0 || now - p.LastChatAt < ChatIntervalMs)
+        string text = new string(raw.Where(ch => !char.IsControl(ch)).ToArray()).Trim();
+        if (text.Length == 0)
         {
             return null;
         }
-        p.LastChatAt = now;
-        text = new string(text.Where(ch => !char.IsControl(ch)).ToArray());
-        return text.Length > MaxChatLength ? text[..MaxChatLength] : text;
+        if (text.Length > MaxChatLength)
+        {
+            ChatNotice(p, $"Tin nhắn quá dài, tối đa {MaxChatLength} ký tự");
+            return null;
+        }
+        long now = Environment.TickCount64;
+        int burst = Math.Max(1, options.ChatBurst);
+        double allowance = p.ChatAllowance is double left
+            ? Math.Min(burst, left + (now - p.ChatRefilledAt) / (double)Math.Max(1, options.ChatRefillMs))
+            : burst;
+        p.ChatRefilledAt = now;
+        if (allowance < 1)
+        {
+            p.ChatAllowance = allowance;
+            ChatNotice(p, "Bạn chat quá nhanh, hãy chờ một chút");
+            return null;
+        }
+        p.ChatAllowance = allowance - 1;
+        return text;
+    }
+
+    private static void ChatNotice(Player p, string text)
+    {
+        long now = Environment.TickCount64;
+        if (p.ChatNoticeAt is not long last || now - last >= ChatNoticeMs)
+        {
+            p.ChatNoticeAt = now;
+            p.Send(WorldMessages.Info(text));
+        }
     }
 
     /// <summary>44: a line for everyone in the zone, the speaker included (its own bubble comes from the echo).</summary>
     private void OnMapChat(Player p, myReader r)
     {
-        if (ChatText(p, r) is not { } text || p.Zone is not { } z)
+        string raw = r.readUTF();
+        if (TryAnswerQuestion(p, raw.Trim()) || ChatText(p, raw) is not { } text || p.Zone is not { } z)
         {
             return;
         }
@@ -40,10 +76,10 @@ internal sealed partial class GameWorld
         p.Send(m);
     }
 
-    /// <summary>-71: a line for everyone in the world, as message 92.</summary>
+    /// <summary>-71: a line for every player in the world, as message 92.</summary>
     private void OnWorldChat(Player p, myReader r)
     {
-        if (ChatText(p, r) is not { } text)
+        if (ChatText(p, r.readUTF()) is not { } text)
         {
             return;
         }
@@ -55,5 +91,28 @@ internal sealed partial class GameWorld
                 other.Send(m);
             }
         }
+    }
+
+    /// <summary>-72: int player id, UTF text — a line for that player alone, as message 92 with the sender's face.</summary>
+    private void OnPrivateChat(Player p, myReader r)
+    {
+        int id = r.readInt();
+        string raw = r.readUTF();
+        var to = players.Values.FirstOrDefault(o => o.Stage == Stage.InGame && o.Id == id);
+        if (to == p)
+        {
+            p.Send(WorldMessages.Info("Bạn không thể nhắn tin cho chính mình"));
+            return;
+        }
+        if (ChatText(p, raw) is not { } text)
+        {
+            return;
+        }
+        if (to == null)
+        {
+            p.Send(WorldMessages.Info("Người chơi này không trực tuyến"));
+            return;
+        }
+        to.Send(WorldMessages.PrivateChat(p.Character!, text, data));
     }
 }

@@ -79,7 +79,13 @@ internal sealed partial class GameWorld
                 return;
             }
             Limiter.Succeeded(user);
-            if (onlineAccounts.TryGetValue(account.Id, out var other) && other != p)
+            if (onlineAccounts.TryGetValue(account.Id, out var other) && other != p && other.Connection.IsClosed)
+            {
+                // The old connection is already gone and only its goodbye is still on its way to this thread:
+                // take it out now. The database worker saves it before it reads the characters for this login.
+                Leave(other);
+            }
+            if (onlineAccounts.TryGetValue(account.Id, out other) && other != p)
             {
                 // The account is still in the world (a lost connection not yet noticed, or a second device):
                 // take it out now and let the new client try again in a moment.

@@ -4,7 +4,7 @@ using VanDu.Wire;
 
 namespace VanDu.Server.World;
 
-/// <summary>Maps, zones, movement, exits and NPC menus.</summary>
+/// <summary>Maps, zones, movement, exits and trips.</summary>
 internal sealed partial class GameWorld
 {
     /// <summary>Fastest legitimate travel (flying with a speed buff) in pixels per second.</summary>
@@ -27,8 +27,6 @@ internal sealed partial class GameWorld
         Register(-39, Stage.InGame, (p, _) => OnMapShown(p));
         Register(29, Stage.InGame, OnZoneList);
         Register(21, Stage.InGame, OnChangeZone);
-        Register(33, Stage.InGame, OnOpenMenu);
-        Register(32, Stage.InGame, OnConfirmMenu);
     }
 
     private static bool InsideMap(MapDef map, int x, int y) => x >= 0 && y >= 0 && x < map.PixelWidth && y < map.PixelHeight;
@@ -222,71 +220,6 @@ internal sealed partial class GameWorld
             return;
         }
         JoinZone(p, z.Map, zone, arrival: 0);
-    }
-
-    private NpcDef? NpcNear(Player p, int templateId)
-    {
-        var c = p.Character!;
-        return p.Zone?.Map.Npcs.FirstOrDefault(n => n.TemplateId == templateId && Math.Abs(n.X - c.X) <= 300 && Math.Abs(n.Y - c.Y) <= 300);
-    }
-
-    /// <summary>33: short NPC template id → its menu, when the player stands near it.</summary>
-    private void OnOpenMenu(Player p, myReader r)
-    {
-        int id = r.readShort();
-        if (NpcNear(p, id) is { } npc)
-        {
-            ShowMenu(p, npc, npc.Greeting, npc.Menu);
-        }
-    }
-
-    private static void ShowMenu(Player p, NpcDef npc, string text, IReadOnlyList<NpcMenuEntry> entries)
-    {
-        p.OpenMenu = (npc.TemplateId, entries);
-        p.Send(WorldMessages.NpcMenu(npc.TemplateId, text, entries.Select(e => e.Caption).ToList()));
-    }
-
-    /// <summary>
-    /// 32: short NPC template id, byte choice. Every choice is answered: the level below, a trip to another map,
-    /// the shop (or a notice while shops cannot be shown), or the NPC's words.
-    /// </summary>
-    private void OnConfirmMenu(Player p, myReader r)
-    {
-        int id = r.readShort();
-        int select = r.readByte();
-        if (NpcNear(p, id) is not { } npc)
-        {
-            return;
-        }
-        var entries = p.OpenMenu is { } open && open.NpcTemplateId == id ? open.Entries : npc.Menu;
-        p.OpenMenu = null;
-        if (select < 0 || select >= entries.Count)
-        {
-            return;
-        }
-        var entry = entries[select];
-        if (entry.SubMenu is { Count: > 0 } sub)
-        {
-            ShowMenu(p, npc, string.IsNullOrEmpty(entry.Speech) ? npc.Greeting : entry.Speech, sub);
-            return;
-        }
-        int? destination = entry.MapByRace is { Count: > 0 } byRace
-            ? byRace[Math.Clamp(p.Character!.Gender, 0, byRace.Count - 1)]
-            : entry.TargetMap;
-        if (destination is int mapId && data.Maps.TryGetValue(mapId, out var target))
-        {
-            TeleportTo(p, target, entry.TargetX, entry.TargetY);
-            return;
-        }
-        if (entry.ShopId is int shop)
-        {
-            if (!options.ShopWindow || !TryOpenShop(p, shop))
-            {
-                p.Send(WorldMessages.InfoAfterDialogs(entry.Speech ?? ContentWorld.ShopClosedText));
-            }
-            return;
-        }
-        p.Send(WorldMessages.NpcSpeech(npc.TemplateId, string.IsNullOrEmpty(entry.Speech) ? npc.Greeting : entry.Speech));
     }
 
     /// <summary>Height a ship starts from: the client lands it on the ground below.</summary>

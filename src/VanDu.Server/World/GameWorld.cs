@@ -49,6 +49,7 @@ internal sealed partial class GameWorld : IInbox
         RegisterBootstrap();
         RegisterCharacters();
         RegisterMap();
+        RegisterMenus();
         RegisterChat();
         RegisterFight();
         thread = new Thread(Run) { IsBackground = true, Name = "vandu-world" };

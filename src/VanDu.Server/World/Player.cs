@@ -40,10 +40,17 @@ internal sealed class Player(ClientConnection connection)
     /// <summary>The menu level the player last saw, so that a choice is read against that level.</summary>
     public (int NpcTemplateId, IReadOnlyList<Data.NpcMenuEntry> Entries)? OpenMenu { get; set; }
 
+    /// <summary>The question, text input or form the server is waiting for this player to answer.</summary>
+    public Dialogs Dialogs { get; } = new();
+
+    /// <summary>Chat lines the player may still say now, refilled over time; null until the first line.</summary>
+    public double? ChatAllowance { get; set; }
+    public long ChatRefilledAt { get; set; }
+    public long? ChatNoticeAt { get; set; }
+
     public bool MoveDirty { get; set; }
     public long LastMoveAt { get; set; }
     public double MoveBudget { get; set; }
-    public long LastChatAt { get; set; }
     public long LastSavedAt { get; set; }
     public int SavedFingerprint { get; set; }
     public long ChangeCheckedAt { get; set; }

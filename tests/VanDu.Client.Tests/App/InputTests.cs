@@ -26,7 +26,9 @@ public class InputTests
     [InlineData(PlatformKey.Enter, false, -5)]
     [InlineData(PlatformKey.Backspace, false, -8)]
     [InlineData(PlatformKey.Tab, false, -26)]
-    [InlineData(PlatformKey.Escape, false, 0)]
+    [InlineData(PlatformKey.Escape, false, MyKeyMap.ESCAPE)]
+    [InlineData(PlatformKey.Home, false, MyKeyMap.UP_LEFT)]
+    [InlineData(PlatformKey.PageUp, false, MyKeyMap.UP_RIGHT)]
     [InlineData(PlatformKey.F4, false, 0)]
     [InlineData(PlatformKey.NumPad5, false, 0)]
     [InlineData(PlatformKey.Minus, true, 95)]
@@ -176,14 +178,14 @@ public class InputTests
     }
 
     [Fact]
-    public void Wheel_steps_last_one_input_pass()
+    public void Wheel_notches_last_one_input_pass_ten_steps_each()
     {
         var p = ShellFixture.reset();
         var main = ShellFixture.boot(p, new ProbeScreen());
         p.events.Enqueue(new InputEvent(InputKind.Wheel, Delta: -1));
         p.events.Enqueue(new InputEvent(InputKind.Wheel, Delta: -1));
         main.checkInput();
-        Assert.Equal(-2, GameCanvas.pXYScrollMouse);
+        Assert.Equal(-2 * GameCanvas.WHEEL_STEP, GameCanvas.pXYScrollMouse);
         main.checkInput();
         Assert.Equal(0, GameCanvas.pXYScrollMouse);
     }

@@ -49,7 +49,7 @@ public class DispatcherFuzzTests : ProtocolTestBase
         // Stored server blobs land in this platform's own temporary folder, removed with it.
         using var platform = new HeadlessPlatform();
         Engine.Use(platform);
-        Service.player = new FakePlayer { charID = 7 };
+        ownChar(charID: 7);
         var rng = new Random(20240611);
         byte[][] seeds = [.. Seeds.Select(s => hex(s.payload))];
 

@@ -37,6 +37,34 @@ public sealed class FolderStoreTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(root).Length);
     }
 
+    [Fact]
+    public void Leftovers_of_a_crash_are_removed_when_the_store_opens_and_on_request()
+    {
+        new FolderFileStore(root).WriteAtomic("a", [1]);
+        File.WriteAllBytes(Path.Combine(root, "b.0123" + FolderFileStore.TempSuffix), [2]);
+        File.WriteAllBytes(Path.Combine(root, "0456" + FolderFileStore.TempSuffix), [3]);
+
+        var store = new FolderFileStore(root);
+        Assert.Equal(2, store.LeftoversRemoved);
+        Assert.Equal(["a"], Directory.GetFiles(root).Select(Path.GetFileName));
+
+        File.WriteAllBytes(Path.Combine(root, "c.0789" + FolderFileStore.TempSuffix), [4]);
+        Assert.Equal(1, store.RemoveLeftovers());
+        Assert.Equal([1], store.Read("a"));
+    }
+
+    [Fact]
+    public void A_name_of_the_longest_allowed_length_is_written_and_one_byte_more_is_refused()
+    {
+        var store = new FolderFileStore(root);
+        // 'ă' is two bytes in UTF-8: 127 of them and one plain letter make 255 bytes.
+        string longest = new string('ă', 127) + "x";
+        store.WriteAtomic(longest, [5]);
+
+        Assert.Equal([5], store.Read(longest));
+        Assert.Throws<ArgumentException>(() => store.WriteAtomic(longest + "y", [6]));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(".")]
@@ -50,6 +78,16 @@ public sealed class FolderStoreTests : IDisposable
     [InlineData("new\nline")]
     [InlineData(" padded")]
     [InlineData("x.tmp~")]
+    [InlineData("trailing.")]
+    [InlineData("padded ")]
+    [InlineData("CON")]
+    [InlineData("nul.txt")]
+    [InlineData("Com1")]
+    [InlineData("lpt9.log")]
+    [InlineData("aux .dat")]
+    [InlineData("user\u202Egnp.exe")]
+    [InlineData("a\u2066b")]
+    [InlineData("a\u200Fb")]
     public void Bad_names_are_refused_for_every_operation(string name)
     {
         var store = new FolderFileStore(root);
@@ -60,6 +98,19 @@ public sealed class FolderStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => store.Delete(name));
         Assert.Empty(Directory.GetFiles(root));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(root)!, "escape"));
+    }
+
+    [Theory]
+    [InlineData("console")]
+    [InlineData("COM10")]
+    [InlineData("userAo0")]
+    [InlineData("a.b.c")]
+    [InlineData(".hidden")]
+    public void Names_that_only_resemble_bad_ones_are_kept(string name)
+    {
+        var store = new FolderFileStore(root);
+        store.WriteAtomic(name, [1]);
+        Assert.Equal([1], store.Read(name));
     }
 
     [Theory]

@@ -25,4 +25,15 @@ public class UrlPolicyTests
         Assert.Equal(allowed, host.OpenUrl(url!));
         Assert.Equal(allowed ? 1 : 0, host.OpenedUrls.Count);
     }
+
+    [Theory]
+    [InlineData("  https://example.com/a b  ", "https://example.com/a%20b")]
+    [InlineData("HTTP://Example.COM", "http://example.com/")]
+    [InlineData("https://example.com/x\"; --flag", "https://example.com/x%22;%20--flag")]
+    public void The_system_receives_the_escaped_canonical_address_not_the_raw_text(string url, string sent)
+    {
+        var host = new HeadlessAppHost(10, 10);
+        Assert.True(host.OpenUrl(url));
+        Assert.Equal(sent, host.OpenedUrls.Single());
+    }
 }

@@ -1,11 +1,31 @@
+using VanDu.Client.Tests.Chars;
+
 namespace VanDu.Client.Tests.Protocol;
 
+/// <summary>The move request reads the player's own character and the map it stands on.</summary>
 [Collection("GameState")]
 public class CharMoveTests : ProtocolTestBase
 {
-    private readonly FakePlayer me = new() { cx = 100, cy = 200, cxSend = 90, cySend = 200 };
+    private readonly Char player;
 
-    public CharMoveTests() => Service.player = me;
+    public CharMoveTests()
+    {
+        TileMap.resetForTests();
+        GameScr.tickMove = 0;
+        // Rows 0-7 empty, row 8 (pixels 192-215) ground: (100, 200) stands on a typed tile, (100, 150) is in the air.
+        CharWorld.grid(
+            "..........", "..........", "..........", "..........", "..........",
+            "..........", "..........", "..........", "##########", "##########");
+        player = ownChar(cx: 100, cy: 200);
+        (player.cxSend, player.cySend, player.cMP, player.cMPFull) = (90, 200, 500, 1000);
+    }
+
+    public override void Dispose()
+    {
+        TileMap.resetForTests();
+        Char.ischangingMap = false;
+        base.Dispose();
+    }
 
     [Fact]
     public void sideways_move_on_ground_carries_flag_and_x_only()
@@ -13,22 +33,30 @@ public class CharMoveTests : ProtocolTestBase
         Service.gI().charMove();
 
         Assert.Equal("000064", hexOf(main.sent.Single().payload));
-        Assert.Equal((4, 8), me.lastTile);
-        Assert.Equal((100, 200), (me.cxSend, me.cySend));
-        Assert.Equal(1, me.moves);
-        Assert.Equal(0, me.flights);
+        Assert.Equal((100, 200), (player.cxSend, player.cySend));
+        Assert.Equal(1, GameScr.tickMove);
+        Assert.Equal(500, player.cMP);
     }
 
     [Fact]
     public void vertical_move_in_the_air_carries_y_and_pays_for_flight()
     {
-        me.cy = 150;
-        me.solidGround = false;
-        me.paysForFlight = true;
+        player.cy = 150;
         Service.gI().charMove();
 
         Assert.Equal("01006400" + "96", hexOf(main.sent.Single().payload));
-        Assert.Equal(1, me.flights);
+        Assert.Equal(490, player.cMP);
+    }
+
+    [Fact]
+    public void a_mount_carries_the_player_through_the_air_for_free()
+    {
+        player.cy = 150;
+        player.isHaveMount = true;
+        Service.gI().charMove();
+
+        Assert.Single(main.sent);
+        Assert.Equal(500, player.cMP);
     }
 
     [Fact]
@@ -42,6 +70,7 @@ public class CharMoveTests : ProtocolTestBase
     [Theory]
     [InlineData("changing map")]
     [InlineData("teleporting")]
+    [InlineData("teleport skill")]
     [InlineData("reading stopped")]
     [InlineData("y below 1")]
     [InlineData("no player")]
@@ -49,16 +78,17 @@ public class CharMoveTests : ProtocolTestBase
     {
         switch (why)
         {
-            case "changing map": me.isChangingMap = true; break;
-            case "teleporting": me.isTeleporting = true; break;
+            case "changing map": Char.ischangingMap = true; break;
+            case "teleporting": player.isTeleport = true; break;
+            case "teleport skill": player.telePortSkill = true; break;
             case "reading stopped": Controller.isStopReadMessage = true; break;
-            case "y below 1": me.cy = 0; break;
-            case "no player": Service.player = null; break;
+            case "y below 1": player.cy = 0; break;
+            case "no player": Char.resetForTests(); break;
         }
         Service.gI().charMove();
 
         Assert.Empty(main.sent);
-        Assert.Equal(0, me.moves);
+        Assert.Equal(0, GameScr.tickMove);
     }
 
     [Theory]

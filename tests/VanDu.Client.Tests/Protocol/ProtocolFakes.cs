@@ -46,41 +46,6 @@ internal sealed class FakeSession : ISession
     }
 }
 
-/// <summary>A record store in memory that keeps at most a few records, so fuzzing cannot grow it.</summary>
-internal sealed class FakePlayer : IServicePlayer
-{
-    public int charID { get; set; } = 1000;
-    public int cx { get; set; } = 100;
-    public int cy { get; set; } = 200;
-    public int cdir { get; set; } = 1;
-    public int statusMe { get; set; }
-    public int cxSend { get; set; }
-    public int cySend { get; set; }
-    public bool isChangingMap { get; set; }
-    public bool isTeleporting { get; set; }
-    public bool paysForFlight { get; set; }
-    public bool solidGround { get; set; } = true;
-    public int flights;
-    public int moves;
-    public (int x, int y) lastTile;
-
-    public void rememberSent()
-    {
-        cxSend = cx;
-        cySend = cy;
-    }
-
-    public bool tileHasType(int tileX, int tileY)
-    {
-        lastTile = (tileX, tileY);
-        return solidGround;
-    }
-
-    public void payFlight() => flights++;
-
-    public void onMoveSent() => moves++;
-}
-
 /// <summary>Resets every static the protocol layer owns, before and after each test.</summary>
 public abstract class ProtocolTestBase : IDisposable
 {
@@ -96,14 +61,23 @@ public abstract class ProtocolTestBase : IDisposable
     internal static void resetAll()
     {
         Service.resetForTests();
+        Char.resetForTests();
         ClientInfo.resetForTests();
         Controller.resetForTests();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         resetAll();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The player's own character at a place, as the move and skill requests read it.</summary>
+    internal static Char ownChar(int cx = 100, int cy = 200, int statusMe = 0, int charID = 1000)
+    {
+        Char c = Char.myCharz();
+        (c.cx, c.cy, c.statusMe, c.charID, c.cdir) = (cx, cy, statusMe, charID, 1);
+        return c;
     }
 
     internal static byte[] hex(string s) => Convert.FromHexString(s.Replace(" ", string.Empty));

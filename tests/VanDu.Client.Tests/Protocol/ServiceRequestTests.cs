@@ -217,7 +217,7 @@ public class ServiceRequestTests : ProtocolTestBase
     public void requests_that_send_nothing(int attackType)
     {
         Service.gI().sendPlayerAttack(vec(new AttackMob(1)), vec(new AttackChar(2)), attackType, 1);
-        Service.player = new FakePlayer { statusMe = 14 };
+        ownChar(statusMe: 14);
         Service.gI().useItem(1, 1, 1, 1);
 
         Assert.Empty(main.sent);
@@ -246,7 +246,7 @@ public class ServiceRequestTests : ProtocolTestBase
     [Fact]
     public void targetless_skill_at_a_point_carries_the_player_position()
     {
-        Service.player = new FakePlayer { cx = 100, cy = 200 };
+        ownChar(cx: 100, cy: 200);
         Service.gI().new_skill_not_focus(5, 1, 16, 32);
 
         Assert.Equal("1405006400C8" + "01" + "00100020", hexOf(main.sent.Single().payload));

@@ -98,9 +98,12 @@ public sealed class RmsTests : IDisposable
         File.WriteAllBytes(Path.Combine(sub, "inner"), [1]);
         string neighbour = Path.Combine(Path.GetDirectoryName(f.DataFolder)!, "neighbour");
         File.WriteAllBytes(neighbour, [1]);
+        string unfinished = FilePath("0123" + VanDu.Client.Platform.FolderFileStore.TempSuffix);
+        File.WriteAllBytes(unfinished, [2]);
 
         Rms.clearAll();
 
+        Assert.False(File.Exists(unfinished));
         Assert.Equal(-1, Rms.loadRMSInt("svselect"));
         Assert.Null(Rms.loadRMS("ZVmap"));
         Assert.True(File.Exists(Path.Combine(sub, "inner")));

@@ -68,7 +68,7 @@ public sealed class NpcTravelTests
         var chief = NpcOf(0);
         OpenMenuOf(run, chief);
         Assert.Equal(0, GameScr.npcMenuTemplateId);
-        Assert.Equal(["Nhiệm vụ", "Trò chuyện"], Seen.MenuCaptions());
+        Assert.Equal(["Nhiệm vụ", "Trò chuyện", "Dịch vụ"], Seen.MenuCaptions());
 
         PickWithKeys(run, "Trò chuyện");
         Assert.True(run.RunUntil(() => run.Packets().Any(p => p.Out && p.Code == "32"), TimeSpan.FromSeconds(5)),

@@ -2,6 +2,8 @@ using Microsoft.Extensions.Logging.Abstractions;
 using VanDu.Server.Accounts;
 using VanDu.Server.Data;
 using VanDu.Server.Tests.Support;
+using VanDu.Server.World;
+using MenuAction = VanDu.Content.MenuAction;
 
 namespace VanDu.Server.Tests.Content;
 
@@ -131,7 +133,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
                 int choice = leaf.Path[depth];
                 var entry = entries[choice];
                 await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
-                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 || (r.Command == -28 && r.Sub == 35));
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -98 or 88 or -125 or -70 || (r.Command == -28 && r.Sub == 35));
                 string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
                 if (depth < leaf.Path.Length - 1)
                 {
@@ -174,6 +176,38 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
             f.B();
             Assert.Equal(ContentWorld.ShopClosedText, f.U());
             return;
+        }
+        switch (entry.Action)
+        {
+            case MenuAction.Question:
+                Assert.True(answer.Command == -98, where + " asked nothing");
+                var q = answer.Fields();
+                Assert.Equal(0, q.B());
+                Assert.Equal(entry.Question, q.U());
+                Assert.StartsWith(GameWorld.AnswerPrefix, q.U());
+                return;
+            case MenuAction.Input:
+                Assert.True(answer.Command == 88, where + " opened no text input");
+                Assert.Equal(entry.Title, answer.Fields().U());
+                return;
+            case MenuAction.Form:
+                Assert.True(answer.Command == -125, where + " opened no form");
+                var form = answer.Fields();
+                Assert.Equal(entry.Title, form.U());
+                Assert.Equal(entry.Fields.Count, form.B());
+                foreach (var field in entry.Fields)
+                {
+                    Assert.Equal(field.Caption, form.U());
+                    Assert.Equal(field.Type, form.B());
+                }
+                return;
+            case MenuAction.Message:
+                Assert.True(answer.Command == -70, where + " showed no message");
+                var big = answer.Fields();
+                big.S();
+                Assert.Equal(entry.Speech, big.U());
+                Assert.Equal(entry.Link is null ? 0 : 1, big.B());
+                return;
         }
         Assert.True(answer.Command == 38, where + " said nothing");
         var words = answer.Fields();

@@ -9,7 +9,10 @@ public partial class GameScr
     private static int kRight => Main.isPC ? 24 : 6;
     private static int kFire => Main.isPC ? 25 : 5;
 
-    public const int K_UP_LEFT = 1, K_UP_RIGHT = 3;
+    /// <summary>The up-left and up-right jumps: the keypad's 1 and 3, or on a keyboard their own keys (digits choose skills).</summary>
+    public static int K_UP_LEFT => Main.isPC ? GameCanvas.K_UP_LEFT_PC : 1;
+
+    public static int K_UP_RIGHT => Main.isPC ? GameCanvas.K_UP_RIGHT_PC : 3;
 
     /// <summary>Per-tick input of the game screen while it is current and no dialog holds the input.</summary>
     public override void updateKey()
@@ -250,20 +253,36 @@ public partial class GameScr
         c.cp1 = 0;
     }
 
-    /// <summary>The skill keys: 1, 2, 3 with a full keyboard, else "7", "8", "9" on the moving keypad.</summary>
+    /// <summary>The skill-bar slot a digit key chooses: its label over the slot, 1..9 then 0 for the tenth.</summary>
+    public static int slotOfDigit(int digit) => digit is < 0 or > 9 ? -1 : digit == 0 ? 9 : digit - 1;
+
+    /// <summary>
+    /// The skill keys: with a full keyboard each digit chooses the slot its label shows (while a captcha monster is
+    /// shown the digits type instead); else "7", "8", "9" on the moving keypad.
+    /// </summary>
     private void updateSkillKeys()
     {
         int slot = -1;
         if (TField.isQwerty)
         {
-            for (int i = 0; i < 3; i++)
+            for (int d = 0; d <= 9; d++)
             {
-                if (pressed(i + 1) && !(i != 1 && mobCapcha != null))
+                if (pressed(d))
                 {
-                    GameCanvas.keyPressed[i + 1] = false;
-                    slot = i;
+                    GameCanvas.keyPressed[d] = false;
+                    if (mobCapcha == null)
+                    {
+                        slot = slotOfDigit(d);
+                    }
                 }
             }
+            var bar = barSkills();
+            if (slot >= 0 && slot < bar.Length && bar[slot] is Skill chosen)
+            {
+                selectedIndexSkill = slot;
+                doSelectSkill(chosen, true);
+            }
+            return;
         }
         else if (GameCanvas.keyAsciiPress != 0)
         {

@@ -66,6 +66,12 @@ public partial class GameScr
         {
             return;
         }
+        if (keyCode is 'j' or 'k' or 'l')
+        {
+            // One key to the left, centre or right exit of the map.
+            ManualXmap.GI().LoadMap(keyCode - 'j');
+            return;
+        }
         if (!TField.typedCharsArriveAsText)
         {
             chat.startChat(keyCode, this, string.Empty);

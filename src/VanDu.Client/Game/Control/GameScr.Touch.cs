@@ -33,7 +33,7 @@ public partial class GameScr
             {
                 isWaitingDoubleClick = false;
             }
-            else if (GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick)
+            else if (worldRelease())
             {
                 isWaitingDoubleClick = false;
                 timeEndDblClick = t;
@@ -42,7 +42,7 @@ public partial class GameScr
                 return;
             }
         }
-        if (GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick && !isChangingCameraMode)
+        if (worldRelease() && !isChangingCameraMode)
         {
             GameCanvas.isPointerJustRelease = false;
             disableSingleClick = checkSingleClickEarly();
@@ -55,6 +55,12 @@ public partial class GameScr
             isChangingCameraMode = false;
         }
     }
+
+    /// <summary>
+    /// A tap released on the world: a click whose press or release is on the HUD is the HUD's (its element acts,
+    /// or nothing does) and never walks the player nor chooses a target.
+    /// </summary>
+    private static bool worldRelease() => GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick && !isGestureOnHud();
 
     /// <summary>The object under a tap (map pixels), nearest to the tap; null when none.</summary>
     public static IMapObject? findClickToItem(int px, int py)
@@ -266,6 +272,13 @@ public partial class GameScr
         if (!isChangingCameraMode)
         {
             c.cmtoChar = true;
+        }
+        if (GameCanvas.isPointerJustDown && isOnHud(GameCanvas.px, GameCanvas.py))
+        {
+            // A press on the HUD never drags the view.
+            GameCanvas.isPointerJustDown = false;
+            isPointerDowning = false;
+            return;
         }
         if (GameCanvas.isPointerJustDown)
         {

@@ -51,6 +51,42 @@ public partial class GameScr
         }
     }
 
+    /// <summary>The player's plate at the top left (portrait and bars), as the information bar draws it.</summary>
+    public const int PLATE_W = 124, PLATE_H = 40;
+
+    /// <summary>
+    /// A point (screen pixels) on an element of the HUD: the player's plate, a skill slot, the bean button, the
+    /// touch buttons, a command of the screen. A click there acts on that element or on nothing, never on the
+    /// world under it.
+    /// </summary>
+    public static bool isOnHud(int x, int y)
+    {
+        ensureBarLayout();
+        if (new SkillBarLayout.Box(0, 0, PLATE_W, PLATE_H).contains(x, y) || SkillBarLayout.menuBox().contains(x, y))
+        {
+            return true;
+        }
+        if (SkillBarLayout.slotAt(x, y) >= 0 || SkillBarLayout.beanBox().contains(x, y))
+        {
+            return true;
+        }
+        if (isAnalog)
+        {
+            foreach (var b in (SkillBarLayout.Box?[])[SkillBarLayout.chatBox(), SkillBarLayout.fireBox(), SkillBarLayout.targetBox()])
+            {
+                if (b is { } box && box.contains(x, y))
+                {
+                    return true;
+                }
+            }
+        }
+        return mScreen.isOnCommand(x, y);
+    }
+
+    /// <summary>The press or the release of the current gesture was on the HUD.</summary>
+    public static bool isGestureOnHud() =>
+        isOnHud(GameCanvas.px, GameCanvas.py) || isOnHud(GameCanvas.pxFirst, GameCanvas.pyFirst);
+
     /// <summary>Lays the bar out for the slots in use when the screen or the slot count changed.</summary>
     public static void ensureBarLayout()
     {

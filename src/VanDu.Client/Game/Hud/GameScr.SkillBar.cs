@@ -5,8 +5,18 @@ public partial class GameScr
     /// <summary>How long a bean's cooldown overlay shows after eating, in ms.</summary>
     public const int BEAN_COOLDOWN_MS = 10000;
 
-    /// <summary>Key labels over the slots of a PC build: 1..9, then 0.</summary>
-    private static readonly string[] slotKeys = ["1", "2", "3", "4", "5", "6", "7", "8", "9", "0"];
+    /// <summary>The key label over slot i of a PC build: the digit that chooses it (1..9, then 0 for the tenth).</summary>
+    public static string slotLabel(int i)
+    {
+        for (int d = 0; d <= 9; d++)
+        {
+            if (slotOfDigit(d) == i)
+            {
+                return d.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+        return string.Empty;
+    }
 
     /// <summary>The bean button, then each slot with its skill, flare and key label, then the game pad.</summary>
     public static void paintSelectedSkill(mGraphics g)
@@ -60,11 +70,11 @@ public partial class GameScr
         {
             g.drawImage(img, x + 13, y + 14, mGraphics.HCENTER | mGraphics.VCENTER);
         }
-        if (Main.isPC && i < slotKeys.Length)
+        if (Main.isPC && slotLabel(i) is { Length: > 0 } label)
         {
             g.setColor(0x000000, 0.6f);
             g.fillRect(x + 9, y - 9, 9, 9);
-            mFont.tahoma_7_white.drawString(g, slotKeys[i], x + 13, y - 10, mFont.CENTER);
+            mFont.tahoma_7_white.drawString(g, label, x + 13, y - 10, mFont.CENTER);
         }
     }
 

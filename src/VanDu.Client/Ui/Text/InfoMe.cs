@@ -57,7 +57,12 @@ public class InfoMe
     /// <summary>How many updates a notice stays on show.</summary>
     public static int showTimeFor(string s) => Math.Clamp(MIN_SHOW_UPDATES + s.Length / 2, MIN_SHOW_UPDATES, MAX_SHOW_UPDATES);
 
-    public void addInfo(string? s, int Type) => enqueue(new InfoItem { s = s ?? string.Empty, type = Type });
+    public void addInfo(string? s, int Type)
+    {
+        enqueue(new InfoItem { s = s ?? string.Empty, type = Type });
+        // Some of the server's notices end a running travel.
+        AutoXmap.Info(s);
+    }
 
     public void addInfoWithChar(string? s, IChatSpeaker? c, bool isChatServer) =>
         enqueue(new InfoItem { s = s ?? string.Empty, c = c, isChatServer = isChatServer });

@@ -5,7 +5,7 @@ namespace VanDu.Client;
 /// The partial files split it by concern (states, physics, move points, focus, PK rules, level, injury,
 /// drawing, skill animations); this file holds the data model.
 /// </summary>
-public partial class Char : IServicePlayer, IAttackChar
+public partial class Char : IAttackChar
 {
     // Action states.
     public const int A_STAND = 1;
@@ -245,7 +245,6 @@ public partial class Char : IServicePlayer, IAttackChar
         if (myChar == null)
         {
             myChar = new Char { cmtoChar = true, me = true };
-            Service.player = myChar;
         }
         return myChar;
     }
@@ -253,10 +252,6 @@ public partial class Char : IServicePlayer, IAttackChar
     /// <summary>Forgets the player and the process-wide flags (tests and the reset to login).</summary>
     public static void resetForTests()
     {
-        if (ReferenceEquals(Service.player, myChar))
-        {
-            Service.player = null;
-        }
         myChar = null;
         myPet = null;
         myPet2 = null;
@@ -269,19 +264,16 @@ public partial class Char : IServicePlayer, IAttackChar
         strLevel = [];
     }
 
-    // IServicePlayer: the request catalogue reads the player's position through these.
-    int IServicePlayer.charID => charID;
-    int IServicePlayer.cx => cx;
-    int IServicePlayer.cy => cy;
-    int IServicePlayer.cdir => cdir;
-    int IServicePlayer.statusMe => statusMe;
-    int IServicePlayer.cxSend => cxSend;
-    int IServicePlayer.cySend => cySend;
-    bool IServicePlayer.isChangingMap => ischangingMap;
-    bool IServicePlayer.isTeleporting => isTeleport || telePortSkill;
-    bool IServicePlayer.paysForFlight => canFly && !isHaveMount;
+    // What the move request reads of the player's own character.
 
-    void IServicePlayer.rememberSent()
+    /// <summary>A teleport or a teleport skill is running; moves are not sent meanwhile.</summary>
+    public bool isTeleporting => isTeleport || telePortSkill;
+
+    /// <summary>The character can fly and has no mount, so a step in the air costs mana.</summary>
+    public bool paysForFlight => canFly && !isHaveMount;
+
+    /// <summary>Records position, direction and state as sent by a move request.</summary>
+    public void rememberSent()
     {
         cxSend = cx;
         cySend = cy;
@@ -289,17 +281,13 @@ public partial class Char : IServicePlayer, IAttackChar
         cactFirst = statusMe;
     }
 
-    bool IServicePlayer.tileHasType(int tileX, int tileY) => TileMap.tileTypeAt(tileX, tileY) != 0;
-
     /// <summary>A step in the air costs mana at once (the full MP stands for the base) and the MP bar drops.</summary>
-    void IServicePlayer.payFlight()
+    public void payFlight()
     {
         cMP = Service.flyManaAfter((long)cMP, (long)cMPFull, isMonkey);
         GameScr.isInjureMp = true;
         GameScr.twMp = 0;
     }
-
-    void IServicePlayer.onMoveSent() => GameScr.tickMove++;
 
     int IAttackChar.charID => charID;
 }

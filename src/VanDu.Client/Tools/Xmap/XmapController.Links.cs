@@ -1,0 +1,192 @@
+namespace VanDu.Client;
+
+// Taking one link. The character gets there the way a player does: it walks (or flies) and goes through the
+// exit by the exit's own command, and talks to an NPC only once it stands beside it. The travel takes the
+// link again at every check until the map changes.
+public sealed partial class XmapController
+{
+    /// <summary>Beside an NPC: nearer than this, the character talks instead of walking.</summary>
+    private const int NPC_NEAR = 50;
+
+    public static void NextMap(int idMapNext)
+    {
+        VuDangMapNext = idMapNext;
+        var nexts = XmapData.GI().GetMapNexts(TileMap.mapID);
+        if (nexts != null)
+        {
+            foreach (var next in nexts)
+            {
+                if (next.MapID == idMapNext)
+                {
+                    NextMap(next);
+                    return;
+                }
+            }
+        }
+        GameScr.info1.addInfo(TEXT_BAD_DATA, 0);
+    }
+
+    public static void NextMap(MapNext mapNext)
+    {
+        LastLink = (TileMap.mapID, mapNext);
+        LinksTaken++;
+        switch (mapNext.Type)
+        {
+            case TypeMapNext.AutoWaypoint:
+                NextMapAutoWaypoint(mapNext);
+                break;
+            case TypeMapNext.NpcMenu:
+                NextMapNpcMenu(mapNext);
+                break;
+            case TypeMapNext.NpcPanel:
+                NextMapNpcPanel(mapNext);
+                break;
+            case TypeMapNext.Position:
+                NextMapPosition();
+                break;
+            case TypeMapNext.Capsule:
+                NextMapCapsule(mapNext);
+                break;
+        }
+    }
+
+    /// <summary>Through the exit that names the target: the exit's own command walks there and goes in.</summary>
+    public static void NextMapAutoWaypoint(MapNext mapNext)
+    {
+        if (XmapData.FindWaypoint(mapNext.MapID) is not { popup.command: { } command })
+        {
+            return;
+        }
+        command.performAction();
+    }
+
+    public static void NextMapNpcMenu(MapNext mapNext)
+    {
+        int[] info = mapNext.Info ?? [];
+        if (info.Length == 0)
+        {
+            return;
+        }
+        int npcId = info[0];
+        if (GameScr.findNPCInMap(npcId) == null)
+        {
+            Fixtl();
+            return;
+        }
+        if (!GotoNpc(npcId))
+        {
+            return;
+        }
+        // Entries found by their caption can be seen only in the NPC's menu: open it first and choose at
+        // the next check (otherwise the first entry would be chosen blindly, which may lead elsewhere).
+        if (HasCaptionRule(VuDangMapNext) && !(GameCanvas.menu.showMenu && GameScr.npcMenuTemplateId == npcId))
+        {
+            Service.gI().openMenu(npcId);
+            return;
+        }
+        Service.gI().openMenu(npcId);
+        var items = GameCanvas.menu.menuItems;
+        for (int i = 0; i < items.size(); i++)
+        {
+            string caption = (items.elementAt(i) as Command)?.caption.Trim().ToLowerInvariant() ?? string.Empty;
+            if (MatchesCaption(caption, VuDangMapNext))
+            {
+                Service.gI().confirmMenu(npcId, i);
+                return;
+            }
+        }
+        for (int j = 1; j < info.Length; j++)
+        {
+            Service.gI().confirmMenu(npcId, info[j]);
+        }
+    }
+
+    private static bool HasCaptionRule(int target) => target is 129 or (>= 92 and <= 103) or (>= 131 and <= 133);
+
+    private static bool MatchesCaption(string caption, int target) =>
+        (caption.Contains("võ thuật", StringComparison.Ordinal) && target == 129)
+        || (caption.Contains("tương lai", StringComparison.Ordinal) && target is >= 92 and <= 103)
+        || (caption.Contains("tervane", StringComparison.Ordinal) && target is >= 131 and <= 133);
+
+    /// <summary>Info = {npc, entry, row}: the NPC's entry opens its destination list and the row is chosen.</summary>
+    public static void NextMapNpcPanel(MapNext mapNext)
+    {
+        int[] info = mapNext.Info ?? [];
+        if (info.Length < 3 || !GotoNpc(info[0]))
+        {
+            return;
+        }
+        Service.gI().openMenu(info[0]);
+        Service.gI().confirmMenu(info[0], info[1]);
+        Service.gI().requestMapSelect(info[2]);
+    }
+
+    public static void NextMapPosition()
+    {
+        GameCanvas.startOKDlg(TEXT_POSITION);
+        InfoDlg.hide();
+    }
+
+    public static void NextMapCapsule(MapNext mapNext)
+    {
+        if (mapNext.Info is not [int row, ..])
+        {
+            return;
+        }
+        SaveIdMapCapsuleReturn();
+        Service.gI().requestMapSelect(row);
+    }
+
+    /// <summary>
+    /// The NPC of the links to map 102 stands on one of maps 27, 28 and 29: walk 27, 28, 29, 28, 27... until
+    /// it is found.
+    /// </summary>
+    public static void Fixtl()
+    {
+        int here = TileMap.mapID;
+        if (here == 27)
+        {
+            NextMap(28);
+            step = 0;
+        }
+        else if (here == 29)
+        {
+            NextMap(28);
+            step = 1;
+        }
+        else
+        {
+            NextMap(step == 0 ? 29 : 27);
+        }
+        IsWaitNextMap = true;
+    }
+
+    /// <summary>
+    /// Walks up to the first NPC of the template and focuses it; true when the character already stands
+    /// beside it and can talk.
+    /// </summary>
+    public static bool GotoNpc(int npcId)
+    {
+        if (GameScr.findNPCInMap(npcId) is not Npc npc)
+        {
+            return false;
+        }
+        Char me = Char.myCharz();
+        me.FocusManualTo(npc);
+        if (Math.Abs(npc.cx - me.cx) < NPC_NEAR)
+        {
+            return true;
+        }
+        WalkTo(npc.cx, npc.cy - 1);
+        return false;
+    }
+
+    /// <summary>The character's own walk target, as a tap on the ground gives it.</summary>
+    internal static void WalkTo(int x, int y)
+    {
+        Char me = Char.myCharz();
+        me.currentMovePoint = new MovePoint(x, y);
+        me.cdir = me.cx > x ? -1 : 1;
+        me.endMovePointCommand = null;
+    }
+}

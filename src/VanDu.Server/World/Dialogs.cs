@@ -1,0 +1,29 @@
+using VanDu.Server.Data;
+
+namespace VanDu.Server.World;
+
+/// <summary>
+/// What the server waits for one player to answer. Each kind holds one at a time: asking again replaces the
+/// older one, and an answer that does not match what is waiting is dropped.
+/// </summary>
+internal sealed class Dialogs
+{
+    private int lastId;
+
+    public PendingDialog? Question { get; set; }
+    public PendingDialog? Input { get; set; }
+    public PendingDialog? Form { get; set; }
+
+    /// <summary>A fresh id in 1..30000, so an answer to an older dialog never matches a newer one.</summary>
+    public int NextId() => lastId = lastId % 30000 + 1;
+
+    public void Clear()
+    {
+        Question = null;
+        Input = null;
+        Form = null;
+    }
+}
+
+/// <summary>A dialog sent from an NPC's menu entry: its id, the answer text it expects (questions), and its origin.</summary>
+internal sealed record PendingDialog(int Id, string Answer, NpcDef Npc, NpcMenuEntry Entry);
