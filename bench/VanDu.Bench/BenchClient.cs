@@ -95,7 +95,14 @@ internal sealed class BenchClient : IDisposable
 /// <summary>The benchmarks keep the client's log lines out of the figures.</summary>
 internal sealed class NullLog : ILogSink
 {
+    // VANDU_BENCH_TRACE=1 prints each line with the time since the process started, to see where a start waits.
+    private static readonly bool trace = Environment.GetEnvironmentVariable("VANDU_BENCH_TRACE") == "1";
+
     public void Write(LogLevel level, string text)
     {
+        if (trace)
+        {
+            Console.WriteLine($"{(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,7:F0} {level} {text}");
+        }
     }
 }

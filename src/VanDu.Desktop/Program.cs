@@ -18,6 +18,17 @@ public static class Program
     private static Func<IGameHost> ClientFor(DesktopOptions options, EmbeddedServer? embedded) =>
         () => CreateClient(new DesktopServerProcess(options.Server, embedded));
 
+    /// <summary>Where the client will connect first: the command line's server, else the first entry of the built-in list.</summary>
+    private static ServerTarget? FirstTarget(DesktopOptions options)
+    {
+        if (options.Server is { } given)
+        {
+            return given;
+        }
+        var entries = ServerListTable.parse(ServerListScreen.ListIP)?.entries;
+        return entries is { Count: > 0 } ? new ServerTarget(entries[0].host, entries[0].port) : null;
+    }
+
     private static int Run(DesktopOptions options)
     {
         if (options.DataDirGiven && DesktopPaths.MakeFolder(options.DataDir) is string dataProblem)
@@ -47,6 +58,10 @@ public static class Program
             EmbeddedServer.AdoptEarlierWorld(options.DataDir, options.WorldDir, log);
         }
         using var embedded = options.NoEmbeddedServer ? null : new EmbeddedServer(options.WorldDir, log);
+        if (embedded != null && FirstTarget(options) is { } first)
+        {
+            embedded.StartEarly(first.Host, first.Port);
+        }
         // Ctrl+C and a polite kill (SIGTERM) end the run as a closed window does: the client says its quit line,
         // the sessions close, the window's place is remembered, and the exit code is 0.
         using var stop = new CancellationTokenSource();

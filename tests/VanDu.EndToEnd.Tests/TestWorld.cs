@@ -3,8 +3,8 @@ using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
-/// <summary>A character waiting in the database: its name, map, position and hit points.</summary>
-internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000);
+/// <summary>A character waiting in the database: its name, map, position, hit points and coins.</summary>
+internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000, long Coins = 0);
 
 /// <summary>An account, with a character of the first race when one is given.</summary>
 internal sealed record Placed(string User, string Password, PlacedCharacter? Character = null);
@@ -68,6 +68,7 @@ internal sealed class TestWorld : IAsyncDisposable
                         Y = c.Y,
                         Hp = c.Hp,
                         Mp = 1000,
+                        Coins = c.Coins,
                         Items = [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
                     }));
                 }

@@ -26,6 +26,8 @@ public static class ClientState
         TField.resetStaticsForTests();
         InfoMe.resetForTests();
         ChatPopup.resetForTests();
+        ChatLog.resetForTests();
+        ClientInput.clearScreen();
         ChatTextField.resetForTests();
         EffecMn.resetForTests();
         Controller.resetForTests();

@@ -173,5 +173,12 @@ public partial class GameCanvas
         Scheduler.clear();
         GameScr.loadCamera(true, -1, -1);
         GameScr.cmx = 100;
+        // The panel forgets its tabs and lists and closes; the second panel goes.
+        panel.hideNow();
+        panel.vPlayerMenu.removeAllElements();
+        panel.currentTabIndex = 0;
+        panel.selected = isTouch ? -1 : 0;
+        panel.init();
+        panel2 = null;
     }
 }

@@ -229,6 +229,10 @@ public partial class GameCanvas
     public static void scrollMouse(int a)
     {
         pXYScrollMouse = a;
+        if (a != 0 && panel.isShow)
+        {
+            scrollPanels(a);
+        }
     }
 
     public static bool isPointerHoldIn(int x, int y, int w, int h) =>

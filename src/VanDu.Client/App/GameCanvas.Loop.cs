@@ -58,7 +58,7 @@ public partial class GameCanvas
             {
                 currentScreen?.update();
             }
-            if (ChatPopup.serverChatPopUp == null)
+            if (ChatPopup.serverChatPopUp == null && !panel.isShow)
             {
                 currentScreen?.updateKey();
             }
@@ -128,7 +128,7 @@ public partial class GameCanvas
 
     private static void updateInputLayer()
     {
-        // The side panel is not part of this client: the chat pop-ups, a dialog or the menu take the input layer.
+        // The chat pop-ups, a dialog, the menu or the side panel take the input layer, first match wins.
         ChatPopup.updateAll();
         if (ChatPopup.updateInputLayer())
         {
@@ -142,6 +142,10 @@ public partial class GameCanvas
         {
             menu.updateMenu();
             menu.updateMenuKey();
+        }
+        else if (panel.isShow)
+        {
+            updatePanels();
         }
     }
 
@@ -200,6 +204,7 @@ public partial class GameCanvas
     {
         currentScreen?.paint(g);
         resetTrans(g);
+        paintPanels(g);
         InfoDlg.paint(g);
         if (currentDialog != null)
         {

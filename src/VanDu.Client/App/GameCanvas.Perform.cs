@@ -3,7 +3,7 @@ namespace VanDu.Client;
 public partial class GameCanvas
 {
     /// <summary>Global actions that accept something from another player or unlock something: never performed by a resume.</summary>
-    private static readonly HashSet<int> acceptingActions = [8886, 8887, 8889, 88810, 88814, 88817, 88819, 88821, 88822, 888391, 888392];
+    private static readonly HashSet<int> acceptingActions = [8886, 8887, 8889, 88810, 88814, 88817, 88818, 88819, 88821, 88822, 888391, 888392, 888397];
 
     /// <summary>True when the command would answer an invitation or a choice on the player's behalf.</summary>
     public static bool isAcceptingAction(Command cmd) =>
@@ -102,8 +102,14 @@ public partial class GameCanvas
                 break;
             case 88817:
             case 88822:
-            case 88821:
                 sendNpcMenuChoice(p as string);
+                break;
+            case 88821:
+                // The entry of a built-in row's sub-menu carries its index; its caption is what the player says.
+                sendNpcMenuChoice(p is int row ? (menu.menuItems.elementAt(row) as Command)?.caption : null);
+                break;
+            case 88818:
+                answerTextBox(p);
                 break;
             case 88819:
                 if (p is int menuId)
@@ -173,7 +179,31 @@ public partial class GameCanvas
             case 888396:
                 endDlg();
                 break;
+            case 888397:
+                endDlg();
+                if (p is string answer && answer.Length > 0)
+                {
+                    // The server asked the question and named the words that mean yes; saying them answers it.
+                    Service.gI().chat(answer);
+                }
+                break;
         }
+    }
+
+    /// <summary>"Đồng ý" of a server text box: the typed text goes back with the box's id; an empty box stays open.</summary>
+    private static void answerTextBox(object? p)
+    {
+        if (p is not int id || inputDlg == null)
+        {
+            return;
+        }
+        string text = inputDlg.tfInput.getText();
+        if (text.Trim().Length == 0)
+        {
+            return;
+        }
+        endDlg();
+        Service.gI().textBoxId(id, text);
     }
 
     /// <summary>
@@ -204,7 +234,7 @@ public partial class GameCanvas
         }
         if (!string.IsNullOrEmpty(caption))
         {
-            ChatPopup.addChatPopup(caption, 100, new FixedSpeaker(npc.cx, npc.cy - Math.Max(npc.ch, 40)));
+            ChatPopup.addChatPopup(caption, 100, npc);
         }
         Service.gI().menu(npc.templateId, menu.menuSelectedItem, 0);
     }

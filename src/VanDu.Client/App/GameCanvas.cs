@@ -268,6 +268,7 @@ public partial class GameCanvas : IActionListener
         inputDlg = null;
         menu = new Menu();
         isFocusPanel2 = false;
+        resetPanelsForTests();
         gameTick = taskTick = 0;
         timeNow = 0;
         isEff1 = isEff2 = false;

@@ -259,6 +259,12 @@ public class Main : IGameHost
                     }
                 case InputKind.KeyDown:
                     {
+                        if (isPasteKey(e.Key))
+                        {
+                            // Control and V: the clipboard goes into the field that has the focus, as one piece.
+                            TField.currentTField?.paste(Engine.Current.App.ClipboardText);
+                            break;
+                        }
                         int code = MyKeyMap.map(e.Key, e.Shift);
                         if (code != 0)
                         {
@@ -291,6 +297,10 @@ public class Main : IGameHost
             GameCanvas.pointerMouse(hx / zoom, hy / zoom);
         }
     }
+
+    private static bool isPasteKey(PlatformKey key) =>
+        key == PlatformKey.V && TField.currentTField != null
+        && (Engine.Current.Input.IsKeyDown(PlatformKey.LeftControl) || Engine.Current.Input.IsKeyDown(PlatformKey.RightControl));
 
     /// <summary>Physical to logical pixels; while the touch keyboard is up the picture sits 94 pixels higher.</summary>
     public static (int X, int Y) toLogical(int x, int y, int zoom) =>

@@ -11,7 +11,11 @@ public static partial class mSystem
     public static long currentTimeMillis() =>
         Engine.IsInstalled ? Engine.Current.Clock.UtcNowMillis : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 
-    public static void gcc() => GC.Collect();
+    /// <summary>
+    /// A hint that much was just let go (a map or a download ended): the runtime collects only if it judges it
+    /// worth it, and then in the background, so the game never stalls on a full collection.
+    /// </summary>
+    public static void gcc() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false, compacting: false);
 
     public static void onConnectOK() => Controller.isConnectOK = true;
 

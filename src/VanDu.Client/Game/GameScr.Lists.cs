@@ -31,6 +31,7 @@ public partial class GameScr
         vMobAttack.removeAllElements();
         vMob.removeAllElements();
         vNpc.removeAllElements();
+        ChatPopup.clearMapSpeakers();
         magicTree = null;
         Effect2.clearAll();
         clearCapcha();

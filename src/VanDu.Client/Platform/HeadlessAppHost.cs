@@ -39,5 +39,8 @@ public sealed class HeadlessAppHost(int screenWidth, int screenHeight) : IAppHos
         return true;
     }
 
+    /// <summary>What a paste would insert; tests set it.</summary>
+    public string? ClipboardText { get; set; }
+
     public void Quit() => QuitRequested = true;
 }

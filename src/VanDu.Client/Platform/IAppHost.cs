@@ -21,6 +21,9 @@ public interface IAppHost
 
     string DeviceId { get; }
 
+    /// <summary>The text on the system clipboard, or null when there is none (or no clipboard).</summary>
+    string? ClipboardText => null;
+
     void Quit();
 }
 

@@ -21,6 +21,7 @@ public partial class Controller : IMessageHandler
         LoginMessages.register(t);
         WorldMessages.register(t);
         CharMessages.register(t);
+        PanelMessages.register(t);
         NpcMessages.register(t);
         SystemMessages.register(t);
         MapTransMessages.register(t);

@@ -48,14 +48,6 @@ public static class UnhandledCommands
         [-100] = "KIGUI",
         [100] = "ITEM_UPDATE",
 
-        // Server dialogues beyond an NPC's first menu.
-        [-98] = "YES_NO",
-        [27] = "OPEN_UI_NO_CLOSE",
-        [33] = "OPEN_UI_MENU",
-        [57] = "OPEN_UI_SAY",
-        [88] = "OPEN_TEXT_BOX",
-        [-125] = "CLIENT_INPUT",
-
         // Events, broadcasts and tool switches.
         [70] = "QUAY_TAM_BAO",
         [51] = "CHAT_VIP",
@@ -72,7 +64,6 @@ public static class UnhandledCommands
         [(-28, 18)] = "CHANGE_NAME",
         [(-30, 19)] = "BOX_SORT",
         [(-30, 21)] = "BOX_COIN",
-        [(-30, 63)] = "PLAYER_MENU",
     };
 
     private static readonly HashSet<(sbyte command, sbyte? sub)> logged = [];

@@ -331,6 +331,12 @@ public class Menu : IActionListener
         showMenu = false;
         isClose = false;
         InfoDlg.hide();
+        // The detail box of a panel row stands on this menu: it goes with it.
+        GameCanvas.panel.cp = null;
+        if (GameCanvas.panel2 != null)
+        {
+            GameCanvas.panel2.cp = null;
+        }
         if (close)
         {
             close = false;

@@ -14,9 +14,11 @@ namespace VanDu.Desktop.Embedded;
 /// </summary>
 internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? contentRoot = null) : IDisposable
 {
+    private readonly Lock gate = new();
     private LocalServer? server;
     private FileLogSink? serverLog;
     private ILoggerFactory? loggers;
+    private Task? early;
 
     public string Folder => worldFolder;
 
@@ -57,10 +59,33 @@ internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? c
     public int? Port => server?.Port;
 
     /// <summary>
+    /// Starts the server for the address the client will most likely connect to, in the background, while the
+    /// window opens and the splash screen plays; the client's own <see cref="EnsureFor"/> then finds it running
+    /// (or waits the rest of its start). Nothing happens for an address this machine does not serve.
+    /// </summary>
+    public void StartEarly(string host, int port)
+    {
+        if (!ServerTarget.IsLocal(host))
+        {
+            return;
+        }
+        early = Task.Run(() => EnsureFor(host, port));
+    }
+
+    /// <summary>
     /// Starts the server for <paramref name="host"/>:<paramref name="port"/> when that is a local address with a
-    /// free port and no server runs yet; true when it was started.
+    /// free port and no server runs yet; true when it was started by this call.
     /// </summary>
     public bool EnsureFor(string host, int port)
+    {
+        // One start at a time: the client's call waits for an early start still under way instead of racing it.
+        lock (gate)
+        {
+            return StartLocked(host, port);
+        }
+    }
+
+    private bool StartLocked(string host, int port)
     {
         if (server != null || !ServerTarget.IsLocal(host) || port is < 1 or > 65535 || !LocalServer.IsPortFree(port))
         {
@@ -78,7 +103,7 @@ internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? c
         };
         try
         {
-            // Blocking here is deliberate: the client connects right after this returns, and the world loads in a moment.
+            // Blocking here is deliberate: the client connects right after this returns, so the port must listen.
             server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
             log.Write(VanDu.Client.Platform.LogLevel.Info, $"embedded server started on {options.Host}:{server.Port}, log in {serverLog.FilePath}");
             return true;
@@ -92,6 +117,22 @@ internal sealed class EmbeddedServer(string worldFolder, ILogSink log, string? c
     }
 
     public void Dispose()
+    {
+        try
+        {
+            early?.Wait();
+        }
+        catch (AggregateException e)
+        {
+            log.Write(VanDu.Client.Platform.LogLevel.Warning, "embedded server early start: " + e.InnerException?.Message);
+        }
+        lock (gate)
+        {
+            Stop();
+        }
+    }
+
+    private void Stop()
     {
         if (server != null)
         {

@@ -111,13 +111,14 @@ public sealed class WiredDeathAndMenuTests : IDisposable
     }
 
     [Fact]
-    public void Tapping_the_players_plate_opens_the_game_menu()
+    public void Tapping_the_players_plate_opens_the_side_panel_whose_functions_tab_leads_out_of_the_game()
     {
         p.tap(20, 20);
         p.frames(3);
-        Assert.True(GameCanvas.menu.showMenu);
-        var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
-        Assert.Equal([mResources.GAME_MENU_SERVERS, mResources.GAME_MENU_EXIT], captions);
+        Assert.True(GameCanvas.panel.isShow);
+        Assert.False(GameCanvas.menu.showMenu);
+        GameCanvas.panel.changeTab(GameCanvas.panel.currentTabName.Length - 1);
+        Assert.Equal([mResources.GAME_MENU_SERVERS, mResources.GAME_MENU_EXIT], VanDu.Client.Panel.strTool);
     }
 }
 
@@ -237,7 +238,6 @@ public sealed class WiredShortcutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlatformKey.Enter)]
     [InlineData(PlatformKey.Q)]
     [InlineData(PlatformKey.Tab)]
     [InlineData(PlatformKey.D1)]

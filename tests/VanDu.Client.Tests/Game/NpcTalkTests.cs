@@ -22,7 +22,8 @@ public sealed class NpcTalkTests : IDisposable
     public void A_menu_message_opens_the_NPC_menu_with_its_choices()
     {
         // 32: NPC 5, text "Hi", two choices "Go" and "Bye".
-        GameFixture.send(32, "0005 0002 4869 02 0002 476F 0003 427965");
+        // The NPC is not in the map: a stand-in with face 0 speaks for it.
+        GameFixture.send(32, "0005 0002 4869 02 0002 476F 0003 427965 0000");
         Assert.True(GameCanvas.menu.showMenu);
         var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
         Assert.Equal(["Go", "Bye"], captions);
@@ -42,7 +43,7 @@ public sealed class NpcTalkTests : IDisposable
         try
         {
             // 32: the NPC, text "Hi", two choices "Go" and "Bye".
-            GameFixture.send(32, $"{npc:X4} 0002 4869 02 0002 476F 0003 427965");
+            GameFixture.send(32, $"{npc:X4} 0002 4869 02 0002 476F 0003 427965 0000");
             var chosen = (Command)GameCanvas.menu.menuItems.elementAt(entry)!;
             chosen.performAction();
 

@@ -75,7 +75,7 @@ public class DispatchTableTests
     {
         Assert.Equal("TASK_NEXT", UnhandledCommands.nameOf(41));
         Assert.Equal("TASK_GET", Controller.handlerName(40));
-        Assert.Equal("OPEN_UI_MENU", UnhandledCommands.nameOf(33));
+        Assert.Equal("OPEN_UI_MENU", Controller.handlerName(33));
         Assert.Equal("CLEAR_TASK", UnhandledCommands.nameOf(-28, 17));
         Assert.Equal("ME_DIE", Controller.handlerName(-17));
         Assert.Equal("SKILL_BAR", Controller.handlerName(-30, 61));

@@ -188,7 +188,7 @@ public sealed class ServerMessageTests : IDisposable
     [InlineData(-86, null, "TRADE", "00")]
     [InlineData(70, null, "QUAY_TAM_BAO", "00")]
     [InlineData(-28, 17, "CLEAR_TASK", "")]
-    [InlineData(-30, 63, "PLAYER_MENU", "00")]
+    [InlineData(-28, 16, "OPEN_TOPUP", "")]
     public void a_command_left_for_later_is_logged_once_by_name_and_the_next_message_is_handled(int command, int? sub, string name, string payload)
     {
         string body = sub is int s ? s.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + payload : payload;

@@ -165,16 +165,23 @@ public sealed class ServerListTests : IDisposable
     }
 
     [Fact]
-    public void A_silent_server_is_tried_four_times_100_updates_apart_then_the_player_is_asked()
+    public void A_silent_server_is_tried_at_once_then_three_times_100_updates_apart_then_the_player_is_asked()
     {
         ServerListScreen.GetServerList("A:h1:1000:0,0,0");
         ServerListScreen.selectServer();
         events.Clear();
+        var triedAt = new List<int>();
         for (int i = 0; i < 600; i++)
         {
+            int before = events.Count(e => e.StartsWith("connect", StringComparison.Ordinal));
             ServerListScreen.updateConnectionWait();
             ServerListScreen.updateAutoConnect(canRun: true);
+            if (events.Count(e => e.StartsWith("connect", StringComparison.Ordinal)) > before)
+            {
+                triedAt.Add(i);
+            }
         }
+        Assert.Equal([0, 100, 200, 300], triedAt);
         Assert.Equal(4, events.Count(e => e.StartsWith("connect", StringComparison.Ordinal)));
         Assert.Equal(squeeze("Máy chủ tắt hoặc mất sóng. Bạn có muốn đổi máy chủ khác không?"), dialogText());
         Assert.Equal(18, GameCanvas.msgdlg.left?.idAction);

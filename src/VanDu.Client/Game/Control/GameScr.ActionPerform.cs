@@ -74,6 +74,13 @@ public partial class GameScr
             case 11000:
                 actMenu();
                 break;
+            case ACTION_OPEN_PANEL:
+                me.currentMovePoint = null;
+                GameCanvas.openPanelMain();
+                break;
+            case Panel.ACTION_HIDE_PANEL:
+                GameCanvas.panel.hide();
+                break;
             case ACTION_NEXT_TARGET:
                 c.findNextFocusByKey();
                 break;

@@ -31,11 +31,7 @@ public partial class GameScr
         }
         if (to == mResources.chat_player)
         {
-            int id = info2.playerID;
-            if (id != me.charID && text.Length > 0)
-            {
-                Service.gI().chatPlayer(text, id);
-            }
+            ChatLog.sendPrivate(info2.playerID, text);
             return;
         }
         if (tf.strChat == TITLE_GAME_SPEED || tf.strChat == TITLE_INCREASE_POINT)
@@ -51,11 +47,30 @@ public partial class GameScr
             tf.isShow = false;
             return;
         }
-        if (text.Length > 0 && !ModFunc.GI().Chat(text))
+        if (text.Trim().Length == 0 || ModFunc.GI().Chat(text))
+        {
+            return;
+        }
+        if (tf.isPublic)
+        {
+            Service.gI().chatGlobal(text);
+        }
+        else
         {
             Service.gI().chat(text);
         }
     }
+
+    /// <summary>The code of Enter, the fire key of the keyboard.</summary>
+    public const int KEY_ENTER = -5;
+
+    /// <summary>
+    /// True when a press of the fire key would do nothing: nothing is focused, the player stands in no door, and
+    /// the chosen skill is neither one used without a target nor a charge in progress.
+    /// </summary>
+    public static bool fireHasNothingToDo(Char c) =>
+        c.npcFocus == null && c.mobFocus == null && c.charFocus == null && c.itemFocus == null
+        && !c.isInWaypoint() && (c.myskill as Skill)?.template?.isUseAlone() != true && !c.isUseChargeSkill();
 
     public void onCancelChat()
     {

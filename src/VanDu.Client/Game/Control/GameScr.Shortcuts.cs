@@ -44,7 +44,8 @@ public partial class GameScr
 
     /// <summary>
     /// A key reaches the game screen as it goes down. While the chat box is open it types there; otherwise a
-    /// letter (q is the pick-up key) opens the chat box with that letter. Enter stays the fire key.
+    /// letter (q is the pick-up key) opens the chat box with that letter, and so does Enter where the fire key
+    /// would have nothing to act on (no focus, no door, no skill that needs none); elsewhere Enter fires or talks.
     /// </summary>
     public override void keyPress(int keyCode)
     {
@@ -56,6 +57,14 @@ public partial class GameScr
         }
         if (GameCanvas.menu.showMenu || mobCapcha != null || !Main.isPC || Char.myChar is not Char c)
         {
+            return;
+        }
+        if (keyCode == KEY_ENTER)
+        {
+            if (c.statusMe != Char.A_DEAD && fireHasNothingToDo(c))
+            {
+                chat.startChat(this, string.Empty);
+            }
             return;
         }
         if (ModFunc.GI().UpdateKey(keyCode))

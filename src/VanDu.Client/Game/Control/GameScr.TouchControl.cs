@@ -26,7 +26,7 @@ public partial class GameScr
         if (tapped(SkillBarLayout.menuBox()))
         {
             me.currentMovePoint = null;
-            actMenu();
+            cmdMenu.performAction();
             return;
         }
         if (isAnalog && me.statusMe != Char.A_DEAD)

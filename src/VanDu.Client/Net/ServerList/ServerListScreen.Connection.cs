@@ -1,8 +1,8 @@
 namespace VanDu.Client;
 
 /// <summary>
-/// Connection start on the server-list screen: the selected entry is tried once per 100 updates, four times,
-/// before the player is asked whether to change server; a switch ordered by the server logs in again by itself.
+/// Connection start on the server-list screen: the selected entry is tried at once, then once per 100 updates,
+/// four times in all, before the player is asked whether to change server; a switch ordered by the server logs in again by itself.
 /// </summary>
 public partial class ServerListScreen
 {
@@ -39,7 +39,8 @@ public partial class ServerListScreen
         {
             return;
         }
-        flagServer = WAIT_UPDATES;
+        // The first attempt goes out on the next update; the spacing is for the retries after it.
+        flagServer = 0;
         GameCanvas.startWaitDlg(mResources.PLEASEWAIT);
         Session_ME.gI().close();
         setTarget(ipSelect);

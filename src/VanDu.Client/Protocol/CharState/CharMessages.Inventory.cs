@@ -16,6 +16,7 @@ public static partial class CharMessages
         me.head = head;
         me.arrItemBody = worn;
         ItemRecords.applyWornParts(me);
+        Panel.onInventoryChanged();
     }
 
     /// <summary>-36: the whole bag (action 0) or one slot's quantity (action 2).</summary>
@@ -25,6 +26,7 @@ public static partial class CharMessages
         if (readInventory(msg.reader(), ref me.arrItemBag, Item.UI_BAG) != NO_ACTION)
         {
             GameScr.hpPotion = ItemRecords.countBeans(me.arrItemBag);
+            Panel.onInventoryChanged();
         }
     }
 

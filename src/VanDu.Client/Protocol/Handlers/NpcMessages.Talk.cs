@@ -1,6 +1,6 @@
 namespace VanDu.Client;
 
-/// <summary>An NPC's menu (32) and its speech (38): the words in a bubble over it, the choices in the option menu.</summary>
+/// <summary>An NPC's menu (32) and its speech (38, 124), and the big message (-70).</summary>
 public static partial class NpcMessages
 {
     /// <summary>More choices than this is not a menu anyone could read: the message is dropped.</summary>
@@ -9,11 +9,33 @@ public static partial class NpcMessages
     /// <summary>Bubbles of NPC words stay this long unless closed (milliseconds).</summary>
     private const int SpeechShownMs = 100000;
 
+    /// <summary>Where a speaker that is not in the map stands: off the map's left edge.</summary>
+    public const int AbsentSpeakerX = -100, AbsentSpeakerY = 100;
+
+    /// <summary>
+    /// 32: the NPC's words and its choices. An NPC that is not in the map still gets its menu, spoken by a
+    /// stand-in with the face the message names after the captions.
+    /// </summary>
     private static void readNpcMenu(Message msg)
     {
         myReader r = msg.reader();
         int templateId = r.readShort();
+        Npc? npc = GameScr.findNPCInMap(templateId);
         string text = r.readUTF();
+        string[] captions = readCaptions(r);
+        if (npc == null)
+        {
+            npc = temporaryNpc(templateId, r.readShort());
+        }
+        endTalkWait();
+        // The menu opens first: opening it clears older bubbles. The words then stay over the NPC as a bubble,
+        // not as a dialogue box, so the menu keeps the keys.
+        GameScr.createMenu(templateId, captions);
+        ChatPopup.addChatPopup(text, SpeechShownMs, npc);
+    }
+
+    private static string[] readCaptions(myReader r)
+    {
         int n = r.readByte();
         if (n < 0 || n > MaxNpcMenuEntries)
         {
@@ -24,20 +46,28 @@ public static partial class NpcMessages
         {
             captions[i] = r.readUTF();
         }
-        endTalkWait();
-        // The menu opens first: opening it clears older bubbles. The words then stay over the NPC as a bubble,
-        // not as a dialogue box, so the menu keeps the keys.
-        GameScr.createMenu(templateId, captions);
-        ChatPopup.addChatPopup(text, SpeechShownMs, speakerOf(templateId));
+        return captions;
     }
 
+    /// <summary>38: the NPC's speech in the dialogue box; a stand-in speaks for an NPC that is not in the map.</summary>
     private static void readNpcChat(Message msg)
     {
+        InfoDlg.hide();
         myReader r = msg.reader();
         int templateId = r.readShort();
         string text = r.readUTF();
+        Npc? npc = GameScr.findNPCInMap(templateId);
+        if (npc == null)
+        {
+            npc = temporaryNpc(templateId, r.readShort());
+            if (templateId == 5)
+            {
+                npc.charID = 5;
+            }
+        }
         endTalkWait();
-        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, speakerOf(templateId));
+        ChatPopup.addChatPopupMultiLine(text, SpeechShownMs, npc);
+        InfoDlg.hide();
     }
 
     /// <summary>124: an NPC of the map says a line in a bubble over it; an NPC that is not here says nothing.</summary>
@@ -63,19 +93,23 @@ public static partial class NpcMessages
         GameCanvas.endDlg();
         short avatar = r.readShort();
         string text = r.readUTF();
-        ChatPopup cp = ChatPopup.addBigMessage(text, SpeechShownMs, new FixedSpeaker(-100, 100));
-        cp.iconID = avatar;
         int kind = r.readByte();
-        if (kind == 0)
+        string? caption = null, link = null;
+        if (kind == 1)
+        {
+            caption = r.readUTF();
+            link = r.readUTF();
+        }
+        // Everything is read before anything shows, so a cut message shows nothing half-built.
+        ChatPopup cp = ChatPopup.addBigMessage(text, SpeechShownMs, temporaryNpc(-1, avatar));
+        cp.iconID = avatar;
+        if (kind is 0 or 1)
         {
             cp.cmdMsg1 = new Command(mResources.CLOSE, cp, ChatPopup.ACTION_CLOSE, null);
         }
-        else if (kind == 1)
+        if (kind == 1)
         {
-            string caption = r.readUTF();
-            string link = r.readUTF();
-            cp.cmdMsg1 = new Command(mResources.CLOSE, cp, ChatPopup.ACTION_CLOSE, null);
-            cp.cmdMsg2 = new Command(caption, cp, ChatPopup.ACTION_OPEN_LINK, link);
+            cp.cmdMsg2 = new Command(caption!, cp, ChatPopup.ACTION_OPEN_LINK, link);
         }
     }
 
@@ -92,16 +126,7 @@ public static partial class NpcMessages
         }
     }
 
-    /// <summary>The NPC of the map with that template, or a point off the map's left edge when it is not here.</summary>
-    private static IChatSpeaker speakerOf(int templateId)
-    {
-        foreach (object? o in GameScr.vNpc.toArray())
-        {
-            if (o is Npc npc && npc.templateId == templateId)
-            {
-                return new FixedSpeaker(npc.cx, npc.cy - Math.Max(npc.ch, 40));
-            }
-        }
-        return new FixedSpeaker(-100, 100);
-    }
+    /// <summary>A speaker for an NPC that is not in the map: off the left edge, with the face the server sent.</summary>
+    public static Npc temporaryNpc(int templateId, int avatar) =>
+        new(-1, 0, AbsentSpeakerX, AbsentSpeakerY, templateId, avatar);
 }

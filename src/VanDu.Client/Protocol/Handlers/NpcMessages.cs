@@ -15,11 +15,13 @@ public static partial class NpcMessages
         t.on(-70, "BIG_MESSAGE", m => readBigMessage(m));
         t.on(32, "OPEN_UI_CONFIRM", m => readNpcMenu(m));
         t.on(38, "NPC_CHAT", m => readNpcChat(m));
+        registerMenus(t);
     }
 
     internal static void register2(DispatchTable t)
     {
         t.on(124, "NPC_BUBBLE", m => readNpcBubble(m));
+        t.on(-125, "CLIENT_INPUT", m => readClientInput(m));
         t.on(-122, "NPC_STATUS", readNpcStatus);
         t.on(-117, "EVENT_BOSS", m => readEventBoss(m));
         t.on(52, "GIANT_SKILL", readGiantSkill);

@@ -235,33 +235,55 @@ public static partial class WorldMessages
         revive(me);
     }
 
-    /// <summary>44: a speech bubble over a player.</summary>
+    /// <summary>44: a speech bubble over a player, kept in the map's chat log.</summary>
     static partial void readChatMap(Message msg)
     {
         var r = msg.reader();
-        var c = WorldFind.charById(r.readInt());
+        int id = r.readInt();
         string text = r.readUTF();
-        c?.addInfo(text);
+        var c = WorldFind.charById(id);
+        if (c == null)
+        {
+            return;
+        }
+        c.addInfo(text);
+        ChatLog.addMap(id, c.cName, text);
     }
 
-    /// <summary>92: a world or private chat line.</summary>
+    /// <summary>The byte after the sender's face that marks a private line (0 is the world channel).</summary>
+    public const int CHAT_LINE_PRIVATE = 1;
+
+    /// <summary>92: a world or private chat line, shown on the world line and kept in the chat log.</summary>
     static partial void readChatLine(Message msg)
     {
         var r = msg.reader();
         string name = r.readUTF(), text = r.readUTF();
         int id = -1;
+        bool isPrivate = false;
         if (name.Length > 0)
         {
             id = r.readInt();
-            // The sender's face: head, head icon, body, bag, leg, one byte not used, the verified flag.
+            // The sender's face: head, head icon, body, bag, leg; then the channel byte and the verified flag.
             r.readShort();
             r.readShort();
             r.readShort();
             r.readShort();
             r.readShort();
-            r.readByte();
+            isPrivate = r.readByte() == CHAT_LINE_PRIVATE;
             r.readByte();
         }
         GameScr.info2.addChatLine(name, text, id);
+        if (name.Length == 0)
+        {
+            return;
+        }
+        if (isPrivate)
+        {
+            ChatLog.addPrivateFrom(id, name, text);
+        }
+        else
+        {
+            ChatLog.addWorld(id, name, text);
+        }
     }
 }

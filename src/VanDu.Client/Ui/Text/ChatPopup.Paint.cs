@@ -45,6 +45,28 @@ public partial class ChatPopup
         vEffect.removeAllElements();
     }
 
+    /// <summary>
+    /// A new map: the words of its NPCs and players stay behind, only the player's own bubble comes along. The
+    /// server's own pop-up and a big message are not spoken by anyone in the map and stay.
+    /// </summary>
+    public static void clearMapSpeakers()
+    {
+        nextMultiChatPopUp = null;
+        nextChar = null;
+        if (currChatPopup is { isBigMessage: false } box && box.c != Char.myChar)
+        {
+            box.close();
+            currChatPopup = null;
+        }
+        for (int i = vEffect.size() - 1; i >= 0; i--)
+        {
+            if (vEffect.elementAt(i) is ChatPopup cp && cp.c != Char.myChar)
+            {
+                cp.close();
+            }
+        }
+    }
+
     /// <summary>Keys and taps of the dialogue box: scroll, its buttons, and fire or a tap on the box to go on.</summary>
     public void updateKey()
     {

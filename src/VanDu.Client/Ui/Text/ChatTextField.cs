@@ -50,6 +50,11 @@ public class ChatTextField : IActionListener
 
     public void startChat(IChatable? parentScreen, string? to)
     {
+        if (strChat == mResources.chatWorld || (strChat.StartsWith(mResources.chatWith, StringComparison.Ordinal) && parentScreen is not ServiceChatReceiver))
+        {
+            // A box opened for the map after a world or private line starts as plain chat again.
+            strChat = mResources.CHAT;
+        }
         right.caption = mResources.CLOSE;
         this.to = to ?? string.Empty;
         this.parentScreen = parentScreen;
@@ -87,11 +92,25 @@ public class ChatTextField : IActionListener
         refreshRight();
     }
 
+    /// <summary>Whether the box is open for the world channel.</summary>
+    public bool isWorldChannel => isShow && isPublic;
+
+    /// <summary>The Tab key's code: in the box it switches between the map and the world channel.</summary>
+    public const int KEY_TAB = -26;
+
     public void keyPressed(int keyCode)
     {
+        if (keyCode == KEY_TAB && parentScreen is GameScr && isChatTitle())
+        {
+            isPublic = !isPublic;
+            strChat = isPublic ? mResources.chatWorld : mResources.CHAT;
+            return;
+        }
         tfChat.keyPressed(keyCode);
         refreshRight();
     }
+
+    private bool isChatTitle() => strChat == mResources.CHAT || strChat == mResources.chatWorld;
 
     private void refreshRight() => right.caption = tfChat.getText().Length == 0 ? mResources.CLOSE : mResources.DELETE;
 
@@ -153,7 +172,12 @@ public class ChatTextField : IActionListener
             return;
         }
         isShow = false;
+        isPublic = false;
         tfChat.setFocus(false);
+        if (strChat == mResources.chatWorld || strChat.StartsWith(mResources.chatWith, StringComparison.Ordinal))
+        {
+            strChat = mResources.CHAT;
+        }
         if (strChat == mResources.gameSpeedTitle || strChat == mResources.raiseToLevelTitle)
         {
             strChat = mResources.CHAT;

@@ -36,7 +36,7 @@ public sealed class ServiceChatReceiver : IChatable
                 Service.gI().chatGlobal(text);
                 break;
             case Channel.Player:
-                Service.gI().chatPlayer(text, playerId);
+                ChatLog.sendPrivate(playerId, text);
                 break;
             default:
                 Service.gI().chat(text);

@@ -62,6 +62,11 @@ public partial class TField
     public void update()
     {
         caretCounter = (caretCounter + 1) % MAX_SHOW_CARET_COUNER;
+        if (refusedAtLimit)
+        {
+            refusedAtLimit = false;
+            GameScr.info1.addInfo(limitNotice(), 0);
+        }
         isPaintCarret = isFocus && caretCounter < CARET_SHOWING_TIME;
         if (isFocus && currentTField == this && ipKeyboard.tk is { } tk)
         {

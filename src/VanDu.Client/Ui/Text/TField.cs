@@ -255,18 +255,38 @@ public partial class TField
         }
     }
 
-    /// <summary>Pasted text: inserted at the caret as if typed, without composition, cut at the limit.</summary>
-    public void paste(string? s)
+    /// <summary>
+    /// Pasted text: inserted at the caret as if typed, without composition. A text that does not fit whole is
+    /// refused whole (a cut line would say something else than what was copied), and the field says so.
+    /// </summary>
+    public bool paste(string? s)
     {
-        foreach (char c in clean(s ?? string.Empty))
+        string accepted = new(clean(s ?? string.Empty).Where(accepts).ToArray());
+        if (accepted.Length == 0)
         {
-            if (!insert(c))
-            {
-                break;
-            }
+            return false;
+        }
+        if (text.Length + accepted.Length > maxTextLenght)
+        {
+            refusedAtLimit = true;
+            return false;
+        }
+        foreach (char c in accepted)
+        {
+            insert(c);
         }
         telexBuffer = string.Empty;
+        return true;
     }
+
+    /// <summary>
+    /// Set when a letter or a paste was refused because the field is full; the field's next update tells the
+    /// player once and clears it.
+    /// </summary>
+    public bool refusedAtLimit;
+
+    /// <summary>The notice of a full field ("Tối đa 80 ký tự").</summary>
+    public string limitNotice() => mResources.maxChars.Replace("{0}", maxTextLenght.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A typed character from the platform: the open on-screen keyboard first, else the focused field.</summary>
     public static void typeChar(char c)
@@ -313,6 +333,7 @@ public partial class TField
     {
         if (text.Length >= maxTextLenght)
         {
+            refusedAtLimit = true;
             return false;
         }
         caretPos = Math.Clamp(caretPos, 0, text.Length);

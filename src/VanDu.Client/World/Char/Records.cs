@@ -120,4 +120,13 @@ public sealed class TaskInfo
     public int taskId;
     public int index;
     public string[] contentInfo = [];
+
+    /// <summary>The task's name and detail, and per step its caption and the count it needs.</summary>
+    public string name = string.Empty;
+    public string detail = string.Empty;
+    public string[] subNames = [];
+    public int[] counts = [];
+
+    /// <summary>Progress of the current step.</summary>
+    public int count;
 }

@@ -1,0 +1,41 @@
+using VanDu.Client;
+
+namespace VanDu.EndToEnd.Tests;
+
+/// <summary>
+/// Questions about one client's world, asked by name through <see cref="OtherClient"/> (they then run in the
+/// other client's load context) or called directly for the client of the test's own context.
+/// </summary>
+public static class Probes
+{
+    /// <summary>The other client's log, when asked there.</summary>
+    public static string Log() => RemoteRun.Run?.Log.ToString() ?? "";
+
+    /// <summary>The runner's player has logged in and entered the game.</summary>
+    public static bool InGame() => RemoteRun.Run is { } run ? run.Player.Finished && run.Player.ReachedGame : VanDu.Client.Char.myChar != null;
+
+    public static int MyId() => VanDu.Client.Char.myCharz().charID;
+
+    public static int MapId() => TileMap.mapID;
+
+    /// <summary>The player of id <paramref name="id"/> is on this client's map.</summary>
+    public static bool SeesPlayer(int id) => Other(id) != null;
+
+    /// <summary>A bubble over the player of id <paramref name="id"/> says <paramref name="text"/>.</summary>
+    public static bool SeesBubbleOver(int id, string text) =>
+        Other(id)?.chatPopup is { } popup && ChatPopup.vEffect.contains(popup) && Flat(popup.says).Contains(Flat([text]), StringComparison.Ordinal);
+
+    /// <summary>The world line (the second information line) shows or holds "name: text".</summary>
+    public static bool WorldLineHas(string name, string text) => InfoLineHas(GameScr.info2, name + ": " + text);
+
+    /// <summary>The information line shows or holds the notice.</summary>
+    public static bool NoticeHas(string text) => InfoLineHas(GameScr.info1, text);
+
+    private static bool InfoLineHas(InfoMe line, string text) =>
+        line.current == text || line.info.toArray().OfType<InfoMe.InfoItem>().Any(i => i.s == text);
+
+    private static VanDu.Client.Char? Other(int id) => GameScr.vCharInMap.toArray().OfType<VanDu.Client.Char>().FirstOrDefault(c => c.charID == id);
+
+    /// <summary>Texts compared without blanks: a bubble wraps its text to its width.</summary>
+    private static string Flat(IEnumerable<string>? lines) => string.Concat((lines ?? []).SelectMany(l => l.Where(ch => !char.IsWhiteSpace(ch))));
+}
