@@ -155,6 +155,11 @@ internal sealed partial class GameWorld
         }
         var item = c.Items[at];
         var t = data.Items[item.TemplateId];
+        if (item.TemplateId == AutoTrainItem)
+        {
+            UseAutoTrain(p, at);
+            return;
+        }
         if (t.Type != 6)
         {
             p.Send(WorldMessages.Info("Vật phẩm này chưa dùng được ở đây"));

@@ -119,4 +119,39 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(400, p.me.cx);
         Assert.Equal(3, p.payloadsOf(Move).Count);
     }
+
+    [Fact]
+    public void With_the_training_effect_from_the_server_a_move_goes_out_once()
+    {
+        // -106: icon 4387 for 1800 seconds.
+        WiredPlay.receive(-106, 0x11, 0x23, 0x07, 0x08);
+        Assert.True(ItemTime.isExistItem(ModFunc.AUTO_TRAIN_ICON));
+        p.input.Press(PlatformKey.A);
+        p.frames(2);
+        Assert.Equal(200, p.me.cx);
+        Assert.Single(p.payloadsOf(Move));
+    }
+
+    [Fact]
+    public void The_tool_bar_layout_is_kept_and_read_back_at_the_next_start()
+    {
+        ModFunc.buttonPositions["Zone"] = (5, -6);
+        ModFunc.SaveButtons();
+        Assert.Contains("Đã lưu vị trí các nút", notices());
+        ModFunc.resetStaticsForTests();
+        Assert.Equal((-66, 62), ModFunc.buttonPositions["Zone"]);
+        ModFunc.GI().LoadGame();
+        Assert.Equal((5, -6), ModFunc.buttonPositions["Zone"]);
+        Assert.Equal(6, ModFunc.buttonPositions.Count);
+    }
+
+    [Theory]
+    [InlineData("Capsule,x,5;Zone,1,2;", new[] { "Zone" })]
+    [InlineData("Capsule,1;Fusion,3,4;", new[] { "Fusion" })]
+    [InlineData("", new[] { "Capsule", "Fusion", "Zone", "MapLeft", "MapCenter", "MapRight" })]
+    public void A_kept_entry_that_does_not_parse_is_left_out_and_nothing_kept_means_the_defaults(string kept, string[] names)
+    {
+        ModFunc.ParseButtons(kept);
+        Assert.Equal(names, ModFunc.buttonPositions.Keys);
+    }
 }

@@ -5,7 +5,13 @@ using VanDu.Server.Data;
 namespace VanDu.Server.Tests.Support;
 
 /// <summary>A character waiting in the database of a content-world server: where it stands and what it carries.</summary>
-internal sealed record Placement(string Name, int MapId, int X, int Y, long Coins = 0, long Hp = 100, int Gender = 0);
+internal sealed record Placement(string Name, int MapId, int X, int Y, long Coins = 0, long Hp = 100, int Gender = 0)
+{
+    public long Mp { get; init; } = 1;
+
+    /// <summary>Bag slots from 0: template and quantity.</summary>
+    public IReadOnlyList<(int Template, int Quantity)> Bag { get; init; } = [];
+}
 
 /// <summary>
 /// A server on the repository's content pack whose database already holds one account per placement, each
@@ -61,8 +67,9 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     X = p.X,
                     Y = p.Y,
                     Hp = p.Hp,
-                    Mp = 1,
+                    Mp = p.Mp,
                     Coins = p.Coins,
+                    Items = p.Bag.Select((b, slot) => new ItemRow(ItemPlace.Bag, slot, b.Template, b.Quantity)).ToList(),
                 });
             }
         }

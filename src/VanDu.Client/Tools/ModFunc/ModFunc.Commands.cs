@@ -3,7 +3,7 @@ namespace VanDu.Client;
 // The tool menu and its commands: each command is an action id on the tool layer.
 public partial class ModFunc
 {
-    public const int CMD_BOSS_CANCEL = 2, CMD_PET = 16, CMD_PEAN_PET = 17, CMD_BOSS = 32, CMD_GOBACK = 38;
+    public const int CMD_BOSS_TRAVEL = 1, CMD_BOSS_CANCEL = 2, CMD_PET = 16, CMD_PEAN_PET = 17, CMD_BOSS = 32, CMD_GOBACK = 38;
     public const int CMD_AUTO_ATTACK = 42, CMD_NE_SIEU_QUAI = 43, CMD_TAN_SAT = 44, CMD_TRAINING = 45, CMD_NOTIF_BOSS = 46;
     public const int CMD_LINE_TO_BOSS = 47, CMD_TAN_SAT_PLAYER = 48, CMD_TAN_SAT_MOB = 49, CMD_CLEAR_TAN_SAT = 51, CMD_FOCUS_BOSS = 52;
     public const int CMD_OTHER = 53, CMD_GAME_SPEED = 54, CMD_AUTO_CHAT = 55, CMD_AUTO_CHAT_TG = 56, CMD_LOAD_SKILL = 57;
@@ -59,6 +59,20 @@ public partial class ModFunc
     {
         switch (idAction)
         {
+            case CMD_BOSS_TRAVEL:
+                if (p is string s && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int mapId))
+                {
+                    XmapController.StartRunToMapId(mapId);
+                    Info("Di chuyển đến boss ở MAP " + mapId);
+                }
+                else
+                {
+                    Info("Địa điểm không hợp lệ!");
+                }
+                break;
+            case CMD_MAP:
+                XmapController.ShowXmapMenu();
+                break;
             case CMD_BOSS_CANCEL:
                 Info("Đã huỷ di chuyển đến Boss");
                 break;

@@ -94,5 +94,6 @@ public partial class ModFunc
         bossCanDo = null;
         isInventory = true;
         isEffectInven = GiamDungLuong = AnPlayer = isShowID = isLogo = isLogoGif = isEditButton = isVietnamese = isPlayingMusic = false;
+        buttonPositions = DefaultButtons();
     }
 }

@@ -19,14 +19,19 @@ public partial class ModFunc : IActionListener
         resetStaticsForTests();
     }
 
-    /// <summary>One frame of the tool layer: the tool bar, the periodic automations, the travel, the training.</summary>
+    /// <summary>One frame of the tool layer: the tool bar, the periodic automations, the training.</summary>
     public void Update()
     {
         if (!canUpdate)
         {
             return;
         }
+        UpdateTouch();
         UpdatePeriodic();
-        PickMob.Update();
+        // The training waits while a travel runs: the travel moves the character itself.
+        if (!AutoXmap.IsXmapRunning)
+        {
+            PickMob.Update();
+        }
     }
 }

@@ -79,7 +79,10 @@ public static partial class PickMob
     private static void startTravel(int run)
     {
         GoBackStep = "travel";
-        seenOnTheWay.Clear();
+        if (TileMap.mapID != mapGoback)
+        {
+            XmapController.StartRunToMapId(mapGoback);
+        }
         awaitMap(run);
     }
 
@@ -87,10 +90,6 @@ public static partial class PickMob
     {
         if (TileMap.mapID != mapGoback || Char.isLoadingMap || Char.ischangingMap)
         {
-            if (!Char.isLoadingMap && !Char.ischangingMap)
-            {
-                walkTowardGoal();
-            }
             after(run, 200, () => awaitMap(run));
             return;
         }
@@ -116,28 +115,6 @@ public static partial class PickMob
             GameScr.isAutoPlay = true;
             GoBackStep = string.Empty;
         });
-    }
-
-    /// <summary>Maps passed on this way back, so that the walk never turns round.</summary>
-    private static readonly HashSet<int> seenOnTheWay = [];
-
-    /// <summary>
-    /// One look at the exits of the map: the one named after the remembered map, else the first one to a map
-    /// not passed yet on this way back. The character walks into it (or through it, for a door).
-    /// </summary>
-    private static void walkTowardGoal()
-    {
-        Char me = Char.myCharz();
-        seenOnTheWay.Add(TileMap.mapID);
-        if (me.currentMovePoint != null)
-        {
-            return;
-        }
-        var exits = TileMap.vGo.toArray().OfType<Waypoint>().ToList();
-        string goal = TileMap.getMapName(mapGoback);
-        Waypoint? way = exits.FirstOrDefault(w => goal.Length > 0 && w.name == goal)
-            ?? exits.FirstOrDefault(w => !seenOnTheWay.Any(id => TileMap.getMapName(id) == w.name));
-        way?.perform(way.isEnter ? Waypoint.ACTION_DOOR : Waypoint.ACTION_WALK, null);
     }
 
     /// <summary>
