@@ -125,7 +125,7 @@ internal sealed class TrainPlayer(ILogSink log, int seconds)
         {
             lastPotion = potion;
             Recoveries++;
-            Log($"recovery: drank a bean at HP {me.cHP:0}/{me.cHPFull:0} ({GameScr.hpPotion} beans left)");
+            Log($"recovery: drank a bean at HP {me.cHP:0}/{me.cHPFull:0}, MP {me.cMP:0}/{me.cMPFull:0} ({GameScr.hpPotion} beans left)");
         }
         bool isDead = me.cHP <= 0 || me.statusMe is VanDu.Client.Char.A_DEAD or VanDu.Client.Char.A_DEADFLY;
         if (isDead && !dead)

@@ -154,4 +154,17 @@ public sealed class ToolCommandTests : IDisposable
         ModFunc.ParseButtons(kept);
         Assert.Equal(names, ModFunc.buttonPositions.Keys);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_big_message_is_dropped_while_training_on_monsters_and_the_training_stays_on(bool training)
+    {
+        PickMob.tanSat = training;
+        // -70: short face, text "Chào", byte kind 0.
+        WiredPlay.receive(-70, 0, 5, 0, 5, (byte)'C', (byte)'h', (byte)'a', 0xCC, 0x80, 0);
+        Assert.Equal(training, ChatPopup.currChatPopup == null);
+        Assert.Equal(training, PickMob.tanSat);
+        Assert.Equal(training, notices().Contains("Tàn sát [Bật]"));
+    }
 }
