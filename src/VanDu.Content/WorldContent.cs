@@ -26,6 +26,9 @@ public sealed class WorldContent
     public required IReadOnlyList<ArrowPaint> Arrows { get; init; }
     public required IReadOnlyList<DartInfo> Darts { get; init; }
     public required IReadOnlyList<EffectCharPaint> Effects { get; init; }
+    public IReadOnlyList<AchievementDef> Achievements { get; init; } = [];
+    public IReadOnlyList<NewsEntry> News { get; init; } = [];
+    public IReadOnlyList<FlagDef> Flags { get; init; } = [];
 
     /// <summary>Every skill template of every class, keyed by template id.</summary>
     public IReadOnlyDictionary<int, SkillTemplate> SkillTemplates =>

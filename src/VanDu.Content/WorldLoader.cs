@@ -26,6 +26,9 @@ internal sealed class WorldLoader(string worldFolder)
         var shops = ById(Read<List<ShopDef>>("shops.json"), "shops.json", t => t.Id);
         var tasks = ById(Read<List<TaskDef>>("tasks.json"), "tasks.json", t => t.Id);
         var exp = Read<List<long>>("exp.json") ?? [];
+        var achievements = ReadOptional<List<AchievementDef>>("achievements.json") ?? [];
+        var news = ReadOptional<List<NewsEntry>>("news.json") ?? [];
+        var flags = ReadOptional<List<FlagDef>>("flags.json") ?? [];
         // A world without gifts simply has no such file.
         var gifts = File.Exists(Path.Combine(worldFolder, "gift-codes.json")) ? Read<List<GiftCodeDef>>("gift-codes.json") ?? [] : [];
         var specs = ReadMaps();
@@ -41,7 +44,10 @@ internal sealed class WorldLoader(string worldFolder)
         check.Races(races, classes, parts, specs.Keys);
         check.Shops(shops, npcs, items);
         check.Npcs(npcs, parts, specs.Keys, shops);
-        check.Tasks(tasks, npcs, mobs, specs.Keys);
+        check.Tasks(tasks, npcs, mobs, specs.Keys, items);
+        check.Races(races, items);
+        check.Books(items, classes);
+        check.Panels(achievements, news, flags, items);
         check.Exp(exp);
         check.GiftCodes(gifts, items);
 
@@ -97,6 +103,9 @@ internal sealed class WorldLoader(string worldFolder)
             Arrows = paints.Arrows(),
             Darts = paints.Darts(),
             Effects = paints.Effects(),
+            Achievements = achievements,
+            News = news,
+            Flags = flags,
         };
         return new ContentLoadResult(world, []);
     }
@@ -185,6 +194,10 @@ internal sealed class WorldLoader(string worldFolder)
         }
         return grid;
     }
+
+    /// <summary>As <see cref="Read{T}"/>, but a missing file is no fault: the world simply has none of these.</summary>
+    private T? ReadOptional<T>(string rel) where T : class =>
+        File.Exists(Path.Combine(worldFolder, rel)) ? Read<T>(rel) : null;
 
     private T? Read<T>(string rel) where T : class
     {

@@ -434,9 +434,69 @@ internal sealed class WorldValidator(List<ContentError> errors)
         }
     }
 
-    public void Tasks(IReadOnlyDictionary<int, TaskDef> tasks, IReadOnlyDictionary<int, NpcTemplate> npcs, IReadOnlyDictionary<int, MobTemplate> mobs, IEnumerable<int> mapIds)
+    public void Tasks(IReadOnlyDictionary<int, TaskDef> tasks, IReadOnlyDictionary<int, NpcTemplate> npcs, IReadOnlyDictionary<int, MobTemplate> mobs,
+        IEnumerable<int> mapIds, IReadOnlyDictionary<int, ItemTemplate> items)
     {
-        var maps = mapIds.ToHashSet();
+        var known = mapIds.ToHashSet();
+        foreach (var (id, t) in tasks)
+        {
+            foreach (var s in t.Steps)
+            {
+                if ((s.Item is int it && !items.ContainsKey(it)) || s.Count < 1 || s.Count > short.MaxValue
+                    || (s.NpcByRace is { } nr && (nr.Count != 3 || nr.Any(n => !npcs.ContainsKey(n))))
+                    || (s.MapByRace is { } mr && (mr.Count != 3 || mr.Any(m => !known.Contains(m))))
+                    || (s.MobByRace is { } br && (br.Count != 3 || br.Any(m => !mobs.ContainsKey(m)))))
+                {
+                    Error("tasks.json", $"task {id}", $"step \"{s.Text}\" has a bad item, count or by-race list");
+                }
+            }
+        }
+        Tasks(tasks, npcs, mobs, known);
+    }
+
+    /// <summary>A new character's bag: known items, a sensible quantity, and no more than the bag holds.</summary>
+    public void Races(List<RaceDef> races, IReadOnlyDictionary<int, ItemTemplate> items)
+    {
+        foreach (var r in races)
+        {
+            if (r.StartBag.Count > 20 || r.StartBag.Any(i => !items.ContainsKey(i.Template) || i.Quantity < 1 || i.Quantity > 9999))
+            {
+                Error("races.json", $"race {r.Gender}", "the starting bag names an unknown item, a bad quantity, or more than 20 items");
+            }
+        }
+    }
+
+    /// <summary>Every book teaches a skill kind that some class has.</summary>
+    public void Books(IReadOnlyDictionary<int, ItemTemplate> items, List<ClassDef> classes)
+    {
+        var skills = classes.SelectMany(c => c.Skills).Select(s => s.Id).ToHashSet();
+        foreach (var (id, i) in items)
+        {
+            if (i.Skill is int s && !skills.Contains(s))
+            {
+                Error("items.json", $"item {id}", $"book teaches skill {s}, which no class has");
+            }
+        }
+    }
+
+    public void Panels(List<AchievementDef> achievements, List<NewsEntry> news, List<FlagDef> flags, IReadOnlyDictionary<int, ItemTemplate> items)
+    {
+        if (achievements.Count > 100 || achievements.Any(a => a.Kind is not ("power" or "kills" or "tasks") || a.Target < 1 || a.Reward is < 0 or > short.MaxValue))
+        {
+            Error("achievements.json", "", "up to 100 entries, each of kind power, kills or tasks, a target of 1 or more and a reward of 0..32767");
+        }
+        if (news.Count > 100 || news.Select(n => n.Id).Distinct().Count() != news.Count)
+        {
+            Error("news.json", "", "up to 100 entries with distinct ids");
+        }
+        if (flags.Count > 100 || flags.Any(f => f.Flag is < 1 or > 127 || !items.ContainsKey(f.Item)))
+        {
+            Error("flags.json", "", "up to 100 flags numbered 1..127, each shown by a known item");
+        }
+    }
+
+    private void Tasks(IReadOnlyDictionary<int, TaskDef> tasks, IReadOnlyDictionary<int, NpcTemplate> npcs, IReadOnlyDictionary<int, MobTemplate> mobs, HashSet<int> maps)
+    {
         foreach (var (id, t) in tasks)
         {
             string e = $"task {id}";

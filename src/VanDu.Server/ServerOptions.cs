@@ -23,11 +23,8 @@ public sealed record ServerOptions
     /// <summary>The one-letter password every guest client sends; a setting shared with the client.</summary>
     public string GuestPassword { get; init; } = "a";
 
-    /// <summary>
-    /// Whether a shop entry opens the shop window. The client has no shop window yet, so by default a shop
-    /// entry answers with a notice instead of a window the player would never see.
-    /// </summary>
-    public bool ShopWindow { get; init; }
+    /// <summary>Whether a shop entry opens the shop window; without it a shop entry answers with a notice.</summary>
+    public bool ShopWindow { get; init; } = true;
 
     /// <summary>
     /// Serve no resource pack: the resource version is -1 ("none") and a client starts play with the pictures

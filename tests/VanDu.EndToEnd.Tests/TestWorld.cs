@@ -3,8 +3,12 @@ using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
-/// <summary>A character waiting in the database: its name, map, position, hit points and coins.</summary>
-internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000, long Coins = 0);
+/// <summary>A character waiting in the database: its name, map, position, hit points and coins; its bag when given.</summary>
+internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, long Hp = 1000, long Coins = 0)
+{
+    /// <summary>The items it owns; by default a few healing beans.</summary>
+    public IReadOnlyList<ItemRow>? Items { get; init; }
+}
 
 /// <summary>An account, with a character of the first race when one is given.</summary>
 internal sealed record Placed(string User, string Password, PlacedCharacter? Character = null);
@@ -69,7 +73,7 @@ internal sealed class TestWorld : IAsyncDisposable
                         Hp = c.Hp,
                         Mp = 1000,
                         Coins = c.Coins,
-                        Items = [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
+                        Items = c.Items is { } items ? [.. items] : [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
                     }));
                 }
             }

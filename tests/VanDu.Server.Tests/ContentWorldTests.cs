@@ -94,3 +94,41 @@ public sealed class ContentWorldTests
         Assert.DoesNotContain(await c.DrainAsync(TimeSpan.FromMilliseconds(300)), r => r.Command is 11 or -66);
     }
 }
+
+/// <summary>Where the server looks for its content pack.</summary>
+public sealed class ContentLookupTests
+{
+    [Fact]
+    public void The_pack_travels_beside_the_program_and_is_found_there_first()
+    {
+        // The build puts the pack beside the program, so neither the working folder nor the source tree matters.
+        Assert.True(VanDu.Server.Data.WorldSource.IsPack(AppContext.BaseDirectory));
+        Assert.Equal(Path.GetFullPath(AppContext.BaseDirectory), VanDu.Server.Data.WorldSource.FindContentRoot(null));
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_folder_with_only_half_a_pack_is_no_pack(bool res, bool world)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "vandu-half-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            if (res)
+            {
+                Directory.CreateDirectory(Path.Combine(dir, "res"));
+            }
+            if (world)
+            {
+                Directory.CreateDirectory(Path.Combine(dir, "world"));
+            }
+            Assert.False(VanDu.Server.Data.WorldSource.IsPack(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}

@@ -45,6 +45,16 @@ public static class ArtIcons
                     c.Ball(12, 12, 6, 7, 95 + (it.Id * 20), 0.7, 0.8);
                     c.Rect(11, 3, 2, 3, Hsv(110, 0.6, 0.45));
                     break;
+                case 7:
+                    // A closed book: cover in the skill's own hue, pages along the right edge.
+                    c.Shaded(5, 4, 13, 16, it.Id * 37 % 360, 0.65, 0.7);
+                    c.Rect(18, 5, 2, 14, Rgba(240, 232, 210));
+                    c.Rect(8, 8, 7, 1, Hsv(50, 0.6, 1));
+                    break;
+                case 27 when it.Name.StartsWith("Cờ", StringComparison.Ordinal):
+                    c.Rect(6, 3, 2, 18, Hsv(30, 0.4, 0.4));
+                    c.Shaded(8, 4, 11, 8, it.Id * 83 % 360, 0.8, 0.9);
+                    break;
                 case 8:
                     c.Shaded(5, 5, 14, 14, 45, 0.35, 0.95);
                     c.Rect(7, 9, 10, 1, Hsv(30, 0.4, 0.4));

@@ -82,6 +82,7 @@ public static class ClientState
         Sound.resetForTests();
         SoundMn.resetForTests();
         Rms.resetForTests();
+        PanelMessages.resetForTests();
         mFont.resetForTests();
         // The template tables the downloads fill.
         GameScr.resetBlobsForTests();

@@ -19,6 +19,14 @@ public partial class GameCanvas
             menu.closeByEscape();
             return;
         }
+        if (panel.isShow)
+        {
+            // The person asked for it: the guard against closing right after opening does not hold. Closing the
+            // main panel takes the second one with it; a view that goes back to another one goes back.
+            panel.timeShow = 0;
+            panel.hide();
+            return;
+        }
         var chat = ChatTextField.gI();
         if (chat.isShow)
         {

@@ -93,6 +93,9 @@ public static class PacketLog
         return sb.ToString();
     }
 
+    /// <summary>The server's answer that names a new guest account.</summary>
+    public const sbyte GuestNameCommand = -101;
+
     private static bool isContainer(sbyte command) => command is -28 or -29 or -30;
 
     /// <summary>
@@ -107,7 +110,8 @@ public static class PacketLog
         }
         if (direction != PacketDirection.Out)
         {
-            return false;
+            // The new guest's name is the guest's credential.
+            return command == GuestNameCommand;
         }
         return (command, sub) switch
         {

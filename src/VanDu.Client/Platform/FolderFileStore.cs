@@ -33,6 +33,7 @@ public sealed class FolderFileStore : IFileStore
         try
         {
             Directory.CreateDirectory(RootPath);
+            keepToUser(RootPath);
             // Creating the folder is not enough: a read-only folder, or a file in its place, shows on the first write.
             string probe = Path.Combine(RootPath, $"probe.{Guid.NewGuid():N}{TempSuffix}");
             File.WriteAllBytes(probe, []);
@@ -81,6 +82,38 @@ public sealed class FolderFileStore : IFileStore
         int dot = name.IndexOf('.');
         return (dot < 0 ? name : name[..dot]).TrimEnd(' ');
     }
+
+    /// <summary>
+    /// Records hold the remembered account and the guest's name: the folder is opened to its user only (mode 700)
+    /// and every record is created readable by that user only (600). Records of an older run are tightened too.
+    /// A folder the user does not own keeps its mode (the system refuses the change; nothing else fails).
+    /// </summary>
+    private static void keepToUser(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        try
+        {
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            foreach (string f in Directory.EnumerateFiles(folder))
+            {
+                if ((File.GetUnixFileMode(f) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
+                {
+                    File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Cout.LogWarning("data folder: cannot keep it to its user: " + e.Message);
+        }
+    }
+
+    private static FileStreamOptions userOnlyCreate => OperatingSystem.IsWindows()
+        ? new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write }
+        : new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite };
 
     public int RemoveLeftovers()
     {
@@ -134,7 +167,7 @@ public sealed class FolderFileStore : IFileStore
         string temp = Path.Combine(RootPath, $"{Guid.NewGuid():N}{TempSuffix}");
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = new FileStream(temp, userOnlyCreate))
             {
                 stream.Write(data);
                 stream.Flush(flushToDisk: true);

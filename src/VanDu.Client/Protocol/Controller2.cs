@@ -13,6 +13,7 @@ public static class Controller2
         CharMessages.register2(t);
         NpcMessages.register2(t);
         SystemMessages.register2(t);
+        PanelMessages.register2(t);
         EventMessages.register2(t);
         return t;
     }

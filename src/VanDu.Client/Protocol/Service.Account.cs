@@ -35,7 +35,22 @@ public partial class Service
 
     public void clearAccProtect(int pass) => send(nameof(clearAccProtect), () => with(messageNotMap(41), w => w.writeInt(pass)));
 
-    public void updateCaption(int gender) => send(nameof(updateCaption), () => make(-41, w => w.writeByte(gender)));
+    /// <summary>The three races (genders) a character can have; a value outside them is never sent back.</summary>
+    public const int GENDER_COUNT = 3;
+
+    /// <summary>
+    /// Asks for the captions of the player's race. The race comes from the server's load-all message: a value
+    /// outside the races is refused here instead of being echoed back.
+    /// </summary>
+    public void updateCaption(int gender)
+    {
+        if (gender is < 0 or >= GENDER_COUNT)
+        {
+            Cout.LogWarning("updateCaption: race " + gender + " out of range, not sent");
+            return;
+        }
+        send(nameof(updateCaption), () => make(-41, w => w.writeByte(gender)));
+    }
 
     public void sendCheckController()
     {

@@ -9,21 +9,6 @@ public static class UnhandledCommands
 {
     private static readonly Dictionary<sbyte, string> names = new()
     {
-        // Shop, tasks and the side panel's lists.
-        [-99] = "ENEMY_LIST",
-        [-96] = "TOP",
-        [-80] = "FRIEND",
-        [-79] = "PLAYER_POWER",
-        [-76] = "ACHIEVEMENT",
-        [-44] = "SHOP",
-        [41] = "TASK_NEXT",
-        [43] = "TASK_UPDATE",
-        [50] = "GAME_NEWS",
-        [96] = "TASK_ORDER_ADD",
-        [97] = "TASK_ORDER_UPDATE",
-        [112] = "SPECIAL_SKILL",
-        [-103] = "FLAG",
-
         // Clans.
         [-62] = "CLAN_IMAGE",
         [-61] = "CLAN_ID",
@@ -42,7 +27,6 @@ public static class UnhandledCommands
         [-81] = "COMBINE",
         [-43] = "ITEM_QUESTION",
         [3] = "PET2_INFO",
-        [7] = "SALE_QUESTION",
         [39] = "TRADE_ORDER",
         [90] = "ITEM_PLAYER",
         [-100] = "KIGUI",

@@ -33,7 +33,13 @@ public partial class GameCanvas
     /// Art kept per zoom level: the packaged "res/x{zoom}" + path, else the downloaded record "x{zoom}" + the
     /// path's last part.
     /// </summary>
-    public static Image? loadImageRMS(string path)
+    public static Image? loadImageRMS(string path) => loadImageRMS(path, optional: false);
+
+    /// <summary>
+    /// As <see cref="loadImageRMS(string)"/>; an <paramref name="optional"/> picture that is missing is no
+    /// fault and logs nothing (the caller says once what it does without it).
+    /// </summary>
+    public static Image? loadImageRMS(string path, bool optional)
     {
         int zoom = mGraphics.zoomLevel;
         try
@@ -56,7 +62,7 @@ public partial class GameCanvas
             Cout.LogError("loadImageRMS fail " + path + ": " + e.Message);
         }
         var img = bytes == null ? null : Image.createImage(bytes, 0, bytes.Length);
-        if (img == null)
+        if (img == null && !optional)
         {
             Cout.LogError("loadImageRMS fail " + path);
         }

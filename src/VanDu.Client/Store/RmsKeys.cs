@@ -56,6 +56,7 @@ public static class RmsKeys
     public const string logogif = "logogif";
     public const string isHighFps = "isHighFps";
     public const string autoWakeUp = "autoWakeUp";
+    public const string fake = "fake"; // text, written once the player is past the eleventh task
 
     // Downloaded data (bytes form; the versions are one byte each).
     public const string ZVdataVersion = "ZVdataVersion";
@@ -92,7 +93,9 @@ public static class RmsKeys
 
     /// <summary>True for the keys whose value is a password or holds passwords.</summary>
     public static bool isSecret(string? key) =>
-        key == pass || key == accManager || (key != null && key.StartsWith("passAo", StringComparison.Ordinal) && key.Length > 6);
+        key == pass || key == accManager || (key != null && key.StartsWith("passAo", StringComparison.Ordinal) && key.Length > 6)
+        // A guest's name is the guest's only credential: whoever has it plays (and may register) that account.
+        || (key != null && key.StartsWith("userAo", StringComparison.Ordinal) && key.Length > 6);
 
     /// <summary>The form of a key's value; null for a key the client does not use.</summary>
     public static RmsForm? formOf(string key)
@@ -103,7 +106,7 @@ public static class RmsKeys
         }
         switch (key)
         {
-            case version or ipserver or ZVlink2 or acc or ResVersion or buttonPositions:
+            case version or ipserver or ZVlink2 or acc or ResVersion or buttonPositions or fake:
                 return RmsForm.Text;
             case levelScreenKN or lastZoomlevel or languageVersion or clienttype or lowGraphic or serverchat
                 or isPaintAura or isPaintAura2 or isPlaySound or analog or viewchat or svselect or AdminLink

@@ -15,6 +15,12 @@ public enum MenuAction
     Task,
     /// <summary>Opens the nested <see cref="NpcMenuEntry.Entries"/>.</summary>
     Submenu,
+    /// <summary>Opens the player's chest.</summary>
+    Box,
+    /// <summary>Shows the power ranking of the world.</summary>
+    Ranking,
+    /// <summary>Shows the player's achievements, whose rewards can be claimed there.</summary>
+    Achievements,
     /// <summary>Asks <see cref="NpcMenuEntry.Question"/> with yes and no; yes runs <see cref="NpcMenuEntry.Service"/>.</summary>
     Question,
     /// <summary>Asks for one line of text titled <see cref="NpcMenuEntry.Title"/>; the line goes to <see cref="NpcMenuEntry.Service"/>.</summary>
@@ -174,6 +180,8 @@ public sealed record ItemTemplate
     public int PriceGold { get; init; }
     public int PriceGem { get; init; }
     public List<ItemOptionRef> Options { get; init; } = [];
+    /// <summary>For a book: the skill kind that reading it teaches, or raises one level.</summary>
+    public int? Skill { get; init; }
 }
 
 /// <summary>Text of an item option; "#" stands for the value.</summary>
@@ -242,6 +250,14 @@ public sealed record RaceDef
     /// <summary>Skin and cloth hues for the forge.</summary>
     public int SkinHue { get; init; }
     public int ClothHue { get; init; }
+    /// <summary>What a new character of this race finds in its bag.</summary>
+    public List<StartItem> StartBag { get; init; } = [];
+}
+
+public sealed record StartItem
+{
+    public int Template { get; init; }
+    public int Quantity { get; init; } = 1;
 }
 
 public sealed record ShopTab
@@ -258,14 +274,50 @@ public sealed record ShopDef
     public List<ShopTab> Tabs { get; init; } = [];
 }
 
-/// <summary>One step of a task: talk to <see cref="Npc"/>, or kill <see cref="Count"/> of <see cref="Mob"/> on <see cref="Map"/>.</summary>
+/// <summary>
+/// One step of a task, done by the first event it names: talk to <see cref="Npc"/>, kill <see cref="Count"/> of
+/// <see cref="Mob"/> (on <see cref="Map"/> when given), carry <see cref="Count"/> of item <see cref="Item"/>,
+/// or, naming only a map, reach <see cref="Map"/>. The by-race lists replace the NPC, the monster and the map for races 0, 1, 2.
+/// A step that names nothing waits for a task still to come.
+/// </summary>
 public sealed record TaskStep
 {
     public string Text { get; init; } = "";
     public int? Npc { get; init; }
     public int? Mob { get; init; }
     public int? Map { get; init; }
+    public int? Item { get; init; }
     public int Count { get; init; } = 1;
+    public List<int>? NpcByRace { get; init; }
+    public List<int>? MapByRace { get; init; }
+    public List<int>? MobByRace { get; init; }
+}
+
+/// <summary>An achievement: reach <see cref="Target"/> of <see cref="Kind"/> ("power", "kills", "tasks"), then claim <see cref="Reward"/> gems.</summary>
+public sealed record AchievementDef
+{
+    public int Id { get; init; }
+    public string Name { get; init; } = "";
+    public string Detail { get; init; } = "";
+    public string Kind { get; init; } = "power";
+    public long Target { get; init; }
+    public int Reward { get; init; }
+}
+
+/// <summary>One entry of the news list the panel shows.</summary>
+public sealed record NewsEntry
+{
+    public int Id { get; init; }
+    public string Title { get; init; } = "";
+    public string Text { get; init; } = "";
+}
+
+/// <summary>A team flag a player may raise: its number, the item that shows it in the list and its picture.</summary>
+public sealed record FlagDef
+{
+    public int Flag { get; init; }
+    public int Item { get; init; }
+    public int Icon { get; init; }
 }
 
 public sealed record TaskDef

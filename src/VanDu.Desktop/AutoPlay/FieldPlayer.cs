@@ -43,6 +43,12 @@ internal sealed class FieldPlayer(ILogSink log)
             Log($"on map {TileMap.mapID} \"{TileMap.mapName}\": {LiveMobs(me).Count()} monsters, {GameScr.vNpc.size()} NPCs");
         }
         WatchHp(me);
+        if (GameCanvas.panel.isShow)
+        {
+            // The side panel is the person's at the keys: the field player waits until it is closed.
+            Hold(0);
+            return;
+        }
         if (GameCanvas.currentDialog != null || GameCanvas.menu.showMenu || ChatPopup.currChatPopup != null)
         {
             // Something asks for an answer the field player has none for: close it and play on.

@@ -57,10 +57,15 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     {
         if (Finished)
         {
-            if (ReachedGame)
+            // Once in the game only the field play needs its way kept clear of notices.
+            if (ReachedGame && Field != null && !WatchDialog())
             {
-                Field?.Step();
-                Trainer?.Step();
+                Field.Step();
+            }
+            if (ReachedGame && Trainer != null)
+            {
+                // The training plays through the client's own tools; it closes what stands in the way itself.
+                Trainer.Step();
             }
             return;
         }
@@ -105,7 +110,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
 
     /// <summary>
     /// Notes each new message dialog. One that comes after the login went out, while the screens are back on the
-    /// server list or the creation form, is the server's answer: the run stops on it.
+    /// server list, the login form or the creation form, is the server refusing the login or the character: the
+    /// run stops on it. Any other (a notice before the login, a message in the game, a question) is logged and
+    /// closed the way Esc closes it, and play goes on.
     /// </summary>
     private bool WatchDialog()
     {
@@ -121,20 +128,16 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             Dialogs.Add(text);
             Log("dialog: " + text);
         }
-        if (loginSent && GameCanvas.currentScreen is ServerListScreen or LoginScr or CreateCharScr)
+        if (!ReachedGame && loginSent && GameCanvas.currentScreen is ServerListScreen or LoginScr or CreateCharScr)
         {
             Failure = text;
             Log("stopped: the server said \"" + text + "\"");
+            return true;
         }
-        else if (!loginSent && dlg.left == null && dlg.right == null)
-        {
-            // A notice before the login (an unwritable data folder, a dropped connection): read it and go on.
-            Log("notice read: OK");
-            GameCanvas.endDlg();
-            lastDialog = null;
-            return false;
-        }
-        return true;
+        Log("notice read: closed, playing on");
+        GameCanvas.escape();
+        lastDialog = null;
+        return false;
     }
 
     private void OnServerChooser(ServerScr chooser)
@@ -180,7 +183,8 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             // The first button continues with the remembered guest, or makes a new one when nothing is remembered;
             // with a remembered account it is the second button that makes a new guest.
             string guest = remembered.Length == 0 ? ServerListScreen.rememberedName() : string.Empty;
-            Log(guest.Length > 0 ? "continuing as guest " + guest : "a new guest");
+            // The guest's name is its credential: the log shows only its first letters.
+            Log(guest.Length > 0 ? "continuing as guest " + AccountRules.maskGuestName(guest) : "a new guest");
             list.perform(remembered.Length > 0 ? 10100 : 3, null);
         }
         else if (!formFilled)

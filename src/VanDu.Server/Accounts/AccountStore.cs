@@ -50,6 +50,9 @@ internal sealed class AccountStore : IDisposable
                 place INTEGER NOT NULL, slot INTEGER NOT NULL,
                 template_id INTEGER NOT NULL, quantity INTEGER NOT NULL,
                 PRIMARY KEY (character_id, place, slot));
+            CREATE TABLE IF NOT EXISTS progress (
+                character_id INTEGER PRIMARY KEY REFERENCES characters(id) ON DELETE CASCADE,
+                body TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS gift_claims (
                 account_id INTEGER NOT NULL REFERENCES accounts(id) ON DELETE CASCADE,
                 code TEXT NOT NULL,
@@ -121,6 +124,7 @@ internal sealed class AccountStore : IDisposable
         foreach (var c in list)
         {
             c.Items.AddRange(LoadItems(c.Id));
+            c.Progress = LoadProgress(c.Id);
         }
         return list;
     }
@@ -149,15 +153,20 @@ internal sealed class AccountStore : IDisposable
             return null;
         }
         WriteItems(tx, id, c.Items);
+        WriteProgress(tx, id, ProgressJson.Write(c.Progress));
         tx.Commit();
         return id;
     }
 
     /// <summary>Saves position, money, power and items of a character that is being played.</summary>
-    public void SaveCharacter(CharacterRow c)
+    public void SaveCharacter(CharacterRow c) => SaveCharacter(c, ProgressJson.Write(c.Progress));
+
+    /// <summary>As <see cref="SaveCharacter(CharacterRow)"/> with the progress already serialised by the world thread.</summary>
+    public void SaveCharacter(CharacterRow c, string progress)
     {
         using var tx = db.BeginTransaction();
         SaveCharacter(tx, c);
+        WriteProgress(tx, c.Id, progress);
         tx.Commit();
     }
 
@@ -172,6 +181,45 @@ internal sealed class AccountStore : IDisposable
         AddState(cmd, c);
         cmd.ExecuteNonQuery();
         WriteItems(tx, c.Id, c.Items);
+    }
+
+    /// <summary>The power ranking: the strongest characters first, ties by age.</summary>
+    public List<(long Id, string Name, int Gender, int Head, long Power)> TopByPower(int count)
+    {
+        using var cmd = Command("SELECT id, name, gender, head, power FROM characters ORDER BY power DESC, id LIMIT $n");
+        cmd.Parameters.AddWithValue("$n", count);
+        using var r = cmd.ExecuteReader();
+        var list = new List<(long, string, int, int, long)>();
+        while (r.Read())
+        {
+            list.Add((r.GetInt64(0), r.GetString(1), r.GetInt32(2), r.GetInt32(3), r.GetInt64(4)));
+        }
+        return list;
+    }
+
+    /// <summary>A character by name, whatever its case; null when there is none.</summary>
+    public (long Id, string Name)? FindCharacterByName(string name)
+    {
+        using var cmd = Command("SELECT id, name FROM characters WHERE name_key = $k");
+        cmd.Parameters.AddWithValue("$k", NameKey(name));
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? (r.GetInt64(0), r.GetString(1)) : null;
+    }
+
+    private CharacterProgress LoadProgress(long characterId)
+    {
+        using var cmd = Command("SELECT body FROM progress WHERE character_id = $c");
+        cmd.Parameters.AddWithValue("$c", characterId);
+        return cmd.ExecuteScalar() is string body ? ProgressJson.Read(body) : new CharacterProgress();
+    }
+
+    private void WriteProgress(SqliteTransaction tx, long characterId, string body)
+    {
+        using var cmd = Command("INSERT INTO progress(character_id, body) VALUES ($c, $b) ON CONFLICT(character_id) DO UPDATE SET body = $b");
+        cmd.Transaction = tx;
+        cmd.Parameters.AddWithValue("$c", characterId);
+        cmd.Parameters.AddWithValue("$b", body);
+        cmd.ExecuteNonQuery();
     }
 
     /// <summary>

@@ -22,7 +22,48 @@ internal sealed class CharacterRow
     public int Gems { get; set; }
     public int GemsBound { get; set; }
     public List<ItemRow> Items { get; init; } = [];
+
+    /// <summary>Skills, task, raised stats and lists: what the panel changes beside money and items.</summary>
+    public CharacterProgress Progress { get; set; } = new();
+
+    /// <summary>What the worn items add, worked out again whenever they change; never stored.</summary>
+    public WornBonus Worn { get; set; }
 }
+
+/// <summary>The sum of the worn items' options that change the character's numbers.</summary>
+internal readonly record struct WornBonus(long Hp, long Mp, long Damage, long Defence, long Critical);
+
+/// <summary>
+/// The part of a character kept as one JSON document: it grows with the game without a schema change for
+/// every new list. Touched by the world thread only; the database gets a serialised copy.
+/// </summary>
+internal sealed class CharacterProgress
+{
+    /// <summary>Learned skill ids (one per skill kind, the level reached); null until the character first plays.</summary>
+    public List<short>? Skills { get; set; }
+
+    /// <summary>The main task: its id, the step reached and the progress of that step; null before the first.</summary>
+    public int? TaskId { get; set; }
+    public int TaskIndex { get; set; }
+    public int TaskCount { get; set; }
+    public int TasksDone { get; set; }
+
+    /// <summary>Points bought with potential: HP, MP, damage, armour, critical.</summary>
+    public long HpAdded { get; set; }
+    public long MpAdded { get; set; }
+    public long DamageAdded { get; set; }
+    public long DefenceAdded { get; set; }
+    public long CriticalAdded { get; set; }
+
+    public long Kills { get; set; }
+    public List<int> AchievementsClaimed { get; set; } = [];
+    public List<Contact> Friends { get; set; } = [];
+    public List<Contact> Enemies { get; set; } = [];
+    public int Flag { get; set; }
+}
+
+/// <summary>Another character on a list, with the name it had when it was added (names never change).</summary>
+internal sealed record Contact(long Id, string Name);
 
 /// <summary>Where an item is kept.</summary>
 internal enum ItemPlace

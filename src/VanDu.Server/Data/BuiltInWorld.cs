@@ -101,8 +101,13 @@ internal static class BuiltInWorld
             Maps = maps,
             Races = races,
             PowerCaptions = ["Tập sự", "Chiến binh", "Cao thủ", "Đại sư"],
-            FirstTask = new TaskDef(3, 0, "Làm quen", "Hãy nói chuyện với ông lão trong làng.",
-                [new TaskStepDef("Gặp ông lão", 0, 0, "Ông lão đứng giữa làng.", 1)]),
+            Tasks =
+            [
+                new TaskLine(3, "Làm quen", "Hãy nói chuyện với ông lão trong làng.",
+                    [new TaskLineStep("Gặp ông lão", [0, 0, 0], [-1, -1, -1], [0, 0, 0], -1, 1)], 200, 100),
+                new TaskLine(4, "Chờ nhiệm vụ mới", "Ông lão đang chuẩn bị nhiệm vụ tiếp theo.",
+                    [new TaskLineStep("Hãy quay lại sau", [-1, -1, -1], [-1, -1, -1], [-1, -1, -1], -1, 1)], 0, 0),
+            ],
             Icons = new IconSet(1400, (id, zoom) => TinyPng.Solid(8 * zoom, 8 * zoom, Colour(id))),
             NamedImages = new Dictionary<string, NamedImageDef>
             {

@@ -44,12 +44,16 @@ internal static class ContentWorld
             var cls = w.Classes.FirstOrDefault(c => c.Id == r.ClassId);
             var firstSkill = cls?.Skills.OrderBy(s => s.Id).FirstOrDefault()?.Levels.FirstOrDefault();
             var bean = w.Items.Values.Where(i => i.Type == 6).OrderBy(i => i.Id).FirstOrDefault();
+            IReadOnlyList<(short, int)> bag = r.StartBag.Count > 0
+                ? r.StartBag.Select(i => ((short)i.Template, i.Quantity)).ToList()
+                : bean == null ? [] : [((short)bean.Id, 5)];
             return new RaceDef(r.Name, r.Hairs.Select(h => (short)h).ToArray(), (short)r.Body, (short)r.Leg, (sbyte)r.ClassId,
-                r.HomeMap, firstSkill == null ? [] : [(short)firstSkill.SkillId],
-                bean == null ? [] : [((short)bean.Id, 5)]);
+                r.HomeMap, firstSkill == null ? [] : [(short)firstSkill.SkillId], bag);
         }).ToList();
 
-        var task = w.Tasks.Values.Where(t => t.Id >= 3).OrderBy(t => t.Id).FirstOrDefault();
+        var tasks = w.Tasks.Values.Where(t => t.Id >= 3).OrderBy(t => t.Id).Select(t => new TaskLine((short)t.Id, t.Name, t.Detail,
+            t.Steps.Select(s => new TaskLineStep(s.Text, ByRace(s.NpcByRace, s.Npc), ByRace(s.MobByRace, s.Mob), ByRace(s.MapByRace, s.Map),
+                s.Item ?? -1, (short)s.Count)).ToList(), t.RewardExp, t.RewardGold)).ToList();
         return new WorldData
         {
             MapNames = w.MapNames,
@@ -68,7 +72,7 @@ internal static class ContentWorld
             Items = WorldContent.Dense(w.Items).Select(i => i == null
                 ? new ItemTemplateDef(0, 3, "", "", 0, 0, -1, -1, false)
                 : new ItemTemplateDef((sbyte)i.Type, (sbyte)i.Gender, i.Name, i.Description, (sbyte)i.Level, i.StrRequire, (short)i.Icon,
-                    (short)i.Part, i.Stackable)).ToList(),
+                    (short)i.Part, i.Stackable, i.PriceGold, i.PriceGem, i.Skill, i.Options.Select(o => (o.Id, o.Param)).ToList())).ToList(),
             HeadTwoFrames = fallback.HeadTwoFrames,
             ExpTable = w.ExpTable,
             GiftCodes = w.GiftCodes.ToDictionary(g => g.Code, StringComparer.OrdinalIgnoreCase),
@@ -82,8 +86,10 @@ internal static class ContentWorld
             Maps = w.Maps.Values.ToDictionary(m => m.Id, m => Map(m, w)),
             Races = races,
             PowerCaptions = fallback.PowerCaptions,
-            FirstTask = task == null ? fallback.FirstTask : new TaskDef((short)task.Id, 0, task.Name, task.Detail,
-                task.Steps.Select(s => new TaskStepDef(s.Text, (sbyte)(s.Npc ?? -1), (short)(s.Map ?? -1), s.Text, (short)s.Count)).ToList()),
+            Tasks = tasks.Count == 0 ? fallback.Tasks : tasks,
+            Achievements = w.Achievements.OrderBy(a => a.Id).Select(a => new AchievementLine(a.Name, a.Detail, a.Kind, a.Target, (short)a.Reward)).ToList(),
+            News = w.News.Select(n => ((short)n.Id, n.Title, n.Text)).ToList(),
+            Flags = w.Flags.Select(f => ((sbyte)f.Flag, (short)f.Item, (short)f.Icon)).ToList(),
             Icons = new IconSet(iconCount, (id, zoom) => scaler.Load(Path.Combine(smallImages, $"Small{id}.png"), zoom)),
             NamedImages = new Dictionary<string, NamedImageDef>(),
             Effects = (id, zoom) => Animation(scaler, Path.Combine(root, "res", "effectdata", Number(id), "data"),
@@ -96,6 +102,10 @@ internal static class ContentWorld
             Fight = global::VanDu.Server.World.FightData.FromContent(w),
         };
     }
+
+    /// <summary>A step part for each race: the by-race list when given, else the one value for all, else none (-1).</summary>
+    private static int[] ByRace(List<int>? byRace, int? one) =>
+        byRace is { Count: 3 } ? [.. byRace] : [one ?? -1, one ?? -1, one ?? -1];
 
     // Ids come from the client: only their decimal digits ever reach a path.
     private static string Number(int id) => id.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -202,6 +212,7 @@ internal static class ContentWorld
         MenuAction.Submenu when e.Entries is { Count: > 0 } => new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)),
         MenuAction.Shop => new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop),
         MenuAction.Task => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi.") { Action = e.Action },
+        MenuAction.Box or MenuAction.Ranking or MenuAction.Achievements => new NpcMenuEntry(e.Text, null, 0, 0, e.Say) { Action = e.Action },
         MenuAction.Question or MenuAction.Input or MenuAction.Form or MenuAction.Message => new NpcMenuEntry(e.Text, null, 0, 0, e.Say)
         {
             Action = e.Action,

@@ -27,7 +27,12 @@ internal sealed record WorldData
     public required IReadOnlyDictionary<int, MapDef> Maps { get; init; }
     public required IReadOnlyList<RaceDef> Races { get; init; }
     public required IReadOnlyList<string> PowerCaptions { get; init; }
-    public required TaskDef FirstTask { get; init; }
+    /// <summary>The main task chain in order; a character starts on the first and moves on as each is done.</summary>
+    public required IReadOnlyList<TaskLine> Tasks { get; init; }
+
+    public IReadOnlyList<AchievementLine> Achievements { get; init; } = [];
+    public IReadOnlyList<(short Id, string Title, string Text)> News { get; init; } = [];
+    public IReadOnlyList<(sbyte Flag, short Item, short Icon)> Flags { get; init; } = [];
 
     /// <summary>Icon pictures by zoom level (1..4) and icon id; the icon count is the largest id + 1.</summary>
     public required IconSet Icons { get; init; }
@@ -64,8 +69,13 @@ internal sealed record SkillDef(short SkillId, sbyte Point, long PowRequire, sho
 
 internal sealed record ItemOptionDef(string Name, sbyte Type);
 
+/// <summary>An item kind. <paramref name="Skill"/> names the skill kind a book teaches; options are what wearing it gives.</summary>
 internal sealed record ItemTemplateDef(sbyte Type, sbyte Gender, string Name, string Description, sbyte Level, int StrRequire,
-    short IconId, short Part, bool IsUpToUp);
+    short IconId, short Part, bool IsUpToUp, int PriceGold = 0, int PriceGem = 0, int? Skill = null,
+    IReadOnlyList<(int Id, int Param)>? Options = null)
+{
+    public IReadOnlyList<(int Id, int Param)> OptionList => Options ?? [];
+}
 
 /// <summary>The six blobs of the data download, already in their record layouts.</summary>
 internal sealed record DataBlobs(byte[] Dart, byte[] Arrow, byte[] Effect, byte[] Image, byte[] Part, byte[] Skill);
@@ -154,9 +164,23 @@ internal sealed record MobSpawnDef(sbyte TemplateId, short X, short Y, sbyte Lev
 internal sealed record RaceDef(string Name, short[] Hairs, short Body, short Leg, sbyte ClassId, int HomeMap,
     IReadOnlyList<short> StartSkills, IReadOnlyList<(short Template, int Quantity)> StartBag);
 
-internal sealed record TaskDef(short Id, sbyte Index, string Name, string Detail, IReadOnlyList<TaskStepDef> Steps);
+/// <summary>One task of the main chain; the reward comes when its last step is done.</summary>
+internal sealed record TaskLine(short Id, string Name, string Detail, IReadOnlyList<TaskLineStep> Steps, long RewardExp, int RewardGold);
 
-internal sealed record TaskStepDef(string Name, sbyte NpcId, short MapId, string Content, short Count);
+/// <summary>
+/// One step, per race (index = the character's race): the NPC to talk to, the monster to defeat, the map where
+/// that happens (or, alone, the map to reach), the item to carry. -1 leaves a part out; a step with no part
+/// never ends by itself (the chain waits for a task to come).
+/// </summary>
+internal sealed record TaskLineStep(string Text, int[] Npc, int[] Mob, int[] Map, int Item, short Count)
+{
+    public int NpcFor(int race) => Npc[Math.Clamp(race, 0, Npc.Length - 1)];
+    public int MobFor(int race) => Mob[Math.Clamp(race, 0, Mob.Length - 1)];
+    public int MapFor(int race) => Map[Math.Clamp(race, 0, Map.Length - 1)];
+}
+
+/// <summary>An achievement: <see cref="Kind"/> "power", "kills" or "tasks" reaching <see cref="Target"/> earns <see cref="Reward"/> gems.</summary>
+internal sealed record AchievementLine(string Name, string Detail, string Kind, long Target, short Reward);
 
 internal sealed record IconSet(int Count, Func<int, int, byte[]?> Png);
 

@@ -68,12 +68,43 @@ internal static class StateMessages
         w.writeInt(quantity);
     });
 
+    /// <summary>-30/7: another player's look — int id, int clan id (-1), the appearance block, short aura, byte set effect, short hat.</summary>
+    public static Outgoing PlayerLook(CharacterRow c, WorldData world) => Outgoing.Sub(-30, 7, w =>
+    {
+        w.writeInt((int)c.Id);
+        w.writeInt(-1);
+        WorldMessages.WriteAppearance(w, c, world);
+        w.writeShort(-1);
+        w.writeByte(-1);
+        w.writeShort(-1);
+    });
+
     /// <summary>-37: byte 0, short head, ubyte slot count, the worn item records.</summary>
     public static Outgoing Worn(CharacterRow c, int slots, WorldData world) => Outgoing.Build(-37, w =>
     {
         w.writeByte(0);
         w.writeShort(c.Head);
         WriteItems(w, c, ItemPlace.Body, slots, world);
+    });
+
+    /// <summary>ubyte count, then per option ubyte id and ushort parameter: what the item gives, as the content says.</summary>
+    internal static void WriteOptions(myWriter w, ItemTemplateDef t)
+    {
+        var options = t.OptionList.Where(o => o.Id is >= 0 and <= 255).Take(255).ToList();
+        w.writeByte(options.Count);
+        foreach (var (id, param) in options)
+        {
+            w.writeByte(id);
+            w.writeShort(Math.Clamp(param, 0, ushort.MaxValue));
+        }
+    }
+
+    /// <summary>-35 action 0: the whole chest, then byte 0 (the player's own, not a clan's); the client shows it.</summary>
+    public static Outgoing Box(CharacterRow c, int slots, WorldData world) => Outgoing.Build(-35, w =>
+    {
+        w.writeByte(0);
+        WriteItems(w, c, ItemPlace.Box, slots, world);
+        w.writeByte(0);
     });
 
     /// <summary>
@@ -102,7 +133,7 @@ internal static class StateMessages
             w.writeInt(item.Quantity);
             w.writeUTF("");
             w.writeUTF("");
-            w.writeByte(0);
+            WriteOptions(w, world.Items[item.TemplateId]);
         }
     }
 }

@@ -112,7 +112,9 @@ internal sealed partial class GameWorld
         p.Stage = Stage.InGame;
         p.LastSavedAt = Environment.TickCount64;
         var race = data.Races[Math.Clamp(c.Gender, 0, data.Races.Count - 1)];
-        p.Send(CharacterMessages.LoadAll(c, data, race.StartSkills, data.FirstTask.Id));
+        RefreshWorn(c);
+        var task = TaskOf(c);
+        p.Send(CharacterMessages.LoadAll(c, data, KnownSkills(c), task?.Line.Id ?? 0));
         p.Send(CharacterMessages.Stats(c));
         if (!p.TablesSent)
         {
@@ -128,7 +130,11 @@ internal sealed partial class GameWorld
             (c.X, c.Y) = (map.Spawn.X, map.Spawn.Y);
         }
         JoinZone(p, map, PickZone(map, null), arrival: 0);
-        p.Send(CharacterMessages.Task(data.FirstTask));
+        SendTask(p);
+        // A carry step counts what the bag holds now (items may have come in while the task waited).
+        TaskCarryCheck(p);
+        SendPanelStart(p);
+        TellFriendsOnline(p, online: true);
         log.LogInformation("connection {Id}: character {Char} entered map {Map}", p.Connection.Id, c.Id, map.Id);
     }
 }

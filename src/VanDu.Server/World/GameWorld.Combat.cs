@@ -31,9 +31,6 @@ internal sealed partial class GameWorld
         Register(-114, Stage.InGame, (p, _) => p.Send(WorldMessages.Info("Hãy đánh quái để nhặt thêm đậu thần.")));
     }
 
-    private IReadOnlyList<short> KnownSkills(Player p) =>
-        data.Races[Math.Clamp(p.Character!.Gender, 0, data.Races.Count - 1)].StartSkills;
-
     private SkillDef? SkillById(Player p, int skillId)
     {
         int cls = p.Character!.ClassId;
@@ -212,6 +209,8 @@ internal sealed partial class GameWorld
         var drops = MakeDrops(killer, life, m, now);
         z.Broadcast(CombatMessages.MobDies(m.Index, damage, critical, drops));
         Reward(killer, m.Fight.Exp * Math.Max(1, (int)m.Spawn.Level));
+        killer.Character!.Progress.Kills++;
+        TaskKill(killer, m.Spawn.TemplateId, z.Map.Id);
     }
 
     /// <summary>Power and potential grow by the monster's experience; passing a step of the table is a level-up.</summary>

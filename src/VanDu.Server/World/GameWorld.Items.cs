@@ -107,6 +107,7 @@ internal sealed partial class GameWorld
         if (!money)
         {
             p.Send(StateMessages.Bag(c, CharacterMessages.BagSlots, data));
+            TaskCarryCheck(p);
         }
     }
 
@@ -134,7 +135,7 @@ internal sealed partial class GameWorld
         return false;
     }
 
-    /// <summary>-43: byte type, byte where, byte slot, and short template when the slot is -1. Type 0 from the bag uses it.</summary>
+    /// <summary>-43: byte type, byte where, byte slot, and short template when the slot is -1. Type 0 from the bag uses it: a bean heals, a book teaches.</summary>
     private void OnUseItem(Player p, myReader r)
     {
         int type = r.readByte();
@@ -158,6 +159,14 @@ internal sealed partial class GameWorld
         if (item.TemplateId == AutoTrainItem)
         {
             UseAutoTrain(p, at);
+            return;
+        }
+        if (t.Type == BookType && t.Skill is int)
+        {
+            if (ReadBook(p, at) is { } refusal)
+            {
+                p.Send(WorldMessages.Info(refusal));
+            }
             return;
         }
         if (t.Type != 6)

@@ -112,8 +112,20 @@ internal sealed partial class GameWorld
             if (other != p && other.Character is { } oc)
             {
                 p.Send(WorldMessages.PlayerEnters(oc, data));
+                if (oc.Progress.Flag != 0)
+                {
+                    p.Send(PanelMessages.CharacterFlag(oc.Id, oc.Progress.Flag));
+                }
             }
         }
+        var c = p.Character!;
+        if (c.Progress.Flag != 0)
+        {
+            var flag = PanelMessages.CharacterFlag(c.Id, c.Progress.Flag);
+            p.Send(flag);
+            z.Broadcast(flag, p);
+        }
+        TaskReach(p, z.Map.Id);
     }
 
     /// <summary>-7: byte air flag, short x, and short y only when y changed.</summary>

@@ -27,7 +27,10 @@ internal sealed partial class GameWorld
         menuActions[MenuAction.Travel] = TravelEntry;
         menuActions[MenuAction.Shop] = ShopEntry;
         menuActions[MenuAction.Talk] = Say;
-        menuActions[MenuAction.Task] = Say;
+        menuActions[MenuAction.Task] = TaskEntry;
+        menuActions[MenuAction.Box] = BoxEntry;
+        menuActions[MenuAction.Ranking] = (p, _, _) => SendRanking(p);
+        menuActions[MenuAction.Achievements] = (p, _, _) => SendAchievements(p);
         menuActions[MenuAction.Close] = Say;
         RegisterDialogs();
     }
@@ -44,6 +47,7 @@ internal sealed partial class GameWorld
         int id = r.readShort();
         if (NpcNear(p, id) is { } npc)
         {
+            TaskTalk(p, npc.TemplateId);
             ShowMenu(p, npc, npc.Greeting, npc.Menu);
         }
     }

@@ -19,14 +19,17 @@ internal sealed partial class GameWorld
             return false;
         }
         openShops[p] = shop;
-        p.Send(ShopMessages.Shop(shop));
+        p.Send(ShopMessages.Shop(shop, data));
         return true;
     }
 
-    /// <summary>6: byte type, short template id, short quantity — paid in coins, or in gems when that is its only price.</summary>
+    /// <summary>
+    /// 6: byte type (0 coins, 1 gems, 3 the tool's repeated buying, in coins), short template id, short quantity.
+    /// An item with one price only is paid in that; the money is checked, the bag must have room, and both are saved.
+    /// </summary>
     private void OnBuy(Player p, myReader r)
     {
-        r.readByte();
+        int type = r.readByte();
         int templateId = r.readShort();
         int quantity = r.available() >= 2 ? r.readShort() : 1;
         if (!openShops.TryGetValue(p, out var shop) || p.Zone == null)
@@ -41,7 +44,12 @@ internal sealed partial class GameWorld
         var c = p.Character!;
         var template = data.Items[templateId];
         quantity = template.IsUpToUp ? Math.Clamp(quantity, 1, MaxBuyQuantity) : 1;
-        bool inGems = offer.PriceGold <= 0 && offer.PriceGem > 0;
+        if (offer.PriceGold <= 0 && offer.PriceGem <= 0)
+        {
+            p.Send(WorldMessages.Info("Vật phẩm này không bán"));
+            return;
+        }
+        bool inGems = offer.PriceGold <= 0 || (type == 1 && offer.PriceGem > 0);
         long price = (long)(inGems ? offer.PriceGem : Math.Max(0, offer.PriceGold)) * quantity;
         if ((inGems ? c.Gems : c.Coins) < price)
         {
@@ -62,7 +70,7 @@ internal sealed partial class GameWorld
             c.Coins -= price;
         }
         p.Send(StateMessages.Money(c));
-        p.Send(StateMessages.Bag(c, CharacterMessages.BagSlots, data));
         p.Send(WorldMessages.Info("Bạn đã mua " + template.Name));
+        AfterItemsChanged(p, Accounts.ItemPlace.Bag);
     }
 }

@@ -22,7 +22,7 @@ internal sealed partial class GameWorld
         return Fingerprint(c) != p.SavedFingerprint;
     }
 
-    /// <summary>What a save keeps that the player would miss: not the HP or the steps within a map.</summary>
+    /// <summary>What a save keeps that the player would miss (skills, task and lists included): not the HP or the steps within a map.</summary>
     private static int Fingerprint(CharacterRow c)
     {
         var h = new HashCode();
@@ -37,6 +37,7 @@ internal sealed partial class GameWorld
         {
             h.Add(item);
         }
+        h.Add(ProgressJson.Write(c.Progress));
         return h.ToHashCode();
     }
 }

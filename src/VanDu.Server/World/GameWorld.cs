@@ -52,6 +52,9 @@ internal sealed partial class GameWorld : IInbox
         RegisterMenus();
         RegisterChat();
         RegisterFight();
+        RegisterInventory();
+        RegisterSkills();
+        RegisterPanels();
         thread = new Thread(Run) { IsBackground = true, Name = "vandu-world" };
     }
 
@@ -260,7 +263,8 @@ internal sealed partial class GameWorld : IInbox
         p.LastSavedAt = Environment.TickCount64;
         p.SavedFingerprint = Fingerprint(c);
         var snapshot = Snapshot(c);
-        _ = db.Run(s => s.SaveCharacter(snapshot));
+        string progress = Accounts.ProgressJson.Write(c.Progress);
+        _ = db.Run(s => s.SaveCharacter(snapshot, progress));
     }
 
     /// <summary>A copy for the database thread, so it never reads a row the world thread is changing.</summary>
@@ -293,6 +297,7 @@ internal sealed partial class GameWorld : IInbox
         if (p.Stage == Stage.InGame)
         {
             Save(p);
+            TellFriendsOnline(p, online: false);
         }
         if (p.Account is { } a && onlineAccounts.TryGetValue(a.Id, out var current) && current == p)
         {

@@ -58,6 +58,24 @@ public class LoadAllTests : CharStateTestBase
         Assert.Equal([(-41, "01"), (126, hexOf(asked[1].payload))], asked.Select(s => ((int)s.command, hexOf(s.payload))));
     }
 
+    [Theory]
+    [InlineData("00", true)]
+    [InlineData("02", true)]
+    [InlineData("03", false)]
+    [InlineData("50", false)]
+    [InlineData("7F", false)]
+    [InlineData("FF", false)]
+    public void The_race_goes_back_in_the_caption_request_only_when_it_is_one_of_the_three(string gender, bool echoed)
+    {
+        string identity = Identity[..12] + gender + Identity[14..];
+        sendSub(0, identity + "00" + Money + Worn + Bag + Box + Tail);
+
+        var captions = main.sent.Where(s => s.command == -41).Select(s => hexOf(s.payload)).ToList();
+        Assert.Equal(echoed ? [gender] : [], captions);
+        // The rest of the message is applied all the same.
+        Assert.Equal((1234567L, (short)7), (me.xu, me.idHat));
+    }
+
     [Fact]
     public void A_load_all_without_skills_leaves_none_and_still_loads_the_shortcuts()
     {

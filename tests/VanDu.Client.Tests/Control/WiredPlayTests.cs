@@ -118,7 +118,8 @@ public sealed class WiredDeathAndMenuTests : IDisposable
         Assert.True(GameCanvas.panel.isShow);
         Assert.False(GameCanvas.menu.showMenu);
         GameCanvas.panel.changeTab(GameCanvas.panel.currentTabName.Length - 1);
-        Assert.Equal([mResources.GAME_MENU_SERVERS, mResources.GAME_MENU_EXIT], VanDu.Client.Panel.strTool);
+        Assert.Equal(12, VanDu.Client.Panel.strTool.Length);
+        Assert.Equal(mResources.change_account, VanDu.Client.Panel.strTool[^1]);
     }
 }
 

@@ -41,6 +41,17 @@ public sealed class PacketLogTests : IDisposable
         Assert.Equal(hidden, PacketLog.isSecret(PacketDirection.Out, (sbyte)command, sub));
     }
 
+    [Theory]
+    [InlineData(-101, true)]  // the new guest's name: the guest's credential
+    [InlineData(-26, false)]
+    [InlineData(-29, false)]
+    public void AnswersCarryingAGuestsNameAreHidden(int command, bool hidden)
+    {
+        Assert.Equal(hidden, PacketLog.isSecret(PacketDirection.In, (sbyte)command, null));
+        string line = PacketLog.format(At, "main", PacketDirection.In, (sbyte)command, [0x00, 0x03, (byte)'k', (byte)'h', (byte)'_']);
+        Assert.Equal(hidden, !line.Contains("00036B685F", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TwoThreadsWriteWholeLines()
     {

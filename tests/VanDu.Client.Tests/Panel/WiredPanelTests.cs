@@ -178,4 +178,15 @@ public sealed class WiredPanelTests : IDisposable
         Assert.False(panel.isShow);
         Assert.Equal(0, panel.vPlayerMenu.size());
     }
+
+    [Fact]
+    public void Enter_and_letters_stay_with_the_open_panel_and_open_no_chat()
+    {
+        openWithF1();
+        p.input.Press(PlatformKey.Enter);
+        p.input.Press(PlatformKey.A);
+        p.frames(3);
+        Assert.False(ChatTextField.gI().isShow);
+        Assert.True(panel.isShow);
+    }
 }

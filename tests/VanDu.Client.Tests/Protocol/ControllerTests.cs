@@ -60,7 +60,9 @@ public class ControllerTests : ProtocolTestBase
 
         receive(-101, "0002 6731");
 
-        Assert.Equal("00026731", hexOf(platform.Files.Read("userAo3")!));
+        // The guest's name is its credential: kept protected, never as the plain text record.
+        Assert.Equal("g1", Rms.loadRMSString("userAo3"));
+        Assert.DoesNotContain("6731", hexOf(platform.Files.Read("userAo3")!));
         Assert.Equal([-29, -29], main.sent.Select(m => (int)m.command));
         Assert.Equal(2, main.sent[0].payload[0]);
         Assert.Equal(hexOf(hex("00 0002 6731 0000 0005 322E342E30 01")), hexOf(main.sent[1].payload));

@@ -73,7 +73,7 @@ public class DispatchTableTests
     [Fact]
     public void named_commands_keep_their_names()
     {
-        Assert.Equal("TASK_NEXT", UnhandledCommands.nameOf(41));
+        Assert.Equal("TASK_UPDATE", Controller.handlerName(43));
         Assert.Equal("TASK_GET", Controller.handlerName(40));
         Assert.Equal("OPEN_UI_MENU", Controller.handlerName(33));
         Assert.Equal("CLEAR_TASK", UnhandledCommands.nameOf(-28, 17));

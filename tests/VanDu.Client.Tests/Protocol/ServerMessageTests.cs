@@ -183,7 +183,7 @@ public sealed class ServerMessageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(-44, null, "SHOP", "01 02")]
+    [InlineData(-62, null, "CLAN_IMAGE", "01 02")]
     [InlineData(-53, null, "MY_CLAN", "")]
     [InlineData(-86, null, "TRADE", "00")]
     [InlineData(70, null, "QUAY_TAM_BAO", "00")]

@@ -121,3 +121,46 @@ public sealed class PreGameScreenTests : IDisposable
         }
     }
 }
+
+[Collection("GameState")]
+public sealed class MissingPackageTests
+{
+    [Fact]
+    public void A_missing_content_pack_is_told_on_the_splash_and_the_log_says_which_file()
+    {
+        string empty = Path.Combine(Path.GetTempPath(), "vandu-nopack-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        try
+        {
+            ClientState.resetAll();
+            using var platform = new HeadlessPlatform(new HeadlessOptions { ResourcesRoot = empty });
+            Engine.Use(platform);
+            ClientWiring.install();
+            var main = new Main();
+            main.Start();
+            for (int i = 0; i < Main.WARM_UP_UPDATES + SplashScr.START_AT + 5; i++)
+            {
+                main.FixedUpdate();
+            }
+            var dlg = Assert.IsType<MsgDlg>(GameCanvas.currentDialog);
+            Assert.Equal(mResources.packageMissing(SplashScr.packageEssentials[0]), dlg.text.Replace("  ", " "));
+            Assert.Contains(platform.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(SplashScr.packageEssentials[0], StringComparison.Ordinal));
+        }
+        finally
+        {
+            ClientState.resetAll();
+            Directory.Delete(empty, true);
+        }
+    }
+
+    [Fact]
+    public void The_program_beside_its_pack_says_nothing()
+    {
+        ClientState.resetAll();
+        using var platform = new HeadlessPlatform();
+        Engine.Use(platform);
+        SplashScr.reportMissingPackage();
+        Assert.Null(GameCanvas.currentDialog);
+        ClientState.resetAll();
+    }
+}

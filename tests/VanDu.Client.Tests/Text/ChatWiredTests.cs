@@ -166,6 +166,16 @@ public sealed class ChatWiredTests : IDisposable
     }
 
     [Fact]
+    public void A_world_line_stays_on_show_long_enough_to_read()
+    {
+        WiredPlay.receive(92, chatLine("Lan", "có ai đi săn không", 7, 0));
+        p.frames(3);
+        Assert.Equal("Lan: có ai đi săn không", GameScr.info2.current);
+        p.frames(90);
+        Assert.Equal("Lan: có ai đi săn không", GameScr.info2.current);
+    }
+
+    [Fact]
     public void A_private_reply_goes_to_the_partner_and_joins_the_conversation()
     {
         WiredPlay.receive(92, chatLine("Huệ", "tối nay gặp nhé", 9, 1));

@@ -166,4 +166,21 @@ public class TFieldTests
     {
         public void perform(int idAction, object? p) => onPerform();
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(16, 2)]
+    [InlineData(18, 3)]
+    [InlineData(200, 5)]
+    public void A_tap_on_the_text_puts_the_caret_at_the_nearest_letter(int tapX, int caret)
+    {
+        // Every letter is 5 wide; the text starts 4 pixels into the field.
+        using var s = new TextScope();
+        var f = TextScope.typed("abcde");
+        f.x = 10;
+        f.placeCaretAt(10 + TField.TEXT_GAP_X + tapX - 4);
+        Assert.Equal(caret, f.caretPos);
+        f.append('X');
+        Assert.Equal(caret + 1, f.caretPos);
+    }
 }

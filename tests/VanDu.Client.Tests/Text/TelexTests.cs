@@ -30,6 +30,17 @@ public class TelexTests
     [InlineData("Tieengs", "Tiếng")]
     [InlineData("DDaay", "Đây")]
     [InlineData("Aa", "Â")]
+    [InlineData("OW", "Ơ")]
+    [InlineData("Ddd", "Dd")]
+    [InlineData("ooo", "oo")]
+    [InlineData("uow", "ươ")]
+    [InlineData("tuowngf", "tường")]
+    [InlineData("Quoocs", "Quốc")]
+    [InlineData("a1a", "a1a")]
+    [InlineData("a.s", "a.s")]
+    [InlineData("a-w", "a-ư")]
+    [InlineData("2s", "2s")]
+    [InlineData("as s", "á s")]
     public void Typing_composes_vietnamese(string keys, string expected)
     {
         using var s = new TextScope(vietnamese: true);

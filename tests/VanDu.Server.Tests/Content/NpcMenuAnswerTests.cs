@@ -133,7 +133,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
                 int choice = leaf.Path[depth];
                 var entry = entries[choice];
                 await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
-                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -98 or 88 or -125 or -70 || (r.Command == -28 && r.Sub == 35));
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -44 or -35 or -96 or -76 or -98 or 88 or -125 or -70 || (r.Command == -28 && r.Sub == 35));
                 string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
                 if (depth < leaf.Path.Length - 1)
                 {
@@ -171,10 +171,20 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         }
         if (entry.ShopId is int)
         {
-            Assert.True(answer.Command == -28 && answer.Sub == 35, where + " gave no shop notice");
-            var f = answer.Fields();
-            f.B();
-            Assert.Equal(ContentWorld.ShopClosedText, f.U());
+            Assert.True(answer.Command == -44, where + " opened no shop");
+            Assert.Equal(0, answer.Fields().B());
+            return;
+        }
+        if (entry.Action == MenuAction.Box)
+        {
+            Assert.True(answer.Command == -35, where + " opened no chest");
+            Assert.Equal(0, answer.Fields().B());
+            return;
+        }
+        if (entry.Action is MenuAction.Ranking or MenuAction.Achievements)
+        {
+            Assert.True(answer.Command == (entry.Action == MenuAction.Ranking ? -96 : -76), where + " showed no list");
+            Assert.Equal(0, answer.Fields().B());
             return;
         }
         switch (entry.Action)
@@ -214,7 +224,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         words.S();
         string said = words.U();
         Assert.False(string.IsNullOrWhiteSpace(said), where + " spoke an empty line");
-        if (!string.IsNullOrEmpty(entry.Speech))
+        if (!string.IsNullOrEmpty(entry.Speech) && entry.Action != MenuAction.Task)
         {
             Assert.Equal(entry.Speech, said);
         }

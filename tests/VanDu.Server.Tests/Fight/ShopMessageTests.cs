@@ -6,14 +6,14 @@ namespace VanDu.Server.Tests.Fight;
 public sealed class ShopMessageTests
 {
     [Fact]
-    public void A_price_shop_lists_its_non_empty_tabs_with_both_prices_and_no_options()
+    public void A_price_shop_lists_its_non_empty_tabs_with_both_prices_and_kinds_without_options_carry_none()
     {
         var shop = new ShopData(0, 7, "Áo Quần",
         [
             new ShopTabDef("Áo", [new ShopItemDef(3, 200, 0), new ShopItemDef(0x0102, 0x01020304, 5)]),
             new ShopTabDef("Trống", []),
         ]);
-        var m = ShopMessages.Shop(shop);
+        var m = ShopMessages.Shop(shop, VanDu.Server.Data.BuiltInWorld.Create());
         Assert.Equal(-44, m.Command);
         byte[] expected =
         [

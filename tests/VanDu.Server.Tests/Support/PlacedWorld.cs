@@ -70,6 +70,8 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     Mp = p.Mp,
                     Coins = p.Coins,
                     Items = p.Bag.Select((b, slot) => new ItemRow(ItemPlace.Bag, slot, b.Template, b.Quantity)).ToList(),
+                    // At the end of the task chain: talking to a chief pays no task reward these tests would count.
+                    Progress = new CharacterProgress { TaskId = Content.Tasks[^1].Id },
                 });
             }
         }

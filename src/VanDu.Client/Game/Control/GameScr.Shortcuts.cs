@@ -55,7 +55,8 @@ public partial class GameScr
             chat.keyPressed(keyCode);
             return;
         }
-        if (GameCanvas.menu.showMenu || mobCapcha != null || !Main.isPC || Char.myChar is not Char c)
+        // While the side panel is open its keys are its own: Enter picks a row, letters open no chat.
+        if (GameCanvas.menu.showMenu || GameCanvas.panel.isShow || mobCapcha != null || !Main.isPC || Char.myChar is not Char c)
         {
             return;
         }

@@ -50,6 +50,10 @@ public partial class GameScr
         return t.index < 0 || t.index >= tasks.Length ? 0 : tasks[t.index];
     }
 
+    /// <summary>Whether the current task step sends the player to NPCs of this template.</summary>
+    public static bool isTaskNpc(int templateId) =>
+        templateId >= 0 && Char.myChar?.taskMaint is TaskInfo t && t.index >= 0 && t.index < tasks.Length && tasks[t.index] == templateId;
+
     /// <summary>Where the edge arrow goes for an NPC at (dx, dy) from the player, and how it is turned.</summary>
     public static (int x, int y, int transform) arrowPlace(int dx, int dy, int w, int h, bool touch)
     {

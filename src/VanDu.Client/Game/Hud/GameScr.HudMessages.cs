@@ -3,39 +3,6 @@ namespace VanDu.Client;
 public partial class GameScr
 {
     /// <summary>
-    /// 40, the main task: short id, byte step, UTF name, UTF detail, byte n steps of {UTF name, byte NPC, short map,
-    /// UTF content}, short count, n shorts of step counts. The steps' NPCs and maps feed the HUD's task arrow.
-    /// </summary>
-    public static void readTaskGet(Message msg)
-    {
-        var r = msg.reader();
-        GameCanvas.taskTick = 150;
-        int id = r.readShort();
-        int index = r.readByte();
-        r.readUTF();
-        r.readUTF();
-        // Each step takes at least its two UTF lengths, a byte and a short.
-        int n = r.readByte();
-        if (n < 0 || (long)n * 7 > r.available())
-        {
-            throw new DroppedMessage("bad task step count " + n);
-        }
-        var npcs = new int[n];
-        var maps = new int[n];
-        var contents = new string[n];
-        for (int i = 0; i < n; i++)
-        {
-            r.readUTF();
-            npcs[i] = r.readByte();
-            maps[i] = r.readShort();
-            contents[i] = r.readUTF();
-        }
-        tasks = npcs;
-        mapTasks = maps;
-        Char.myCharz().taskMaint = new TaskInfo { taskId = id, index = index, contentInfo = contents };
-    }
-
-    /// <summary>
     /// 20, the instance fight: byte kind (only 0, two sides, is shown), byte step: 0 start (short map, UTF side
     /// names, int point goal, short seconds, byte lives), 1 points, 2 end, 4 lives, 5 seconds left.
     /// </summary>

@@ -77,9 +77,10 @@ public partial class GameScr
         }
         if (Main.isPC && slotLabel(i) is { Length: > 0 } label)
         {
-            g.setColor(0x000000, 0.6f);
-            g.fillRect(x + 9, y - 9, 9, 9);
-            mFont.tahoma_7_white.drawString(g, label, x + 13, y - 10, mFont.CENTER);
+            // The digit that chooses the slot, white on a near-opaque plate so it reads over any scenery.
+            g.setColor(0x000000, 0.85f);
+            g.fillRect(x + 7, y - 11, 12, 11);
+            mFont.tahoma_7b_white.drawString(g, label, x + 13, y - 11, mFont.CENTER);
         }
     }
 
@@ -123,8 +124,12 @@ public partial class GameScr
             g.setColor(0x000000, 0.6f);
             g.fillRect(x + 3, y + 3 + top, 20, 20 - top);
         }
-        int beans = Math.Max(0, hpPotion);
-        mFont.number_gray.drawString(g, beans.ToString(System.Globalization.CultureInfo.InvariantCulture), x + 22, y + 15, mFont.RIGHT);
+        // The count sits on a dark plate of its own: grey digits straight on the green bean could not be read.
+        string beans = Math.Max(0, hpPotion).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int cw = mFont.tahoma_7b_white.getWidth(beans) + 3;
+        g.setColor(0x000000, 0.75f);
+        g.fillRect(x + 25 - cw, y + 15, cw, 11);
+        mFont.tahoma_7b_white.drawString(g, beans, x + 24, y + 15, mFont.RIGHT);
         if (!GameCanvas.isTouch)
         {
             g.setColor(0x000000, 0.7f);

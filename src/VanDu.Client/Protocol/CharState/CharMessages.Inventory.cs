@@ -35,10 +35,21 @@ public static partial class CharMessages
     {
         myReader r = msg.reader();
         Char me = Char.myCharz();
-        // The box panel is not part of this client yet: the box is kept and no panel opens.
-        if (readInventory(r, ref me.arrItemBox, Item.UI_BOX) == ACTION_LIST && r.available() > 0)
+        int action = readInventory(r, ref me.arrItemBox, Item.UI_BOX);
+        if (action == ACTION_LIST && r.available() > 0)
         {
             r.readByte();
+        }
+        // The whole chest opens its view; while the view is open, any change of the chest refills it in place.
+        Panel p = GameCanvas.panel;
+        if (p.isShow && p.type == Panel.TYPE_BOX)
+        {
+            Panel.onInventoryChanged();
+        }
+        else if (action == ACTION_LIST)
+        {
+            p.setTypeBox();
+            p.show();
         }
     }
 

@@ -11,7 +11,6 @@ public static partial class SystemMessages
         t.on(-25, "INFO_LINE", readInfoLine);
         t.on(94, "INFO_LINE_2", readInfoLine);
         t.on(20, "PHUBAN_INFO", GameScr.readPhuBanInfo);
-        t.on(40, "TASK_GET", GameScr.readTaskGet);
         t.on(24, "READ_OPT", read_opt);
         t.on(47, "RESET_BUTTON", _ => GameScr.gI().resetButton());
         t.on(66, "GET_IMG_BY_NAME", m => readGetImgByName(m));

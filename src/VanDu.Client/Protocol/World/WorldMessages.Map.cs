@@ -56,6 +56,14 @@ public static partial class WorldMessages
             z[i] = new GameScr.ZoneRow(id, pts, players, max, n1, rank1, n2, rank2);
         }
         GameScr.zoneList = z;
+        InfoDlg.hide();
+        // Asked for from the panel, the list opens there; asked for by a tool, it is only kept.
+        if (Panel.userOpenZones)
+        {
+            Panel.userOpenZones = false;
+            GameCanvas.panel.setTypeZone();
+            GameCanvas.panel.show();
+        }
     }
 
     /// <summary>Command -105: the transport screen shows the journey of that length and kind.</summary>

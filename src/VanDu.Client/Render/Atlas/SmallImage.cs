@@ -76,8 +76,12 @@ public static class SmallImage
         bool any = false;
         for (int i = 0; i < ATLAS_COUNT; i++)
         {
-            images[i] = GameCanvas.loadImageRMS("/img/Big" + i + ".png");
+            images[i] = GameCanvas.loadImageRMS("/img/Big" + i + ".png", optional: true);
             any |= images[i] != null;
+        }
+        if (!any)
+        {
+            Cout.Log("icons: no atlas in the package, every icon is a picture of its own");
         }
         // A package without atlas pictures has no atlas: every icon is then a picture of its own, also on the
         // game screen (an empty atlas would hide them all there).
@@ -109,6 +113,16 @@ public static class SmallImage
         }
         int[]? row = table[id];
         return row != null && row[1] <= 255 && row[2] <= 255 && row[3] <= 255 && row[4] < 256 ? row : null;
+    }
+
+    /// <summary>The logical size of an icon that can be drawn now; null while it is awaited or unknown.</summary>
+    public static (int w, int h)? sizeOf(int id)
+    {
+        if (atlasRow(id) is int[] row)
+        {
+            return (row[3], row[4]);
+        }
+        return isCacheId(id) && imgNew[id] is { isAwaited: false, img: Image img } ? (img.getWidth(), img.getHeight()) : null;
     }
 
     public static void drawSmallImage(mGraphics g, int id, int x, int y, int transform, int anchor)

@@ -70,6 +70,7 @@ public partial class ModFunc
         Engine.Current.App.TimeScale = 1.5f;
         LoadSettings();
         ParseButtons(Rms.loadRMSString(KEY_BUTTON_POSITIONS));
+        ApplyFrameRate();
         if (autoWakeUp)
         {
             Info("Tự động hồi sinh [Bật]");

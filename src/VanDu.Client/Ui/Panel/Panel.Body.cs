@@ -15,6 +15,28 @@ public partial class Panel
 
     public void setTabBody() => setTabInventory(true);
 
+    /// <summary>Whether the screen is wide enough for a second panel beside the first.</summary>
+    public static bool isWideForTwo() => GameCanvas.w > 2 * WIDTH_PANEL;
+
+    /// <summary>
+    /// On a wide screen the worn items and the bag open as a second panel on the right, beside a view that takes
+    /// items from them; returns false on a narrow screen, where the view carries the bag as a tab instead.
+    /// </summary>
+    public static bool openBodyBeside()
+    {
+        if (!isWideForTwo())
+        {
+            GameCanvas.panel2 = null;
+            return false;
+        }
+        var p2 = new Panel();
+        p2.setTypeBodyOnly(1);
+        p2.show();
+        GameCanvas.panel2 = p2;
+        GameCanvas.isFocusPanel2 = false;
+        return true;
+    }
+
     public void paintBody(mGraphics g) => paintInventory(g);
 
     private void detailBody() => detailInventory();
@@ -53,6 +75,10 @@ public partial class Panel
             if (besideChest())
             {
                 items.addElement(new Command(mResources.move_to_chest, this, ACTION_BAG_TO_BOX, r.slot));
+            }
+            if (besideShop())
+            {
+                items.addElement(new Command(mResources.SALE, this, ACTION_SALE, r.slot));
             }
             items.addElement(new Command(mResources.THROW, this, ACTION_THROW, r.slot));
         }

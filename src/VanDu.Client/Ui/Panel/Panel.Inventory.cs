@@ -37,7 +37,7 @@ public partial class Panel
     public void setTabInventory(bool resetSelect)
     {
         inventoryRows = Char.myChar is Char me ? buildInventoryRows(me) : [];
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(inventoryRows.Length, resetSelect);
     }
 
@@ -259,6 +259,10 @@ public partial class Panel
             else if (p.type == TYPE_BODY)
             {
                 p.setTabBody();
+            }
+            else
+            {
+                p.refreshItemListView();
             }
         }
     }

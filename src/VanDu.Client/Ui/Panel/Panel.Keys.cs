@@ -84,11 +84,33 @@ public partial class Panel
             hide();
             return;
         }
+        if (type == TYPE_MAIN && tappedHeader())
+        {
+            setTypeInfomation();
+            SoundMn.gI().panelClick();
+            return;
+        }
         if (!isClanOption)
         {
             updateKeyInTabBar();
         }
         updateKeyView();
+    }
+
+    /// <summary>A tap on the header (the player's portrait and numbers), which opens the player's information.</summary>
+    private bool tappedHeader()
+    {
+        if (!GameCanvas.isPointerJustRelease || !GameCanvas.isPointerClick)
+        {
+            return false;
+        }
+        int px = GameCanvas.px, py = GameCanvas.py;
+        bool inside = px >= X && px < X + W - 24 && py >= Y && py < TAB_Y - 2;
+        if (inside)
+        {
+            GameCanvas.isPointerJustRelease = false;
+        }
+        return inside;
     }
 
     /// <summary>

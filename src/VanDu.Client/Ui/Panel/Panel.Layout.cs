@@ -3,6 +3,10 @@ namespace VanDu.Client;
 // Layout of a view, opening, closing and the slide.
 public partial class Panel
 {
+    /// <summary>The selected row and the offset of every tab, per view, kept between openings.</summary>
+    private int[]?[] viewSelect = new int[]?[VIEW_COUNT];
+    private int[]?[] viewCmy = new int[]?[VIEW_COUNT];
+
     /// <summary>The close button's action: the game screen hides the panel.</summary>
     public const int ACTION_HIDE_PANEL = 11002;
 
@@ -43,10 +47,30 @@ public partial class Panel
         {
             TAB_W += 5;
         }
+        // Wider tabs where a caption would not fit, as long as the row of tabs stays inside the list's width.
+        int widest = currentTabName.SelectMany(t => t).Select(l => mFont.tahoma_7.getWidth(l)).DefaultIfEmpty(0).Max() + 4;
+        if (widest > TAB_W)
+        {
+            TAB_W = Math.Max(TAB_W, Math.Min(widest, wScroll / Math.Max(1, n)));
+        }
         startTabPos = xScroll + wScroll / 2 - TAB_W * n / 2;
-        lastSelect = new int[n];
-        cmyLast = new int[n];
-        Array.Fill(lastSelect, GameCanvas.isTouch ? -1 : 0);
+        // Each view keeps its rows' places between openings, as long as it still has the same tabs.
+        if (type >= 0 && type < VIEW_COUNT && viewSelect[type] is { } vs && vs.Length == n && viewCmy[type] is { } vc && vc.Length == n)
+        {
+            lastSelect = vs;
+            cmyLast = vc;
+        }
+        else
+        {
+            lastSelect = new int[n];
+            cmyLast = new int[n];
+            Array.Fill(lastSelect, GameCanvas.isTouch ? -1 : 0);
+            if (type >= 0 && type < VIEW_COUNT)
+            {
+                viewSelect[type] = lastSelect;
+                viewCmy[type] = cmyLast;
+            }
+        }
         currentTabIndex = 0;
         if (type >= 0 && type < VIEW_COUNT && lastTabIndex[type] != -1)
         {

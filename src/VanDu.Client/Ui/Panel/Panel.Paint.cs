@@ -10,8 +10,11 @@ public partial class Panel
     /// <summary>Height of the money bar at the foot of the panel.</summary>
     public const int MONEY_H = 14;
 
-    /// <summary>The first line of a row, from its top; the second line below it.</summary>
-    public const int ROW_LINE1 = 2, ROW_LINE2 = 12;
+    /// <summary>The height one line of a font takes (at least 10 logical pixels).</summary>
+    public static int lineHeight(mFont f) => Math.Max(10, f.getHeight());
+
+    /// <summary>Rows of two lines (a name and a line under it) are as tall as both lines need, and at least 24.</summary>
+    public static int twoLineRowHeight() => Math.Max(24, lineHeight(mFont.tahoma_7b_white) + lineHeight(mFont.tahoma_7) + 3);
 
     public void paint(mGraphics g)
     {
@@ -21,12 +24,15 @@ public partial class Panel
         paintTopInfo(g);
         paintBottomMoneyInfo(g);
         paintTab(g);
+        g.setColor(COLOR_ROW);
+        g.fillRect(xScroll, yScroll, wScroll, hScroll);
         g.setClip(xScroll, yScroll, wScroll, hScroll);
         g.translate(0, -cmy);
         paintViewList(g);
         g.translate(0, cmy);
         g.setClip(X, Y, W, H);
         paintScrollBar(g);
+        paintFocusEdge(g);
         GameCanvas.resetTrans(g);
         cp?.paintDetail(g);
         paintCloseButton(g);
@@ -70,19 +76,21 @@ public partial class Panel
         g.setClip(X, Y, W, H);
     }
 
-    /// <summary>The money bar: coins and gems of the player.</summary>
+    /// <summary>The money bar under the list: coins and gems of the player.</summary>
     public void paintBottomMoneyInfo(mGraphics g)
     {
-        int y = Y + H - MONEY_H - 1;
+        int y = yScroll + hScroll + 1;
+        int h = Math.Max(MONEY_H, Y + H - 1 - y);
         g.setColor(COLOR_BAND);
-        g.fillRect(X + 2, y, W - 4, MONEY_H);
+        g.fillRect(X + 2, y, W - 4, h);
         if (Char.myChar is not Char me)
         {
             return;
         }
         int half = (W - 4) / 2;
-        mFont.tahoma_7b_yellow.drawString(g, fit(mFont.tahoma_7b_yellow, mResources.panelCoins + " " + me.xuStr, half - 6), X + 6, y + 1, mFont.LEFT);
-        mFont.tahoma_7b_green.drawString(g, fit(mFont.tahoma_7b_green, mResources.panelGems + " " + me.luongStr, half - 6), X + 2 + half + 4, y + 1, mFont.LEFT);
+        int ty = y + Math.Max(0, (h - lineHeight(mFont.tahoma_7b_yellow)) / 2);
+        mFont.tahoma_7b_yellow.drawString(g, fit(mFont.tahoma_7b_yellow, mResources.panelCoins + " " + me.xuStr, half - 6), X + 6, ty, mFont.LEFT);
+        mFont.tahoma_7b_green.drawString(g, fit(mFont.tahoma_7b_green, mResources.panelGems + " " + me.luongStr, half - 6), X + 2 + half + 4, ty, mFont.LEFT);
     }
 
     /// <summary>The tab bar: each tab a box with its two caption lines; a view with one untitled tab shows none.</summary>
@@ -99,17 +107,47 @@ public partial class Panel
             int tx = startTabPos + i * TAB_W;
             bool focus = i == currentTabIndex;
             g.setColor(focus ? COLOR_TAB_FOCUS : COLOR_TAB);
-            g.fillRect(tx + 1, TAB_Y, TAB_W - 2, TAB_H);
-            var font = focus ? mFont.tahoma_7b_dark : mFont.tahoma_7b_unfocus;
-            string[] lines = currentTabName[i];
-            int lh = Math.Max(1, Math.Min(11, (TAB_H - 2) / Math.Max(1, lines.Length)));
-            int ty = TAB_Y + (TAB_H - lh * lines.Length) / 2;
+            // Drawn two pixels taller than its touch area, so the second caption line keeps its descenders.
+            g.fillRect(tx + 1, TAB_Y, TAB_W - 2, TAB_H + 2);
+            // Regular faces: a two-line caption of the main words fits a fifth of the panel at every zoom.
+            var font = focus ? mFont.tahoma_7 : mFont.tahoma_7_white;
+            string[] lines = tabLines(font, currentTabName[i], TAB_W - 3).Where(l => !string.IsNullOrEmpty(l)).ToArray();
+            int lh = Math.Min(lineHeight(font), TAB_H / Math.Max(1, lines.Length));
+            int ty = TAB_Y + 1 + Math.Max(0, (TAB_H - lh * lines.Length) / 2);
             foreach (string line in lines)
             {
-                font.drawString(g, fit(font, line, TAB_W - 4), tx + TAB_W / 2, ty, mFont.CENTER);
+                font.drawString(g, fit(font, line, TAB_W - 3), tx + TAB_W / 2, ty, mFont.CENTER);
                 ty += lh;
             }
         }
+    }
+
+    /// <summary>
+    /// The lines a tab shows: its caption as given, except that a one-line caption too wide for the tab is spread
+    /// over both lines at a space.
+    /// </summary>
+    public static string[] tabLines(mFont font, string[] caption, int width)
+    {
+        if (caption.Length != 2 || caption[1].Length > 0 || font.getWidth(caption[0]) <= width)
+        {
+            return caption;
+        }
+        string[] words = caption[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2)
+        {
+            return caption;
+        }
+        int best = 1, bestWidth = int.MaxValue;
+        for (int cut = 1; cut < words.Length; cut++)
+        {
+            int w = Math.Max(font.getWidth(string.Join(" ", words[..cut])), font.getWidth(string.Join(" ", words[cut..])));
+            if (w < bestWidth)
+            {
+                best = cut;
+                bestWidth = w;
+            }
+        }
+        return [string.Join(" ", words[..best]), string.Join(" ", words[best..])];
     }
 
     /// <summary>A single-list view shows its title where the tabs would be.</summary>
@@ -132,7 +170,7 @@ public partial class Panel
         TYPE_BODY => mResources.panelBodyTitle,
         PLAYER_MENU => charMenu?.cName ?? string.Empty,
         TYPE_PLAYER_INFO => charMenu?.cName ?? string.Empty,
-        _ => string.Empty,
+        _ => listViewTitle(),
     };
 
     /// <summary>A scroll bar on the right edge of the list area while the list is longer than the area.</summary>
@@ -150,6 +188,21 @@ public partial class Panel
         int barY = yScroll + (int)((long)(hScroll - barH) * Math.Clamp(cmy, 0, cmyLim) / Math.Max(1, cmyLim));
         g.setColor(COLOR_BAR);
         g.fillRect(bx, barY, 3, barH);
+    }
+
+    /// <summary>With two panels open, the one that takes the keys wears a light edge.</summary>
+    private void paintFocusEdge(mGraphics g)
+    {
+        if (GameCanvas.panel2 is not { isShow: true })
+        {
+            return;
+        }
+        bool focus = ReferenceEquals(this, GameCanvas.panel2) == GameCanvas.isFocusPanel2;
+        if (focus)
+        {
+            g.setColor(COLOR_ROW_EDGE);
+            g.drawRect(X, Y, W - 1, H - 1);
+        }
     }
 
     private void paintCloseButton(mGraphics g)
@@ -219,22 +272,24 @@ public partial class Panel
         }
         int avail = xScroll + rowWidth() - textX - 2;
         bool two = !string.IsNullOrEmpty(line2);
-        f1.drawString(g, fit(f1, line1, avail), textX, y + (two ? ROW_LINE1 : (ITEM_HEIGHT - 12) / 2), mFont.LEFT);
+        int h1 = lineHeight(f1), h2 = two ? lineHeight(f2) : 0;
+        int ty = y + Math.Max(0, (ITEM_HEIGHT - 1 - h1 - h2) / 2);
+        f1.drawString(g, fit(f1, line1, avail), textX, ty, mFont.LEFT);
         if (two)
         {
-            f2.drawString(g, fit(f2, line2, avail), textX, y + ROW_LINE2, mFont.LEFT);
+            f2.drawString(g, fit(f2, line2, avail), textX, ty + h1, mFont.LEFT);
         }
     }
 
     /// <summary>A message in the middle of an empty list.</summary>
     public void paintEmptyList(mGraphics g, string text)
     {
-        var lines = mFont.tahoma_7b_dark.splitFontArray(text, wScroll - 16);
+        var lines = mFont.tahoma_7b_white.splitFontArray(text, wScroll - 16);
         int y = yScroll + 12;
         foreach (string line in lines)
         {
-            mFont.tahoma_7b_dark.drawString(g, line, xScroll + wScroll / 2, y, mFont.CENTER);
-            y += 12;
+            mFont.tahoma_7b_white.drawString(g, line, xScroll + wScroll / 2, y, mFont.CENTER);
+            y += TEXT_LINE_H;
         }
     }
 

@@ -17,7 +17,7 @@ public partial class Panel
     {
         var me = Char.myChar;
         skillRows = me != null && NClass.get(me.nClass) is NClass c ? c.skillTemplates.Where(t => t != null).ToArray() : [];
-        ITEM_HEIGHT = 24;
+        ITEM_HEIGHT = twoLineRowHeight();
         setNewSelected(POTENTIAL_ROWS + skillRows.Length, true);
     }
 

@@ -3,7 +3,8 @@ namespace VanDu.Client;
 // Views and tabs that show text instead of rows: each wrapped line is one short row of the list.
 public partial class Panel
 {
-    public const int TEXT_LINE_H = 12;
+    /// <summary>Height of one text line: the regular face's line, at least 12.</summary>
+    public static int TEXT_LINE_H => Math.Max(12, lineHeight(mFont.tahoma_7) + 1);
 
     /// <summary>Text lines wrapped to a width, each with its font.</summary>
     public sealed class TextLines(int width)

@@ -24,7 +24,10 @@ public partial class Panel
                 setTabPlayerInfo();
                 break;
             default:
-                setNewSelected(0, false);
+                if (!setTabOfListView(tab))
+                {
+                    setNewSelected(0, false);
+                }
                 break;
         }
     }
@@ -49,6 +52,9 @@ public partial class Panel
             case TYPE_PLAYER_INFO:
                 paintPlayerInfo(g);
                 break;
+            default:
+                paintListView(g);
+                break;
         }
     }
 
@@ -65,6 +71,9 @@ public partial class Panel
                 break;
             case PLAYER_MENU:
                 doFirePlayerMenu();
+                break;
+            default:
+                doFireListView();
                 break;
         }
     }
@@ -93,7 +102,10 @@ public partial class Panel
                 setTypeMain();
                 break;
             default:
-                setTypeMain();
+                if (!setTypeOfListView(view))
+                {
+                    setTypeMain();
+                }
                 break;
         }
     }
@@ -104,6 +116,10 @@ public partial class Panel
     /// </summary>
     private bool hideView()
     {
+        if (hideListView())
+        {
+            return true;
+        }
         switch (type)
         {
             case TYPE_MAP:
@@ -150,6 +166,7 @@ public partial class Panel
         switch (type)
         {
             default:
+                afterSlideOutListView();
                 break;
         }
     }
@@ -165,6 +182,9 @@ public partial class Panel
                 break;
             case TYPE_BODY:
                 detailBody();
+                break;
+            default:
+                detailOfListView();
                 break;
         }
     }

@@ -132,6 +132,8 @@ public partial class Panel : IActionListener, IChatable
     {
         lastTabIndex = new int[VIEW_COUNT];
         Array.Fill(lastTabIndex, -1);
+        viewSelect = new int[]?[VIEW_COUNT];
+        viewCmy = new int[]?[VIEW_COUNT];
         cmx = cmtoX = 0;
         cmy = cmtoY = 0;
     }

@@ -44,4 +44,11 @@ public static class AccountRules
 
     /// <summary>A remembered name on the play button: at most 23 characters, then "...".</summary>
     public static string shortName(string name) => name.Length >= 24 ? name[..23] + "..." : name;
+
+    /// <summary>Letters of a guest's name the screen shows; the rest, which makes it a credential, is hidden.</summary>
+    public const int GUEST_SHOWN = 5;
+
+    /// <summary>A guest's name as drawn: its first letters and "***", never the whole name.</summary>
+    public static string maskGuestName(string guest) =>
+        guest.Length == 0 ? string.Empty : guest[..Math.Min(GUEST_SHOWN, guest.Length / 2)] + "***";
 }

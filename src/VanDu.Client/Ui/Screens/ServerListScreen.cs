@@ -54,6 +54,16 @@ public partial class ServerListScreen : mScreen, IActionListener
         return acc.Length > 0 ? acc : PreGameRecords.loadString("userAo" + ipSelect) ?? string.Empty;
     }
 
+    /// <summary>
+    /// The remembered name as the screen may show it: an account in full (shortened when long), a guest's name only
+    /// by its first letters, since that name is the guest's credential.
+    /// </summary>
+    public static string rememberedNameShown()
+    {
+        string acc = PreGameRecords.loadString("acc") ?? string.Empty;
+        return acc.Length > 0 ? AccountRules.shortName(acc) : AccountRules.maskGuestName(rememberedName());
+    }
+
     public static string selectedServerName() => ipSelect >= 0 && ipSelect < nameServer.Length ? nameServer[ipSelect] : string.Empty;
 
     /// <summary>The column of buttons: 4 at zoom 1, 3 above, plus one when an account is remembered.</summary>
@@ -65,7 +75,7 @@ public partial class ServerListScreen : mScreen, IActionListener
         var all = new List<Command>();
         if (nCmdPlay == 1)
         {
-            all.Add(new Command(mResources.playContinue + ": " + AccountRules.shortName(name), this, 3, null));
+            all.Add(new Command(mResources.playContinue + ": " + rememberedNameShown(), this, 3, null));
             all.Add(new Command(mResources.playNew, this, 10100, null));
         }
         else

@@ -41,6 +41,7 @@ public class SplashScr : mScreen
             loadSettings();
             startConnection();
             reportUnwritableStore();
+            reportMissingPackage();
         }
         splashScrStat++;
         if (splashScrStat >= LEAVE_AT && ReferenceEquals(GameCanvas.currentScreen, this))
@@ -71,6 +72,8 @@ public class SplashScr : mScreen
         {
             GameCanvas.isPlaySound = sound == 1;
         }
+        Char.isPaintAura = PreGameRecords.loadInt(RmsKeys.isPaintAura) != 0;
+        Char.isPaintAura2 = PreGameRecords.loadInt(RmsKeys.isPaintAura2) != 0;
         if (GameCanvas.isPlaySound)
         {
             SoundMn.gI().loadSound(0);
@@ -84,6 +87,28 @@ public class SplashScr : mScreen
         if (files.IsInMemory)
         {
             GameCanvas.startOKDlg(mResources.dataFolderUnwritable(files.RootPath));
+        }
+    }
+
+    /// <summary>Files without which the game cannot show itself: the text font and the interface art.</summary>
+    public static readonly string[] packageEssentials = ["res/myfont/tahoma_7.bin", "res/x4/mainImage/btn0left.png"];
+
+    /// <summary>
+    /// A content pack missing or broken beside the program is said on screen, and the log says which file is
+    /// missing (the game still runs, with what it has).
+    /// </summary>
+    public static void reportMissingPackage()
+    {
+        var res = Engine.Current.Resources;
+        string? missing = packageEssentials.FirstOrDefault(f => !res.Exists(f));
+        if (missing == null)
+        {
+            return;
+        }
+        Cout.LogError("content pack missing or broken: no " + missing + " beside the program");
+        if (GameCanvas.currentDialog == null)
+        {
+            GameCanvas.startOKDlg(mResources.packageMissing(missing));
         }
     }
 

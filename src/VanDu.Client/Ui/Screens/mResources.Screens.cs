@@ -17,6 +17,8 @@ public static partial class mResources
 
     public static string xoadulieu = "Xóa dữ liệu";
 
+    public static string packageMissing(string file) =>
+        "Thiếu gói nội dung của trò chơi (không có " + file + " bên cạnh chương trình). Hình và chữ có thể không hiện; hãy cài lại trò chơi.";
     public static string dataFolderUnwritable(string path) =>
         "Không ghi được thư mục dữ liệu " + path + ". Trò chơi vẫn chạy, nhưng những gì lưu lại sẽ mất khi thoát.";
     public static string downloading_data = "Đang tải ";

@@ -243,7 +243,8 @@ public partial class ChatPopup
         }
         for (int i = 0; i < says.Length; i++)
         {
-            mFont.tahoma_7_red.drawString(g, says[i], cx + sayWidth / 2, cy + 9 + i * LINE_HEIGHT - cmy, mFont.CENTER);
+            // Dark on the light box: the first line (the row's name) bold.
+            (i == 0 ? mFont.tahoma_7b_dark : mFont.tahoma_7).drawString(g, says[i], cx + sayWidth / 2, cy + 9 + i * LINE_HEIGHT - cmy, mFont.CENTER);
         }
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
     }

@@ -67,6 +67,11 @@ public class InfoMe
     public void addInfoWithChar(string? s, IChatSpeaker? c, bool isChatServer) =>
         enqueue(new InfoItem { s = s ?? string.Empty, c = c, isChatServer = isChatServer });
 
+    /// <summary>Updates a chat line of the world line stays on show: long enough to read what someone wrote.</summary>
+    public const int MIN_CHAT_UPDATES = 120, MAX_CHAT_UPDATES = 300;
+
+    public static int chatShowTimeFor(string s) => Math.Clamp(MIN_CHAT_UPDATES + s.Length * 2, MIN_CHAT_UPDATES, MAX_CHAT_UPDATES);
+
     /// <summary>
     /// A world or private chat line (92): shown with the sender's name, or as a server line when the name is
     /// empty. The sender (when in the map) lends its face.
@@ -79,7 +84,12 @@ public class InfoMe
             return;
         }
         playerID = senderId;
-        addInfoWithChar(name + ": " + text, WorldFind.charById(senderId), false);
+        string line = name + ": " + text;
+        addInfoWithChar(line, WorldFind.charById(senderId), false);
+        if (info.lastElement() is InfoItem item && item.s == line)
+        {
+            item.time = chatShowTimeFor(line);
+        }
     }
 
     private void enqueue(InfoItem item)

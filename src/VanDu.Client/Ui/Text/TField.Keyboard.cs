@@ -79,11 +79,32 @@ public partial class TField
         if (GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick && GameCanvas.isPointerHoldIn(x, y, width, height))
         {
             setFocus(true);
+            placeCaretAt(GameCanvas.px);
             if (Main.isIPhone)
             {
                 setTextBox();
             }
         }
+    }
+
+    /// <summary>The caret goes to the letter boundary nearest to screen x (a tap or click on the text).</summary>
+    public void placeCaretAt(int px)
+    {
+        var font = mFont.tahoma_8b;
+        int rel = px - (x + TEXT_GAP_X - offsetX);
+        int best = 0, bestDist = int.MaxValue;
+        for (int i = 0; i <= paintedText.Length; i++)
+        {
+            int d = Math.Abs(font.getWidth(paintedText[..i]) - rel);
+            if (d < bestDist)
+            {
+                best = i;
+                bestDist = d;
+            }
+        }
+        caretPos = Math.Clamp(best, 0, text.Length);
+        telexBuffer = string.Empty;
+        caretCounter = 0;
     }
 
     public void paint(mGraphics g)

@@ -95,10 +95,52 @@ public partial class Char
         Part? ph = partOf(head), pl = partOf(leg), pb = partOf(body);
         paintBagOf(g, cx, cy, cdir, isPaintBag);
         PartFrame[] fr = CharInfo[cf];
+        if (statusMe == A_DEAD && cf is 0 or 1 && cx == this.cx)
+        {
+            paintLying(g, [(ph, fr[0]), (pl, fr[1]), (pb, fr[2])], cx, cy, cdir);
+            paintPKFlag(g);
+            return;
+        }
         paintPart(g, ph, fr[0], cx, cy, cdir);
         paintPart(g, pl, fr[1], cx, cy, cdir);
         paintPart(g, pb, fr[2], cx, cy, cdir);
         paintPKFlag(g);
+    }
+
+    /// <summary>
+    /// A dead character lies on its back where it fell: the standing figure turned a quarter about its feet, head
+    /// away from where it faced, and lifted so that its lowest point rests on the ground line. Parts whose
+    /// picture is not loaded yet are drawn standing (which asks for them) until they are.
+    /// </summary>
+    private static void paintLying(mGraphics g, (Part? part, PartFrame row)[] parts, int cx, int cy, int cdir)
+    {
+        var placed = new List<(int id, float x, float y)>(parts.Length);
+        float lowest = float.MinValue;
+        foreach (var (p, row) in parts)
+        {
+            if (p == null || row.index < 0 || row.index >= p.pi.Length || p.pi[row.index] is not PartImage pi)
+            {
+                continue;
+            }
+            if (SmallImage.sizeOf(pi.id) is not (int w, int h))
+            {
+                paintPart(g, p, row, cx, cy, cdir);
+                continue;
+            }
+            // The part's centre when standing, relative to the feet.
+            int left = cdir == 1 ? cx + row.dx + pi.dx : cx - (row.dx + pi.dx) - w;
+            float dx = left + (w / 2f) - cx, dy = cy - row.dy + pi.dy + (h / 2f) - cy;
+            // Falling backward: facing right the head goes left (a quarter turn against the clock), facing left the other way.
+            float rx = cdir == 1 ? dy : -dy, ry = cdir == 1 ? -dx : dx;
+            placed.Add((pi.id, cx + rx, cy + ry));
+            lowest = Math.Max(lowest, cy + ry + (w / 2f));
+        }
+        float lift = placed.Count == 0 ? 0 : lowest - cy;
+        int transform = cdir == 1 ? mGraphics.TRANS_ROT270 : mGraphics.TRANS_MIRROR_ROT90;
+        foreach (var (id, x, y) in placed)
+        {
+            drawSmall(g, id, (int)MathF.Round(x), (int)MathF.Round(y - lift), transform, mGraphics.HCENTER | mGraphics.VCENTER);
+        }
     }
 
     private static void paintPart(mGraphics g, Part? p, PartFrame row, int cx, int cy, int cdir)

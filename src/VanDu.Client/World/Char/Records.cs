@@ -114,19 +114,17 @@ public sealed class DartInfo
     public int loop;
 }
 
-/// <summary>The main quest as far as the character needs it (`taskMaint`).</summary>
+/// <summary>The main quest (`taskMaint`): its name and detail as panel lines, its steps and the progress of the current one.</summary>
 public sealed class TaskInfo
 {
     public int taskId;
     public int index;
-    public string[] contentInfo = [];
-
-    /// <summary>The task's name and detail, and per step its caption and the count it needs.</summary>
     public string name = string.Empty;
     public string detail = string.Empty;
+    public string[] names = [];
+    public string[] details = [];
     public string[] subNames = [];
     public int[] counts = [];
-
-    /// <summary>Progress of the current step.</summary>
     public int count;
+    public string[] contentInfo = [];
 }

@@ -119,11 +119,29 @@ public partial class Npc
             indexEffTask = 0;
         }
         var f = frames[indexEffTask];
-        drawSmall(g, f.smallId, cx + f.dx, cy + f.dy - dyEff, 0, mGraphics.BOTTOM | mGraphics.HCENTER);
+        if (f.smallId < 0)
+        {
+            paintTaskBadge(g, cx + f.dx, cy - ch - mFont.tahoma_7.getHeight() - 52 + f.dy);
+        }
+        else
+        {
+            drawSmall(g, f.smallId, cx + f.dx, cy + f.dy - dyEff, 0, mGraphics.BOTTOM | mGraphics.HCENTER);
+        }
         if (GameCanvas.gameTick % 2 == 0)
         {
             indexEffTask = (indexEffTask + 1) % frames.Length;
         }
+    }
+
+    /// <summary>The task mark drawn without a picture: a yellow badge with a dark "!", its bottom at <paramref name="bottom"/>.</summary>
+    private static void paintTaskBadge(mGraphics g, int x, int bottom)
+    {
+        const int w = 11, h = 14;
+        g.setColor(0x3A2410);
+        g.fillRect(x - (w / 2) - 1, bottom - h - 1, w + 2, h + 2);
+        g.setColor(0xF8D030);
+        g.fillRect(x - (w / 2), bottom - h, w, h);
+        mFont.tahoma_7b_dark.drawString(g, "!", x, bottom - h + 1, mFont.CENTER);
     }
 
     /// <summary>The giant's effect over the watermelon: dust, sparks, a flash, and then the melon is eaten.</summary>

@@ -50,8 +50,17 @@ public partial class Npc
         {
             updateShadown();
         }
-        // The task marker is started by the task list, which this client does not have yet.
+        // The NPC the current task step sends the player to carries a mark until the next task message.
+        if (effTask == null && GameScr.isTaskNpc(templateId))
+        {
+            effTask = TaskMark;
+            indexEffTask = 0;
+        }
     }
+
+    /// <summary>The task mark: a bobbing sign drawn as text (no picture id) over the head.</summary>
+    public static readonly EffTaskFrame[] TaskMark =
+        [.. new[] { 0, 0, -1, -1, -2, -2, -3, -3, -2, -2, -1, -1 }.Select(dy => new EffTaskFrame(-1, 0, dy))];
 
     public void clearEffTask()
     {

@@ -1,0 +1,153 @@
+#!/usr/bin/env bash
+# Talking as a player sees it: an empty data folder, the real window under a virtual display, keys sent with
+# xdotool. Enter opens the chat box on the game screen; a line typed with ready-made Vietnamese letters is said
+# on the map and shows as a bubble; the Vietnamese typing switch is turned on and a line typed as plain keys
+# ("Tieengs Vieetj") is composed while typing; Tab sends a line to the world channel; Esc closes the box
+# without sending. A picture of the screen is saved after every step; keep OUT_DIR outside the repository.
+#
+#   scripts/talk-xdotool.sh [OUT_DIR]
+#
+# Needs Xvfb and xdotool; pictures are taken with ImageMagick's import, or with xwd where import is missing.
+set -euo pipefail
+export LC_ALL=C.UTF-8
+
+out="${1:-talk-shots}"
+root="$(cd "$(dirname "$0")/.." && pwd)"
+data="$out/data"
+display=":$((110 + RANDOM % 9))"
+rm -rf "$data"
+mkdir -p "$out" "$data"
+
+# The ready-made accented letters the script types. xdotool would lend a spare key to each letter the keyboard
+# map lacks, for one press only, and the window may read the press after the key was taken back; so the letters
+# get keys of their own in the virtual display's keyboard map before the game starts.
+unicode_line="Xin chào cả nhà, tôi là người mới!"
+world_line="Chào thế giới"
+give_keys() {
+    xkbcomp -xkb "$DISPLAY" "$out/keymap.xkb" 2>/dev/null
+    python3 - "$out/keymap.xkb" "$unicode_line$world_line" <<'PY'
+import re, sys
+path, text = sys.argv[1], sys.argv[2]
+s = open(path, encoding="utf-8").read()
+codes = s[s.index("xkb_keycodes"):s.index("xkb_types")]
+symbols_at = s.index("xkb_symbols")
+used = set(re.findall(r"key <([A-Za-z0-9+-]+)>", s[symbols_at:]))
+free = [n for n, c in re.findall(r"<(I\d+)>\s*=\s*(\d+);", codes) if n not in used and int(c) <= 255]
+letters = sorted({ch for ch in text if ord(ch) > 127})
+if len(letters) > len(free):
+    sys.exit("not enough spare keys for " + "".join(letters))
+# Latin-1 letters have keysyms of their own code; the others take the Unicode keysym range.
+sym = lambda ch: "0x%x" % ord(ch) if ord(ch) < 0x100 else "U%04X" % ord(ch)
+lines = "".join("    key <%s> { [ %s ] };\n" % (k, sym(ch)) for k, ch in zip(free, letters))
+end = s.index("\n};", symbols_at) + 1   # the end of the symbols section
+open(path, "w", encoding="utf-8").write(s[:end] + lines + s[end:])
+PY
+    xkbcomp "$out/keymap.xkb" "$DISPLAY" 2>/dev/null
+}
+
+Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
+xvfb=$!
+export DISPLAY="$display"
+cleanup() {
+    [[ -n "${game:-}" ]] && kill "$game" 2>/dev/null || true
+    kill "$xvfb" 2>/dev/null || true
+}
+trap cleanup EXIT
+sleep 1
+give_keys
+
+dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
+dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 240 \
+    --packet-log "$out/packets.log" >/dev/null 2>&1 &
+game=$!
+
+n=0
+converting=()
+shot() {
+    n=$((n + 1))
+    local name
+    name="$out/$(printf %02d "$n")-$1"
+    if command -v import >/dev/null; then
+        import -window root "$name.png"
+    else
+        xwd -root -silent >"$name.xwd"
+        (python3 "$root/scripts/xwd-to-png.py" "$name.xwd" "$name.png" && rm -f "$name.xwd") &
+        converting+=($!)
+    fi
+    echo "step $n: $1"
+}
+key() { xdotool key --delay 120 "$@"; }
+say() { xdotool type --delay 140 -- "$1"; }
+
+# How many requests of a command the client has sent so far (the packet log has one line per frame).
+sent() { grep -c " out cmd=$1 " "$out/packets.log" 2>/dev/null || true; }
+focus() {
+    # No window manager runs on the virtual display: give the game's window the keyboard focus directly.
+    local w
+    w="$(xdotool search --name 'Vân Du' 2>/dev/null | head -1 || true)"
+    [[ -n "$w" ]] && xdotool windowfocus "$w" 2>/dev/null || true
+    xdotool mousemove 640 360
+}
+
+sleep 6
+focus
+key Return                     # the first server: the world on this machine
+sleep 4
+key Return                     # accept the download
+sleep 8
+key Return                     # quick play as a new guest
+sleep 4
+xdotool type --delay 80 "talk$((RANDOM % 900 + 100))"
+key Return                     # create
+sleep 4
+key Return                     # play the new character
+sleep 5
+shot home-map
+
+key Return                     # nothing in front of the player: Enter opens the chat box
+sleep 0.5
+shot chat-opened-by-enter
+say "$unicode_line"           # ready-made Vietnamese letters
+sleep 0.3
+shot unicode-typed
+key Return                     # said on the map: the server echoes it back as a bubble over the player
+sleep 1
+shot unicode-bubble
+echo "map chat requests: $(sent 44)"
+
+key Return
+sleep 0.3
+say "gtv"                      # the chat box's own switch: Vietnamese typing on (the info line says so)
+key Return
+sleep 1
+shot typing-switched-on
+key Return
+sleep 0.3
+say "Tieengs Vieetj ddaay, chuaf ddeepj quas"   # plain keys, composed while typing
+sleep 0.3
+shot composed-typed
+key Return
+sleep 1
+shot composed-bubble
+
+key Return
+sleep 0.3
+key Tab                        # the world channel
+say "$world_line"
+sleep 0.3
+shot world-typed
+key Return
+sleep 0.8
+shot world-line
+echo "world chat requests: $(sent -71)"
+
+key Return
+sleep 0.3
+say "khong gui"
+sleep 0.3
+shot before-escape
+key Escape                     # closes the box; nothing is sent
+sleep 0.8
+shot after-escape
+echo "map chat requests after Esc: $(sent 44)"
+for p in "${converting[@]}"; do wait "$p"; done
