@@ -3,7 +3,8 @@
 # xdotool. Enter opens the chat box on the game screen; a line typed with ready-made Vietnamese letters is said
 # on the map and shows as a bubble; the Vietnamese typing switch is turned on and a line typed as plain keys
 # ("Tieengs Vieetj") is composed while typing; Tab sends a line to the world channel; Esc closes the box
-# without sending. A picture of the screen is saved after every step; keep OUT_DIR outside the repository.
+# without sending. Then the village chief's menus: a sub-menu, the gift code typed into the server's text box,
+# the server's form refused while a field is empty, and a big message with its link button. A picture of the screen is saved after every step; keep OUT_DIR outside the repository.
 #
 #   scripts/talk-xdotool.sh [OUT_DIR]
 #
@@ -57,7 +58,7 @@ sleep 1
 give_keys
 
 dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
-dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 240 \
+dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --quit-after 300 \
     --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
@@ -79,6 +80,69 @@ shot() {
 key() { xdotool key --delay 120 "$@"; }
 say() { xdotool type --delay 140 -- "$1"; }
 
+hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# Where the player stands (map x), as its last position report or map entry in the packet log says.
+myx() {
+    python3 - "$out/packets.log" <<'PY'
+import sys
+x = -1
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) < 6 or f[-1].startswith("len="):
+        continue
+    try:
+        b = bytes.fromhex(f[-1])
+    except ValueError:
+        continue
+    if f[2] == "out" and f[3] == "cmd=-7" and len(b) >= 3:
+        x = int.from_bytes(b[1:3], "big", signed=True)
+    elif f[2] == "in" and f[3] == "cmd=-24" and len(b) > 8:
+        at = 5 + 2 + int.from_bytes(b[5:7], "big") + 1
+        x = int.from_bytes(b[at:at + 2], "big", signed=True)
+print(x)
+PY
+}
+walk_to() {
+    local x
+    for _ in $(seq 1 60); do
+        x="$(myx)"
+        (( x < 0 )) && return
+        (( x > $1 - 40 && x < $1 + 40 )) && return
+        if (( x < $1 )); then hold Right 0.25; else hold Left 0.25; fi
+        sleep 0.3
+    done
+}
+walk_out() {
+    local before
+    before="$(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || true)"
+    xdotool keydown "$1"
+    for _ in $(seq 1 $(( $2 * 5 ))); do
+        sleep 0.2
+        (( $(grep -c " in cmd=-24 " "$out/packets.log" 2>/dev/null || echo 0) > before )) && break
+    done
+    xdotool keyup "$1"
+}
+# The number of entries of the last NPC menu (32: short NPC, UTF words, byte count, captions).
+menu_count() {
+    python3 - "$out/packets.log" <<'PY'
+import sys
+n = 0
+for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
+    f = line.split()
+    if len(f) >= 6 and f[2] == "in" and f[3] == "cmd=32":
+        b = bytes.fromhex(f[-1])
+        n = b[2 + 2 + int.from_bytes(b[2:4], "big")]
+print(n)
+PY
+}
+# Chooses entry $1 of the open NPC menu with the keyboard: Left from the first entry (or from none) wraps to
+# the last, so count - index presses reach any entry.
+choose() {
+    local n
+    n="$(menu_count)"
+    for _ in $(seq 1 $(( n - $1 ))); do key Left; sleep 0.2; done
+    key Return
+}
 # How many requests of a command the client has sent so far (the packet log has one line per frame).
 sent() { grep -c " out cmd=$1 " "$out/packets.log" 2>/dev/null || true; }
 focus() {
@@ -150,4 +214,49 @@ key Escape                     # closes the box; nothing is sent
 sleep 0.8
 shot after-escape
 echo "map chat requests after Esc: $(sent 44)"
+
+walk_out Right 8               # out of the house into the village
+sleep 3
+shot village
+walk_to 430                    # up to the village chief, who stands at x 400
+sleep 1
+key Return                     # the fire key talks to the NPC in front of the player
+sleep 2
+shot chief-menu
+choose 2                       # "Dịch vụ": a sub-menu the server sends as the next menu
+sleep 2
+shot services-menu
+choose 0                       # "Nhập mã quà tặng": the server's text box
+sleep 2
+shot gift-code-box
+xdotool type --delay 90 "VANDU2027"
+key Return                     # "Đồng ý"
+sleep 0.8
+shot gift-code-answered        # the bag holds the gift and the information line says so
+echo "text box answers: $(sent 88)"
+
+key Return
+sleep 2
+choose 2
+sleep 2
+choose 1                       # "Gửi vàng": the server's form of two fields
+sleep 2
+shot coin-form
+key Return                     # OK with the fields empty: refused on the client
+sleep 1
+shot coin-form-refused
+key Return                     # the notice's OK
+sleep 0.5
+key F1                         # "Đóng": back to the game, nothing sent
+sleep 1
+shot coin-form-closed
+echo "form answers: $(sent -125)"
+
+key Return
+sleep 2
+choose 2
+sleep 2
+choose 2                       # "Tin tức": a big message with a link button
+sleep 2
+shot big-message
 for p in "${converting[@]}"; do wait "$p"; done

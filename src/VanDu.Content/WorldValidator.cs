@@ -371,6 +371,19 @@ internal sealed class WorldValidator(List<ContentError> errors)
                     }
                     CheckService(m, e, errors, file);
                     break;
+                case MenuAction.Transfer:
+                    if (m.Destinations is not { Count: > 0 and <= MenuLimits.MaxEntries } rows)
+                    {
+                        Error(e, $"transfer needs 1 to {MenuLimits.MaxEntries} destinations");
+                    }
+                    else
+                    {
+                        foreach (int target in rows.Where(t => !maps.Contains(t)))
+                        {
+                            Error(e, $"transfer destination map {target} does not exist");
+                        }
+                    }
+                    break;
                 case MenuAction.Message:
                     if (string.IsNullOrWhiteSpace(m.Say))
                     {

@@ -116,7 +116,23 @@ internal static class DesktopCommandLine
             HelpName = "SECONDS",
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, train };
+        var travelTo = new Option<int?>("--travel-to")
+        {
+            Description = "With --play-as: once in the game, travel by itself to this map and log each link taken, then the arrival or why it failed",
+            HelpName = "MAP_ID",
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id <= short.MaxValue)
+                {
+                    return id;
+                }
+                r.AddError("--travel-to needs a map id (a number from 0)");
+                return null;
+            },
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo, train };
         // The version is the one the title screens show, not the assembly's build stamp.
         foreach (var version in root.Options.OfType<VersionOption>())
         {
@@ -139,6 +155,7 @@ internal static class DesktopCommandLine
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
             Fight = parse.GetValue(fight),
             Train = parse.GetValue(train) is int seconds && seconds > 0 ? seconds : null,
+            TravelTo = parse.GetValue(travelTo),
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;

@@ -46,6 +46,9 @@ internal sealed record DesktopOptions
     /// <summary>Auto-play goes on after entering: to the first map with monsters, to train there automatically this many seconds.</summary>
     public int? Train { get; init; }
 
+    /// <summary>Auto-play goes on after entering: one automatic travel to this map, each link logged.</summary>
+    public int? TravelTo { get; init; }
+
     /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
     public string? Shots { get; init; }
 

@@ -59,6 +59,17 @@ public class CommandLineTests
         Assert.False(Directory.Exists(world));
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "--travel-to", "124" }, 124)]
+    [InlineData(new[] { "--travel-to", "0" }, 0)]
+    public void A_travel_target_reaches_the_run(string[] args, int? expected)
+    {
+        var (options, errors) = DesktopCommandLine.Parse(args);
+        Assert.Empty(errors);
+        Assert.Equal(expected, options!.TravelTo);
+    }
+
     [Fact]
     public void Every_option_reaches_the_run()
     {
@@ -127,6 +138,9 @@ public class CommandLineTests
     [InlineData("--log-level", "loud")]
     [InlineData("--no-such-option")]
     [InlineData("--data-dir")]
+    [InlineData("--travel-to", "-1")]
+    [InlineData("--travel-to", "Làng Mây")]
+    [InlineData("--travel-to", "99999")]
     public void Bad_arguments_are_refused_before_anything_runs(params string[] args)
     {
         var (options, errors) = DesktopCommandLine.Parse(args);
@@ -220,7 +234,7 @@ public class CommandLineErrorTests
         var (code, output, _) = Execute("--help");
         Assert.Equal(0, code);
         foreach (string option in (string[])["--data-dir", "--world-dir", "--headless", "--quit-after", "--screenshot", "--screenshot-after",
-            "--log-level", "--packet-log", "--server", "--no-embedded-server", "--play-as", "--shots", "--fight", "--version"])
+            "--log-level", "--packet-log", "--server", "--no-embedded-server", "--play-as", "--shots", "--fight", "--travel-to", "--version"])
         {
             Assert.Contains(option, output);
         }

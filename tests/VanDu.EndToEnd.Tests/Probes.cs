@@ -31,6 +31,18 @@ public static class Probes
     /// <summary>The information line shows or holds the notice.</summary>
     public static bool NoticeHas(string text) => InfoLineHas(GameScr.info1, text);
 
+    /// <summary>The conversation with the player of id <paramref name="id"/> holds the line, sent by that player.</summary>
+    public static bool PrivateLineFrom(int id, string text) =>
+        ChatLog.conversation(id) is { } c && c.Lines.Any(l => !l.fromMe && l.senderId == id && l.text == text);
+
+    /// <summary>The world channel of the chat log holds the line of that sender.</summary>
+    public static bool WorldLogHas(int id, string text) => ChatLog.worldLines.Any(l => l.senderId == id && l.text == text);
+
+    /// <summary>The coins of the player's own character.</summary>
+    public static long Coins() => VanDu.Client.Char.myCharz().xu;
+
+    public static bool CoinsAre(long coins) => Coins() == coins;
+
     private static bool InfoLineHas(InfoMe line, string text) =>
         line.current == text || line.info.toArray().OfType<InfoMe.InfoItem>().Any(i => i.s == text);
 

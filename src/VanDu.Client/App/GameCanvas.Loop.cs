@@ -214,9 +214,10 @@ public partial class GameCanvas
         {
             menu.paintMenu(g);
         }
-        GameScr.paintInfo(g);
         GameScr.popUpYesNo?.paint(g);
         ChatPopup.paintAll(g);
+        // The notice lines above the speech bubbles: a notice beside the player is never hidden by an NPC's words.
+        GameScr.paintInfo(g);
         if (isLoadingScreen())
         {
             if (!loadingShown)

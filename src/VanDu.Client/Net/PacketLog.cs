@@ -100,7 +100,8 @@ public static class PacketLog
 
     /// <summary>
     /// Frames whose payload must never reach a file: login, registration, registration info, top-up card,
-    /// account protection codes, the anti-bot code, the inventory lock code, and the scrambling key.
+    /// account protection codes, the anti-bot code, the inventory lock code, the answers typed into the server's
+    /// text box and form (a gift code, a password field), and the scrambling key.
     /// </summary>
     public static bool isSecret(PacketDirection direction, sbyte command, int? sub)
     {
@@ -120,6 +121,7 @@ public static class PacketLog
             (-28, 16) or (-28, 37) or (-28, 39) or (-28, 41) => true,
             (-85, _) => true,
             (-104, _) => true,
+            (88, _) or (-125, _) => true,
             _ => false,
         };
     }

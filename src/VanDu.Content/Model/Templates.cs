@@ -29,6 +29,8 @@ public enum MenuAction
     Form,
     /// <summary>Shows <see cref="NpcMenuEntry.Say"/> as a large message, with a button to <see cref="NpcMenuEntry.Link"/> when given.</summary>
     Message,
+    /// <summary>Offers the maps of <see cref="NpcMenuEntry.Destinations"/> as a transfer list to choose from.</summary>
+    Transfer,
 }
 
 /// <summary>
@@ -102,6 +104,8 @@ public sealed record NpcMenuEntry
     public int? Price { get; init; }
     public List<FormFieldDef>? Fields { get; init; }
     public MessageLink? Link { get; init; }
+    /// <summary>The rows of a <see cref="MenuAction.Transfer"/> entry, in order.</summary>
+    public List<int>? Destinations { get; init; }
 }
 
 /// <summary>A code a player may type once per account for the items it gives.</summary>

@@ -44,6 +44,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, trains: to the first map with monsters, where the client's own training plays.</summary>
     public TrainPlayer? Trainer { get; init; }
 
+    /// <summary>Once in the game, one automatic travel (it may be given later, for a next trip).</summary>
+    public TravelPlayer? Travel { get; set; }
+
     /// <summary>
     /// Asks the host for a picture of the current screen (its name given), once per screen, just before the
     /// player first acts there; the player then waits one frame so the picture shows the screen as it acts on it.
@@ -66,6 +69,10 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             {
                 // The training plays through the client's own tools; it closes what stands in the way itself.
                 Trainer.Step();
+            }
+            if (ReachedGame)
+            {
+                Travel?.Step();
             }
             return;
         }

@@ -223,6 +223,7 @@ internal static class ContentWorld
             Fields = e.Fields ?? [],
             Link = e.Link,
         },
+        MenuAction.Transfer when e.Destinations is { Count: > 0 } rows => new NpcMenuEntry(e.Text, null, 0, 0, null) { Action = e.Action, Destinations = rows },
         MenuAction.Talk => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? ""),
         _ => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hẹn gặp lại.") { Action = MenuAction.Close },
     };

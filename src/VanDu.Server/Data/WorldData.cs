@@ -152,6 +152,9 @@ internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short Target
     /// <summary>What a paid service costs, in coins.</summary>
     public int Price { get; init; }
 
+    /// <summary>The maps a transfer entry offers, in row order.</summary>
+    public IReadOnlyList<int> Destinations { get; init; } = [];
+
     public IReadOnlyList<FormFieldDef> Fields { get; init; } = [];
 
     /// <summary>The link button of a large message.</summary>

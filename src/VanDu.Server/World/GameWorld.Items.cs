@@ -161,6 +161,11 @@ internal sealed partial class GameWorld
             UseAutoTrain(p, at);
             return;
         }
+        if (item.TemplateId is CapsuleTemplate or CapsuleVipTemplate)
+        {
+            OfferCapsule(p, item.TemplateId);
+            return;
+        }
         if (t.Type == BookType && t.Skill is int)
         {
             if (ReadBook(p, at) is { } refusal)

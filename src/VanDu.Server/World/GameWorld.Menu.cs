@@ -32,6 +32,7 @@ internal sealed partial class GameWorld
         menuActions[MenuAction.Ranking] = (p, _, _) => SendRanking(p);
         menuActions[MenuAction.Achievements] = (p, _, _) => SendAchievements(p);
         menuActions[MenuAction.Close] = Say;
+        menuActions[MenuAction.Transfer] = (p, _, e) => OfferDestinations(p, e.Destinations);
         RegisterDialogs();
     }
 

@@ -49,6 +49,7 @@ internal sealed partial class GameWorld : IInbox
         RegisterBootstrap();
         RegisterCharacters();
         RegisterMap();
+        RegisterTransfer();
         RegisterMenus();
         RegisterChat();
         RegisterFight();
@@ -294,6 +295,7 @@ internal sealed partial class GameWorld : IInbox
     {
         LeaveZone(p);
         openShops.Remove(p);
+        transferOffers.Remove(p);
         if (p.Stage == Stage.InGame)
         {
             Save(p);

@@ -35,6 +35,8 @@ public sealed class PacketLogTests : IDisposable
     [InlineData(-28, 6, false)]
     [InlineData(-85, null, true)]
     [InlineData(-104, null, true)]
+    [InlineData(88, null, true)]
+    [InlineData(-125, null, true)]
     [InlineData(-101, null, false)]
     public void RequestsWithPasswordsOrCodesAreHidden(int command, int? sub, bool hidden)
     {

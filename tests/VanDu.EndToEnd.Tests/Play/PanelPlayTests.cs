@@ -8,8 +8,8 @@ namespace VanDu.EndToEnd.Tests;
 
 /// <summary>
 /// What the side panel does, played by the real client against the local world: the task from the village
-/// chief, and shopping on map 84 — buy, wear, take off, store, learn, log out and in, sell. The requests go
-/// through the client's own request catalogue, as the panel's actions send them.
+/// chief, and shopping on map 84 — buy, wear, take off, store, learn, log out and in, sell. Each action is the
+/// panel's own menu entry (its <c>perform</c> with the entry's id), so the request is the one the panel sends.
 /// </summary>
 [Collection("GameState")]
 public sealed class PanelPlayTests
@@ -30,6 +30,16 @@ public sealed class PanelPlayTests
 
     private static bool Holds(object?[] items, int template) => SlotOf(items, template) >= 0;
 
+    /// <summary>Asks the clothes seller for its shop: its first menu entry; the list opens the shop panel.</summary>
+    private static void OpenShop(ClientRun run)
+    {
+        Service.gI().openMenu(7);
+        Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(10)), "the seller's menu never opened");
+        Assert.True(Seen.Choose("Cửa hàng"), "no shop entry in " + string.Join(", ", Seen.MenuCaptions()));
+        Assert.True(run.RunUntil(() => GameCanvas.panel.isShow && GameCanvas.panel.type == Panel.TYPE_SHOP, TimeSpan.FromSeconds(10)),
+            "the shop panel never opened; frames " + Seen.Frames(run));
+    }
+
     [Fact]
     public async Task A_new_player_reads_the_first_task_talks_to_the_chief_and_gets_the_next_task()
     {
@@ -45,14 +55,34 @@ public sealed class PanelPlayTests
         Assert.Equal(10, Fight.InBag(Bean));
         Assert.True(Fight.InBag(9) == 1, "no shoes in the new bag");
 
+        Assert.Equal("Làm quen với làng", me.taskMaint.name);
+
+        // F1 opens the panel on its task tab.
+        run.Input.Press(PlatformKey.F1);
+        Assert.True(run.RunUntil(() => GameCanvas.panel.isShow, TimeSpan.FromSeconds(10)), "F1 opened no panel");
+        Assert.Equal((Panel.TYPE_MAIN, 0), (GameCanvas.panel.type, GameCanvas.panel.currentTabIndex));
+        GameCanvas.panel.hideNow();
+
         Assert.True(Walk.RightInto(run, 0, Limit), $"still on map {TileMap.mapID}");
         var chief = NpcOf(0);
         Assert.True(Walk.To(run, chief.cx - 30, Limit, near: 20), $"at x {me.cx}, chief at {chief.cx}");
         long coins = me.xu;
-        Service.gI().openMenu(chief.templateId);
+        // Talking: focus the chief and press fire, as a player does.
+        var pressedAt = DateTime.MinValue;
+        Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(15), () =>
+        {
+            me.npcFocus = chief;
+            me.mobFocus = null;
+            if (!GameCanvas.menu.showMenu && DateTime.UtcNow - pressedAt > TimeSpan.FromSeconds(2))
+            {
+                pressedAt = DateTime.UtcNow;
+                Fight.PressFire();
+            }
+        }), "the chief's menu never opened; frames " + Seen.Frames(run));
         Assert.True(run.RunUntil(() => me.taskMaint?.taskId == 4, TimeSpan.FromSeconds(10)),
             $"the task stayed at {me.taskMaint?.taskId}; frames " + Seen.Frames(run));
         Assert.Equal(["Đánh bại 5 quái trên đồi", "Báo lại trưởng làng"], me.taskMaint!.contentInfo);
+        Assert.Equal(0, me.taskMaint.index);
         Assert.True(run.RunUntil(() => me.xu == coins + 100, TimeSpan.FromSeconds(5)), $"coins {me.xu}, were {coins}");
         Assert.True(Seen.Notice("Bạn đã hoàn thành nhiệm vụ Làm quen với làng"), "no notice of the finished task");
     }
@@ -77,37 +107,37 @@ public sealed class PanelPlayTests
             var me = Walk.Me;
             Assert.True(run.RunUntil(() => me.xu == 1000 && me.arrItemBag.Length > 0, TimeSpan.FromSeconds(10)), $"coins {me.xu}");
 
-            // The seller's first entry opens the shop; the shirt costs its price.
-            Service.gI().openMenu(7);
-            Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(10)), "the seller's menu never opened");
-            GameCanvas.menu.doCloseMenu();
-            Service.gI().confirmMenu(7, 0);
-            Assert.True(run.RunUntil(() => run.Packets().Any(p => !p.Out && p.Command == -44), TimeSpan.FromSeconds(10)), "no shop list");
-            Service.gI().buyItem(0, Shirt, 1);
+            // The seller's first entry opens the shop panel; the shirt costs its price.
+            OpenShop(run);
+            var offer = me.arrItemShop[0][0];
+            Assert.Equal(Shirt, offer.template!.id);
+            Assert.Equal(ShirtPrice, offer.buyCoin);
+            GameCanvas.panel.perform(Panel.ACTION_BUY_XU, offer);
             Assert.True(run.RunUntil(() => me.xu == 1000 - ShirtPrice && Holds(me.arrItemBag, Shirt), TimeSpan.FromSeconds(10)),
                 $"coins {me.xu}; frames " + Seen.Frames(run));
 
             // Worn: the body shows the shirt's part and the armour grows; taken off, both go back.
             int body = me.body;
             double armour = me.cDefull;
-            Service.gI().getItem(4, SlotOf(me.arrItemBag, Shirt));
+            GameCanvas.panel.perform(Panel.ACTION_WEAR, SlotOf(me.arrItemBag, Shirt));
             Assert.True(run.RunUntil(() => me.arrItemBody.Length > 0 && me.arrItemBody[0] is Item { template.id: Shirt }, TimeSpan.FromSeconds(10)),
                 "the shirt is not worn; frames " + Seen.Frames(run));
             Assert.True(run.RunUntil(() => me.body == ShirtPart && me.cDefull == armour + 5, TimeSpan.FromSeconds(5)),
                 $"body {me.body}, armour {me.cDefull} (was {armour})");
             Assert.False(Holds(me.arrItemBag, Shirt));
-            Service.gI().getItem(5, 0);
+            GameCanvas.panel.perform(Panel.ACTION_MOVEOUT, 0);
             Assert.True(run.RunUntil(() => me.arrItemBody[0] == null && Holds(me.arrItemBag, Shirt) && me.cDefull == armour, TimeSpan.FromSeconds(10)),
                 $"still worn, or armour {me.cDefull}");
             Assert.Equal(body, me.body);
 
             // Into the chest.
-            Service.gI().getItem(1, SlotOf(me.arrItemBag, Shirt));
+            GameCanvas.panel.perform(Panel.ACTION_BAG_TO_BOX, SlotOf(me.arrItemBag, Shirt));
             Assert.True(run.RunUntil(() => Holds(me.arrItemBox, Shirt) && !Holds(me.arrItemBag, Shirt), TimeSpan.FromSeconds(10)),
                 "the shirt is not in the chest");
 
-            // The book teaches its skill.
-            Service.gI().useItem(0, 1, SlotOf(me.arrItemBag, FistBook), -1);
+            // The skill tab's "learn" reads the skill's book from the bag.
+            var fist = NClass.classes[me.nClass].getSkillTemplate(FistTemplate)!;
+            GameCanvas.panel.perform(Panel.ACTION_LEARN_SKILL, fist);
             Assert.True(run.RunUntil(() => me.vSkill.toArray().OfType<Skill>().Any(s => s.template?.id == FistTemplate), TimeSpan.FromSeconds(10)),
                 "the skill was not learned; frames " + Seen.Frames(run));
             Assert.False(Holds(me.arrItemBag, FistBook), "the book is still in the bag");
@@ -124,15 +154,10 @@ public sealed class PanelPlayTests
             Assert.Equal(10, Fight.InBag(Bean));
 
             // Selling the beans: the shop asks, the answer yes sells, and the coins grow by the price.
-            Service.gI().openMenu(7);
-            Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(10)), "the seller's menu never opened");
-            GameCanvas.menu.doCloseMenu();
-            Service.gI().confirmMenu(7, 0);
-            Assert.True(run.RunUntil(() => run.Packets().Any(p => !p.Out && p.Command == -44), TimeSpan.FromSeconds(10)), "no shop list");
-            int slot = SlotOf(me.arrItemBag, Bean);
-            Service.gI().saleItem(0, 1, slot);
-            Assert.True(run.RunUntil(() => run.Packets().Any(p => !p.Out && p.Command == 7), TimeSpan.FromSeconds(10)), "no sale question");
-            Service.gI().saleItem(1, 1, slot);
+            OpenShop(run);
+            GameCanvas.panel.perform(Panel.ACTION_SALE, SlotOf(me.arrItemBag, Bean));
+            Assert.True(run.RunUntil(() => GameCanvas.panel.currItem != null, TimeSpan.FromSeconds(10)), "no sale question; frames " + Seen.Frames(run));
+            GameCanvas.panel.perform(Panel.ACTION_SALE_CONFIRM, GameCanvas.panel.currItem);
             Assert.True(run.RunUntil(() => me.xu == 1000 - ShirtPrice + 250 && !Holds(me.arrItemBag, Bean), TimeSpan.FromSeconds(10)),
                 $"coins {me.xu}; frames " + Seen.Frames(run));
         }

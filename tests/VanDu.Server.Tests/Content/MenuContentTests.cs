@@ -21,15 +21,16 @@ public sealed class MenuContentTests(WorldFixture fixture) : IClassFixture<World
 
     /// <summary>
     /// The client's built-in NPC links: from map, to map, NPC template, then the menu entries chosen in order.
-    /// Map 80's gate keeper is also listed as leading to map 160 with the same single choice that leads to 131;
-    /// one entry cannot go to two maps, so the world keeps 131 and that line is left out here.
+    /// Map 80's gate keeper is listed as leading to both 131 and 160 with the same single choice; one entry
+    /// cannot go to two maps, so its first entry goes to 160 and the travel finds the entry to 131 by the word
+    /// "Tervane" in its caption.
     /// </summary>
     public static TheoryData<int, int, int, int[]> Links() => new()
     {
         { 24, 25, 10, [0] }, { 25, 24, 11, [0] }, { 45, 48, 19, [3] }, { 48, 45, 20, [3, 0] }, { 48, 50, 20, [3, 1] },
         { 50, 48, 44, [0] }, { 24, 26, 10, [1] }, { 26, 24, 12, [0] }, { 25, 26, 11, [1] }, { 26, 25, 12, [1] },
         { 24, 84, 10, [2] }, { 25, 84, 11, [2] }, { 26, 84, 12, [2] }, { 19, 68, 12, [1] }, { 68, 19, 12, [0] },
-        { 80, 131, 60, [0] }, { 27, 102, 38, [1] }, { 28, 102, 38, [1] }, { 29, 102, 38, [1] }, { 102, 24, 38, [1] },
+        { 80, 160, 60, [0] }, { 80, 131, 60, [1] }, { 27, 102, 38, [1] }, { 28, 102, 38, [1] }, { 29, 102, 38, [1] }, { 102, 24, 38, [1] },
         { 27, 53, 25, [0] }, { 52, 129, 23, [3] }, { 0, 149, 67, [3, 0] }, { 139, 25, 63, [1] }, { 139, 26, 63, [2] },
         { 24, 139, 63, [0] }, { 139, 24, 63, [0] }, { 19, 126, 53, [0] }, { 126, 19, 53, [0] }, { 0, 122, 49, [0] },
         { 19, 109, 12, [0] },

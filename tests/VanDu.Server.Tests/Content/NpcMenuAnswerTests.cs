@@ -133,7 +133,7 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
                 int choice = leaf.Path[depth];
                 var entry = entries[choice];
                 await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
-                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -44 or -35 or -96 or -76 or -98 or 88 or -125 or -70 || (r.Command == -28 && r.Sub == 35));
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -44 or -35 or -96 or -76 or -98 or 88 or -125 or -70 or -91 || (r.Command == -28 && r.Sub == 35));
                 string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
                 if (depth < leaf.Path.Length - 1)
                 {
@@ -210,6 +210,10 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
                     Assert.Equal(field.Caption, form.U());
                     Assert.Equal(field.Type, form.B());
                 }
+                return;
+            case MenuAction.Transfer:
+                Assert.True(answer.Command == -91, where + " offered no destinations");
+                Assert.Equal(entry.Destinations.Count, answer.Fields().UB());
                 return;
             case MenuAction.Message:
                 Assert.True(answer.Command == -70, where + " showed no message");

@@ -22,8 +22,19 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
         { 27, 102, 38, [1] }, { 28, 102, 38, [1] }, { 29, 102, 38, [1] }, { 102, 24, 38, [1] }, { 27, 53, 25, [0] },
         { 0, 149, 67, [3, 0] }, { 139, 25, 63, [1] }, { 139, 26, 63, [2] }, { 24, 139, 63, [0] }, { 139, 24, 63, [0] },
         { 19, 126, 53, [0] }, { 126, 19, 53, [0] }, { 0, 122, 49, [0] }, { 19, 109, 12, [0] }, { 52, 129, 23, [3] },
-        { 80, 131, 60, [0] },
+        { 80, 160, 60, [0] },
     };
+
+    /// <summary>The gatekeeper of map 80 also leads to 131; the travel finds that entry by the word in its caption.</summary>
+    [Fact]
+    public void TheTowerEntryOfMap80IsNamedForTheTravelTool()
+    {
+        var placement = fixture.World.Maps[80].Npcs.Single(n => n.Template == 60);
+        var menu = placement.Menu ?? fixture.World.Npcs[60].Menu;
+        var tower = menu.Single(e => e.Text.ToLowerInvariant().Contains("tervane", StringComparison.Ordinal));
+        Assert.Equal(MenuAction.Travel, tower.Action);
+        Assert.Equal(131, tower.Map);
+    }
 
     [Fact]
     public void CommittedWorldLoadsWithoutErrors()

@@ -118,4 +118,35 @@ public sealed class PanelFlowTests
         Assert.Equal(-1, up.B());
         Assert.Equal(800 - 500, (await c.StatsAsync()).Potential);
     }
+
+    [Fact]
+    public async Task Others_on_the_map_see_the_new_look_of_a_player_who_puts_on_a_shirt()
+    {
+        await using var server = await StartAsync(
+            new Placement("mac", 84, NearNpc: 7) { Items = [PanelWorld.Bag(0, Shirt)] },
+            new Placement("nhin", 84, NearNpc: 7));
+        await using var wearer = await RawClient.ConnectAsync(server.Port);
+        await using var watcher = await RawClient.ConnectAsync(server.Port);
+        var all = (await wearer.EnterAsync("mac")).Fields();
+        all.B();
+        int id = all.I();
+        await watcher.EnterAsync("nhin");
+        await watcher.ReadUntilAsync(r => r.Command == -5);
+
+        await wearer.MoveItemAsync(4, 0);
+        var look = (await watcher.ReadUntilAsync(-30, 7)).Fields();
+        look.B();
+        Assert.Equal(id, look.I());
+        Assert.Equal(-1, look.I());
+        look.B();
+        look.Bool();
+        look.B();
+        look.B();
+        look.B();
+        look.S();
+        look.U();
+        look.L();
+        look.L();
+        Assert.Equal(100, look.S());
+    }
 }

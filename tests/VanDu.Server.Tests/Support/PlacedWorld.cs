@@ -9,8 +9,8 @@ internal sealed record Placement(string Name, int MapId, int X, int Y, long Coin
 {
     public long Mp { get; init; } = 1;
 
-    /// <summary>Bag slots from 0: template and quantity.</summary>
-    public IReadOnlyList<(int Template, int Quantity)> Bag { get; init; } = [];
+    /// <summary>What the bag holds, from its first slot on.</summary>
+    public (int Template, int Quantity)[] Bag { get; init; } = [];
 }
 
 /// <summary>
@@ -69,7 +69,7 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     Hp = p.Hp,
                     Mp = p.Mp,
                     Coins = p.Coins,
-                    Items = p.Bag.Select((b, slot) => new ItemRow(ItemPlace.Bag, slot, b.Template, b.Quantity)).ToList(),
+                    Items = p.Bag.Select((it, i) => new ItemRow(ItemPlace.Bag, i, it.Template, it.Quantity)).ToList(),
                     // At the end of the task chain: talking to a chief pays no task reward these tests would count.
                     Progress = new CharacterProgress { TaskId = Content.Tasks[^1].Id },
                 });

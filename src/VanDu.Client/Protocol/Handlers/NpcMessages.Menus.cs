@@ -131,6 +131,8 @@ public static partial class NpcMessages
             fields[i] = (caption, r.readByte());
         }
         ChatTextField.gI().close();
+        // The form takes the screen: the words of NPCs and players would stand over its fields.
+        ChatPopup.removeAll();
         Cout.Log("titile= " + title);
         ClientInput.clearScreen();
         var form = ClientInput.gI();

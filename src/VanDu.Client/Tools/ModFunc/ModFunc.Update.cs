@@ -3,7 +3,10 @@ namespace VanDu.Client;
 // The automations that run by themselves, each at most once per its period.
 public partial class ModFunc
 {
-    private long lastPeanPet, lastAutoChat, lastAutoChatTG, lastEverySecond, lastWakeUp, lastFocusBoss, lastAutoAttack;
+    private long lastPeanPet, lastAutoChat, lastAutoChatTG, lastEverySecond, lastWakeUp, lastFocusBoss, lastAutoAttack, lastVqmm, lastDoBoss;
+
+    /// <summary>Holding the pick-up key ("q") stops the automations that run on by themselves.</summary>
+    private static bool StopHeld => GameCanvas.keyHold[GameScr.K_PICK];
 
     private static long Now => mSystem.currentTimeMillis();
 
@@ -53,6 +56,28 @@ public partial class ModFunc
         {
             Service.gI().openUIZone();
         }
+        if (isAutoVQMM && Due(ref lastVqmm, 1000))
+        {
+            if (TileMap.mapID == 45 && me.xu > 49664 && !StopHeld)
+            {
+                Service.gI().openMenu(19);
+                Service.gI().SendCrackBall(2, 7);
+            }
+            else
+            {
+                isAutoVQMM = false;
+                Info("Đã tắt Auto VQMM (2)");
+            }
+        }
+        if (isAutoNoitai && StopHeld)
+        {
+            isAutoNoitai = false;
+            Info("Đã dừng auto mở nội tại");
+        }
+        if (isdoBoss && Due(ref lastDoBoss, 1000))
+        {
+            DoBoss();
+        }
         if (autoWakeUp && Due(ref lastWakeUp, 1000) && (me.cHP <= 0 || me.statusMe == Char.A_DEAD))
         {
             Service.gI().wakeUpFromDead();
@@ -95,5 +120,32 @@ public partial class ModFunc
             AttackChar();
             SetUsedSkill(skill);
         }
+    }
+
+    /// <summary>One look for the boss named by "do": found on the map it is announced, else the next zone is tried.</summary>
+    private static void DoBoss()
+    {
+        if (string.IsNullOrEmpty(bossCanDo))
+        {
+            Info("Chưa nhập boss cần tìm");
+            isdoBoss = false;
+            return;
+        }
+        if (StopHeld)
+        {
+            isdoBoss = false;
+            Info("Đã tắt auto dò boss");
+            return;
+        }
+        string wanted = bossCanDo.ToLowerInvariant();
+        if (GameScr.vCharInMap.toArray().OfType<Char>().Any(c => c.cName.ToLowerInvariant().Contains(wanted, StringComparison.Ordinal)))
+        {
+            isdoBoss = false;
+            SoundMn.gI().buttonClick();
+            Info("Đã tìm thấy boss");
+            return;
+        }
+        Service.gI().requestChangeZone(TileMap.zoneID + 1, -1);
+        Service.gI().openUIZone();
     }
 }

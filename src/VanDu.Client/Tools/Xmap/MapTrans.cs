@@ -9,36 +9,29 @@ public static class MapTrans
     public static string[] mapNames = [];
     public static string[] planetNames = [];
 
-    /// <summary>The panel is showing the rows (until a row is chosen or the panel is closed).</summary>
-    public static bool isShowing;
+    /// <summary>The side panel shows the rows.</summary>
+    public static bool isShowing => GameCanvas.panel.isShow && GameCanvas.panel.type == Panel.TYPE_MAPTRANS;
 
     public static void resetForTests()
     {
         mapNames = [];
         planetNames = [];
-        isShowing = false;
     }
 
-    /// <summary>Shows the rows as a transfer panel.</summary>
+    /// <summary>Shows the rows in the side panel's transfer view.</summary>
     public static void show()
     {
-        isShowing = true;
-        Cout.Log("transfer panel: " + string.Join(" | ", mapNames));
+        var panel = GameCanvas.panel;
+        panel.setTypeMapTrans();
+        panel.show();
     }
 
-    public static void hide() => isShowing = false;
-
-    /// <summary>The player picked a row: the panel closes, then the choice goes to the travel tool.</summary>
-    public static void choose(int row)
+    /// <summary>Closes the transfer view, when it is the one showing.</summary>
+    public static void hide()
     {
-        if (!isShowing || row < 0 || row >= mapNames.Length)
+        if (isShowing)
         {
-            return;
-        }
-        isShowing = false;
-        if (!XmapData.IsMyCharDie())
-        {
-            AutoXmap.SelectMapTrans(row);
+            GameCanvas.panel.hideNow();
         }
     }
 }

@@ -1,12 +1,15 @@
 namespace VanDu.Client;
 
-// Taking one link. The character gets there the way a player does: it walks (or flies) and goes through the
-// exit by the exit's own command, and talks to an NPC only once it stands beside it. The travel takes the
-// link again at every check until the map changes.
+// Taking one link. The character is moved towards the exit or the NPC at once, a stretch at a time (the world
+// accepts only so much ground per moment), then goes through the exit or talks. The travel takes the link
+// again at every check until the map changes.
 public sealed partial class XmapController
 {
-    /// <summary>Beside an NPC: nearer than this, the character talks instead of walking.</summary>
+    /// <summary>Beside an NPC: nearer than this, the character talks instead of moving.</summary>
     private const int NPC_NEAR = 50;
+
+    /// <summary>The longest stretch moved at once: less than the world lets a character cover between two checks.</summary>
+    public const int MOVE_STRETCH = 200;
 
     public static void NextMap(int idMapNext)
     {
@@ -50,14 +53,24 @@ public sealed partial class XmapController
         }
     }
 
-    /// <summary>Through the exit that names the target: the exit's own command walks there and goes in.</summary>
+    /// <summary>
+    /// Through the exit that names the target: to its standing point, where a plain exit is passed by the
+    /// game's own exit handling and a door is opened by its own command.
+    /// </summary>
     public static void NextMapAutoWaypoint(MapNext mapNext)
     {
-        if (XmapData.FindWaypoint(mapNext.MapID) is not { popup.command: { } command })
+        if (XmapData.FindWaypoint(mapNext.MapID) is not { } w)
         {
             return;
         }
-        command.performAction();
+        if (!MoveTo(XmapData.GetPosWaypointX(w), XmapData.GetPosWaypointY(w)))
+        {
+            return;
+        }
+        if (w.isEnter && w.popup?.command is { } open)
+        {
+            open.performAction();
+        }
     }
 
     public static void NextMapNpcMenu(MapNext mapNext)
@@ -162,8 +175,8 @@ public sealed partial class XmapController
     }
 
     /// <summary>
-    /// Walks up to the first NPC of the template and focuses it; true when the character already stands
-    /// beside it and can talk.
+    /// Goes to the first NPC of the template and focuses it; true when the character already stands beside it
+    /// and can talk.
     /// </summary>
     public static bool GotoNpc(int npcId)
     {
@@ -177,7 +190,36 @@ public sealed partial class XmapController
         {
             return true;
         }
-        WalkTo(npc.cx, npc.cy - 1);
+        MoveTo(npc.cx, npc.cy);
+        return false;
+    }
+
+    /// <summary>
+    /// Puts the character at once one stretch nearer to (x, y), on the ground when it stops short, and tells
+    /// the world; true when it already stands there.
+    /// </summary>
+    public static bool MoveTo(int x, int y)
+    {
+        Char me = Char.myCharz();
+        if (Math.Abs(me.cx - x) <= 4 && Math.Abs(me.cy - y) <= 4)
+        {
+            return true;
+        }
+        int nx = Math.Abs(x - me.cx) <= MOVE_STRETCH ? x : me.cx + Math.Sign(x - me.cx) * MOVE_STRETCH;
+        int ny = y;
+        if (nx != x)
+        {
+            int ground = ManualXmap.GetYGround(nx);
+            ny = ground < TileMap.pxh ? ground : me.cy;
+        }
+        me.currentMovePoint = null;
+        me.endMovePointCommand = null;
+        me.cdir = nx >= me.cx ? 1 : -1;
+        me.cx = nx;
+        me.cy = ny;
+        me.cvx = me.cvy = 0;
+        me.statusMe = Char.A_STAND;
+        Service.gI().charMove();
         return false;
     }
 

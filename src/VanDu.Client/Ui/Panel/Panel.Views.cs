@@ -23,6 +23,9 @@ public partial class Panel
             case TYPE_PLAYER_INFO:
                 setTabPlayerInfo();
                 break;
+            case TYPE_MAPTRANS:
+                setTabMapTrans();
+                break;
             default:
                 if (!setTabOfListView(tab))
                 {
@@ -52,6 +55,9 @@ public partial class Panel
             case TYPE_PLAYER_INFO:
                 paintPlayerInfo(g);
                 break;
+            case TYPE_MAPTRANS:
+                paintMapTrans(g);
+                break;
             default:
                 paintListView(g);
                 break;
@@ -71,6 +77,9 @@ public partial class Panel
                 break;
             case PLAYER_MENU:
                 doFirePlayerMenu();
+                break;
+            case TYPE_MAPTRANS:
+                doFireMapTrans();
                 break;
             default:
                 doFireListView();
@@ -165,6 +174,9 @@ public partial class Panel
     {
         switch (type)
         {
+            case TYPE_MAPTRANS:
+                afterSlideOutMapTrans();
+                break;
             default:
                 afterSlideOutListView();
                 break;

@@ -129,8 +129,7 @@ public partial class ChatPopup
     /// <summary>The dialogue box, the server pop-up and every bubble over a speaker, in that order.</summary>
     public static void paintAll(mGraphics g)
     {
-        currChatPopup?.paint(g);
-        serverChatPopUp?.paint(g);
+        // Bubbles over speakers first: the dialogue box and the server's pop-up hold the input and stay readable.
         for (int i = 0; i < vEffect.size(); i++)
         {
             if (vEffect.elementAt(i) is ChatPopup cp && cp != currChatPopup && cp != serverChatPopUp)
@@ -138,6 +137,8 @@ public partial class ChatPopup
                 cp.paint(g);
             }
         }
+        currChatPopup?.paint(g);
+        serverChatPopUp?.paint(g);
     }
 
     public void paint(mGraphics g)

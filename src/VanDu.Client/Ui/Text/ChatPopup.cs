@@ -77,6 +77,13 @@ public partial class ChatPopup : IActionListener
         return lines.Length > 0 ? lines : [string.Empty];
     }
 
+    /// <summary>A text wrapped for a dialogue box, whose text is bold.</summary>
+    public static string[] wrapBold(string? chat, int width)
+    {
+        string[] lines = mFont.tahoma_7b_dark.splitFontArray(chat ?? string.Empty, width);
+        return lines.Length > 0 ? lines : [string.Empty];
+    }
+
     /// <summary>A bubble over <paramref name="c"/> for <paramref name="howLong"/> updates; it replaces the speaker's older one.</summary>
     public static ChatPopup addChatPopup(string? chat, int howLong, IChatSpeaker? c)
     {
@@ -153,7 +160,8 @@ public partial class ChatPopup : IActionListener
     /// <summary>Wraps the text to the box and sizes it: at most the screen height less 80.</summary>
     public void setText(string chat)
     {
-        says = wrap(chat, sayWidth - 10);
+        // A box draws its text bold, wider than a bubble's: it is wrapped with the font it is drawn with.
+        says = isBigMessage || lines != null ? wrapBold(chat, sayWidth - 10) : wrap(chat, sayWidth - 10);
         ch = Math.Min(says.Length * LINE_HEIGHT - sayRun + 25, Math.Max(LINE_HEIGHT + 25, GameCanvas.h - 80));
         lim = Math.Max(0, says.Length * LINE_HEIGHT + 25 - ch);
     }
