@@ -85,7 +85,10 @@ internal sealed class MapBuilder(
         }
         return new MapDef(
             spec.Id, names.Count > spec.Id ? names[spec.Id] : "", spec.Planet, spec.TileSet, spec.Background, spec.BgType, spec.MapType,
-            spec.Width, spec.Height, grid, exits, placedNpcs, spawns, spawnX, GroundY(spawnX));
+            spec.Width, spec.Height, grid, exits, placedNpcs, spawns, spawnX, GroundY(spawnX))
+        {
+            FreeFight = spec.FreeFight,
+        };
     }
 
     private ExitDef? BuildExit(ExitSpec e, string entry)

@@ -137,6 +137,7 @@ internal sealed partial class GameWorld
         }
         p.MapReady = true;
         SendZoneLife(p);
+        SendPkKinds(p, z);
         foreach (var other in z.Players)
         {
             if (other != p && other.Character is { } oc)

@@ -118,6 +118,23 @@ public sealed class TravelStepTests : IDisposable
         Assert.Equal([0, 60, 1], Sent(32)[0]);
     }
 
+    /// <summary>A menu left open by another NPC is not the one the caption is looked for in.</summary>
+    [Fact]
+    public void A_menu_of_another_npc_still_open_is_not_read_for_the_caption()
+    {
+        OnMap(80);
+        AddNpc(60, 320);
+        GameScr.createMenu(12, ["Đến Cánh Đồng Băng", "Đến Bến Cảng Sulmet"]);
+        XmapController.StartRunToMapId(131);
+        Assert.True(Run(() => Sent(33).Count > 0));
+        Assert.Empty(Sent(32));
+        Assert.False(GameCanvas.menu.showMenu);
+        GameScr.createMenu(60, ["Đến Vực Mưa", "Đến Tháp Tervane"]);
+        Assert.True(Run(() => Sent(32).Count > 0));
+        Assert.Equal([[0, 60, 1]], Sent(32));
+        Assert.False(GameCanvas.menu.showMenu);
+    }
+
     [Fact]
     public void An_npc_panel_link_chooses_the_entry_then_the_row()
     {

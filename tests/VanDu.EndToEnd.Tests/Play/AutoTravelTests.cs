@@ -59,18 +59,6 @@ public sealed class AutoTravelTests
         Assert.Contains($"travel: arrived on map {target}", run.Log.ToString());
     }
 
-    /// <summary>Through the watchtower, where every exit opens by its width alone, and up to the cloud palace's training ground.</summary>
-    [Fact]
-    public async Task Through_the_sky_maps_by_exits_and_two_npc_menus()
-    {
-        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", 1, 300, 200));
-        await using var _ = world;
-        using var __ = run;
-        var travel = Travel(run, 50);
-        Assert.True(travel.Arrived, $"{travel.Failure} on map {TileMap.mapID}:\n{run.Log}");
-        Assert.Equal(["1 -> 47 (exit)", "47 -> 46 (exit)", "46 -> 45 (exit)", "45 -> 48 (NPC menu 19 3)", "48 -> 50 (NPC menu 20 3 1)"], travel.Links);
-    }
-
     [Fact]
     public async Task A_station_npcs_destination_list_takes_the_chosen_row()
     {

@@ -67,13 +67,15 @@ public sealed class PanelListTests
     }
 
     [Fact]
-    public async Task The_ranking_orders_by_power_achievements_pay_once_and_a_raised_flag_is_seen_on_the_map()
+    public async Task The_ranking_orders_by_power_a_player_power_is_told_achievements_pay_once_and_a_raised_flag_is_seen_on_the_map()
     {
         await using var server = await StartAsync(
             new Placement("manh", 84, NearNpc: 7) { Power = 60_000 },
             new Placement("yeu", 84, NearNpc: 7) { Power = 10 });
         await using var strong = await RawClient.ConnectAsync(server.Port);
-        await strong.EnterAsync("manh");
+        var strongAll = (await strong.EnterAsync("manh")).Fields();
+        strongAll.B();
+        int strongId = strongAll.I();
         // News and flag pictures arrive with the entry.
         var news = (await strong.ReadUntilAsync(50)).Fields();
         Assert.Equal(3, news.B());
@@ -101,6 +103,12 @@ public sealed class PanelListTests
             top.U();
         }
         Assert.Equal([(1, "Sức mạnh: 60.000"), (2, "Sức mạnh: 10")], ranks);
+
+        // Another player's power and level name, asked from the same map.
+        await weak.SendAsync(-79, new Bytes().I(strongId));
+        var power = (await weak.ReadUntilAsync(-79)).Fields();
+        Assert.Equal((strongId, 60_000L), (power.I(), power.L()));
+        Assert.False(string.IsNullOrEmpty(power.U()));
 
         // Achievement 1 (50 000 power) is reached: claimed once for its 20 gems; the second claim only lists.
         await strong.SendAsync(-76, new Bytes().B(-1));

@@ -92,25 +92,43 @@ public sealed partial class XmapController
         }
         // Entries found by their caption can be seen only in the NPC's menu: open it first and choose at
         // the next check (otherwise the first entry would be chosen blindly, which may lead elsewhere).
-        if (HasCaptionRule(VuDangMapNext) && !(GameCanvas.menu.showMenu && GameScr.npcMenuTemplateId == npcId))
+        if (HasCaptionRule(VuDangMapNext) && !IsMenuOf(npcId))
         {
+            // A menu another NPC left open would keep this one from showing.
+            CloseMenu();
             Service.gI().openMenu(npcId);
             return;
         }
         Service.gI().openMenu(npcId);
         var items = GameCanvas.menu.menuItems;
-        for (int i = 0; i < items.size(); i++)
+        for (int i = 0; i < items.size() && IsMenuOf(npcId); i++)
         {
             string caption = (items.elementAt(i) as Command)?.caption.Trim().ToLowerInvariant() ?? string.Empty;
             if (MatchesCaption(caption, VuDangMapNext))
             {
                 Service.gI().confirmMenu(npcId, i);
+                CloseMenu();
                 return;
             }
         }
         for (int j = 1; j < info.Length; j++)
         {
             Service.gI().confirmMenu(npcId, info[j]);
+        }
+        CloseMenu();
+    }
+
+    /// <summary>The canvas shows this NPC's menu (not one left open by another NPC).</summary>
+    private static bool IsMenuOf(int npcId) =>
+        GameCanvas.menu.showMenu && GameCanvas.menu.menuItems.size() > 0
+        && GameCanvas.menu.menuItems.elementAt(0) is Command { p: GameScr.NpcMenuEntry entry } && entry.npcTemplateId == npcId;
+
+    /// <summary>The entries are chosen: the menu closes as it does when a player picks one.</summary>
+    private static void CloseMenu()
+    {
+        if (GameCanvas.menu.showMenu)
+        {
+            GameCanvas.menu.doCloseMenu();
         }
     }
 
@@ -132,6 +150,7 @@ public sealed partial class XmapController
         Service.gI().openMenu(info[0]);
         Service.gI().confirmMenu(info[0], info[1]);
         Service.gI().requestMapSelect(info[2]);
+        CloseMenu();
     }
 
     public static void NextMapPosition()
