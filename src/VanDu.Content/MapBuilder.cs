@@ -14,6 +14,9 @@ internal sealed class MapBuilder(
     /// <summary>Exit rectangles are this tall above the ground so that a jumping character still counts as inside.</summary>
     private const int ExitHeight = 96;
     private const int EdgeWidth = 36;
+
+    /// <summary>Highest top of an edge exit on the cloud maps: below it the client hides the exit.</summary>
+    private const int AirExitTop = 144;
     private const int Size = TileGrid.TileSize;
 
     private readonly string _file = WorldLoader.MapFile(spec.Id);
@@ -82,7 +85,10 @@ internal sealed class MapBuilder(
         }
         return new MapDef(
             spec.Id, names.Count > spec.Id ? names[spec.Id] : "", spec.Planet, spec.TileSet, spec.Background, spec.BgType, spec.MapType,
-            spec.Width, spec.Height, grid, exits, placedNpcs, spawns, spawnX, GroundY(spawnX));
+            spec.Width, spec.Height, grid, exits, placedNpcs, spawns, spawnX, GroundY(spawnX))
+        {
+            FreeFight = spec.FreeFight,
+        };
     }
 
     private ExitDef? BuildExit(ExitSpec e, string entry)
@@ -146,10 +152,13 @@ internal sealed class MapBuilder(
             return null;
         }
         int groundY = row * Size;
+        // On the cloud maps the client shows only the edge exits that reach up into the sky (a low one there
+        // means a fall, not a way on), so their edges open from high above the ground down to it.
+        int top = on.Id is 45 or 46 or 48 ? Math.Min(AirExitTop, groundY - ExitHeight) : groundY - ExitHeight;
         return e.Kind switch
         {
-            ExitKind.Left => new PixelRect(0, Math.Max(0, groundY - ExitHeight), EdgeWidth - 1, groundY),
-            ExitKind.Right => new PixelRect(pxw - EdgeWidth, Math.Max(0, groundY - ExitHeight), pxw - 1, groundY),
+            ExitKind.Left => new PixelRect(0, Math.Max(0, top), EdgeWidth - 1, groundY),
+            ExitKind.Right => new PixelRect(pxw - EdgeWidth, Math.Max(0, top), pxw - 1, groundY),
             _ => new PixelRect(column * Size, groundY - 48, (column * Size) + (2 * Size) - 1, groundY),
         };
     }

@@ -110,6 +110,12 @@ internal static class DesktopCommandLine
             Description = "With --play-as: once in the game, walk to the first map with monsters and fight there, picking up the drops",
         };
 
+        var train = new Option<int?>("--train")
+        {
+            Description = "With --play-as: once in the game, walk to the first map with monsters and switch automatic training on there for SECONDS, logging each kill, pick-up, recovery and return",
+            HelpName = "SECONDS",
+        };
+
         var travelTo = new Option<int?>("--travel-to")
         {
             Description = "With --play-as: once in the game, travel by itself to this map and log each link taken, then the arrival or why it failed",
@@ -126,7 +132,7 @@ internal static class DesktopCommandLine
             },
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo };
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo, train };
         // The version is the one the title screens show, not the assembly's build stamp.
         foreach (var version in root.Options.OfType<VersionOption>())
         {
@@ -148,6 +154,7 @@ internal static class DesktopCommandLine
             NoEmbeddedServer = parse.GetValue(noEmbedded),
             PlayAs = AutoPlay.PlayAs.Parse(parse.GetValue(playAs)),
             Fight = parse.GetValue(fight),
+            Train = parse.GetValue(train) is int seconds && seconds > 0 ? seconds : null,
             TravelTo = parse.GetValue(travelTo),
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));

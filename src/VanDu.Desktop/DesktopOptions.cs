@@ -43,6 +43,9 @@ internal sealed record DesktopOptions
     /// <summary>Auto-play goes on after entering: to the first map with monsters, to fight and pick up there.</summary>
     public bool Fight { get; init; }
 
+    /// <summary>Auto-play goes on after entering: to the first map with monsters, to train there automatically this many seconds.</summary>
+    public int? Train { get; init; }
+
     /// <summary>Auto-play goes on after entering: one automatic travel to this map, each link logged.</summary>
     public int? TravelTo { get; init; }
 

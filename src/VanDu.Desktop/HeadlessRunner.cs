@@ -28,6 +28,7 @@ internal static class HeadlessRunner
             ? new AutoPlay.HeadlessPlayer(who, log)
             {
                 Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
+                Trainer = options.Train is int seconds ? new AutoPlay.TrainPlayer(log, seconds) : null,
                 Travel = options.TravelTo is int map ? new AutoPlay.TravelPlayer(map, log) : null,
                 OnScreenSettled = shots != null ? shots.Request : null,
             }
@@ -94,6 +95,10 @@ internal static class HeadlessRunner
         if (player?.Field is { } field)
         {
             log.Write(LogLevel.Info, $"field play: {field.Hits} hits, {field.Kills} kills, {field.PickUps} pick-ups, {field.Beans} beans");
+        }
+        if (player?.Trainer is { } trainer)
+        {
+            log.Write(LogLevel.Info, $"train: {trainer.Kills} kills, {trainer.PickUps} pick-ups, {trainer.Recoveries} recoveries, {trainer.Deaths} deaths, {trainer.Returns} returns");
         }
         if (player is { ReachedGame: false })
         {

@@ -19,6 +19,17 @@ public class CommandLineTests
         Assert.EndsWith(Path.Combine("VanDu", "data"), options.DataDir);
     }
 
+    [Theory]
+    [InlineData(new[] { "--train", "120" }, 120)]
+    [InlineData(new[] { "--train", "0" }, null)]
+    [InlineData(new string[0], null)]
+    public void Train_takes_its_seconds_and_a_zero_means_no_training(string[] args, int? seconds)
+    {
+        var (options, errors) = DesktopCommandLine.Parse(args);
+        Assert.Empty(errors);
+        Assert.Equal(seconds, options!.Train);
+    }
+
     [Fact]
     public void The_local_world_is_one_folder_per_user_whatever_the_data_folder()
     {

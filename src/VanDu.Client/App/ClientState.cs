@@ -96,6 +96,9 @@ public static class ClientState
         ItemOptionTemplates.clear();
         VanDu.Client.Char.Arr_Head_2Fr = [];
         mGraphics.zoomLevel = 1;
+        PickMob.resetForTests();
+        PickMobController.resetForTests();
+        ModFunc.resetForTests();
         PacketLog.Close();
     }
 }

@@ -91,9 +91,9 @@ public class Main : IGameHost
             app.SetWindowSize(app.ScreenWidth, app.ScreenHeight, true);
             GameCanvas.isTouch = true;
         }
-        // The tool layer runs the world 1.5 times faster than the configured step and draws at 30 frames.
-        app.TimeScale = 1.5f;
         app.TargetFrameRate = 30;
+        // The tool layer runs the world 1.5 times faster than the configured step and reads its kept switches.
+        ModFunc.GI().LoadGame();
     }
 
     public void FixedUpdate()

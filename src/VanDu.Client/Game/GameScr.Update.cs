@@ -23,6 +23,7 @@ public partial class GameScr
 
     private void updateWorld()
     {
+        ModFunc.GI().Update();
         traceStep?.Invoke("keys");
         updateShortcutKeys();
         traceStep?.Invoke("travel");

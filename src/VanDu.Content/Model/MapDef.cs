@@ -81,6 +81,9 @@ public sealed record MapSpec
     public List<MobSpawn> Spawns { get; init; } = [];
     /// <summary>Where a character that enters without an exit (login, capsule, ship) appears; null = map centre.</summary>
     public int? SpawnX { get; init; }
+
+    /// <summary>Players may fight each other here.</summary>
+    public bool FreeFight { get; init; }
 }
 
 /// <summary>A loaded map: identity, grid and everything placed on it, all checked.</summary>
@@ -103,4 +106,7 @@ public sealed record MapDef(
 {
     public int PixelWidth => Width * TileGrid.TileSize;
     public int PixelHeight => Height * TileGrid.TileSize;
+
+    /// <summary>Players may fight each other here.</summary>
+    public bool FreeFight { get; init; }
 }

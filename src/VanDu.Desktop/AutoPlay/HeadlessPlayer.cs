@@ -41,6 +41,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, plays on: to the first map with monsters, fighting and picking up there.</summary>
     public FieldPlayer? Field { get; init; }
 
+    /// <summary>Once in the game, trains: to the first map with monsters, where the client's own training plays.</summary>
+    public TrainPlayer? Trainer { get; init; }
+
     /// <summary>Once in the game, one automatic travel (it may be given later, for a next trip).</summary>
     public TravelPlayer? Travel { get; set; }
 
@@ -61,6 +64,11 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
             if (ReachedGame && Field != null && !WatchDialog())
             {
                 Field.Step();
+            }
+            if (ReachedGame && Trainer != null)
+            {
+                // The training plays through the client's own tools; it closes what stands in the way itself.
+                Trainer.Step();
             }
             if (ReachedGame)
             {

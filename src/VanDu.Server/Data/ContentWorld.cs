@@ -145,6 +145,7 @@ internal static class ContentWorld
         Background = (sbyte)m.Background,
         MapType = (sbyte)m.MapType,
         BgType = (sbyte)m.BgType,
+        FreeFight = m.FreeFight,
         Width = m.Width,
         Height = m.Height,
         Tiles = m.Grid.Cells.ToArray(),

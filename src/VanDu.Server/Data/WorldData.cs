@@ -111,6 +111,9 @@ internal sealed record MapDef
     /// <summary>Where a player appears when nothing better is known (first login, bad saved position).</summary>
     public required (short X, short Y) Spawn { get; init; }
 
+    /// <summary>Players may fight each other here: each one there has the free-fight kind.</summary>
+    public bool FreeFight { get; init; }
+
     public int PixelWidth => Width * 24;
     public int PixelHeight => Height * 24;
 }

@@ -28,6 +28,13 @@ internal static class CombatMessages
         w.writeByte(-1);
     });
 
+    /// <summary>-30/35: int player id, byte fight kind.</summary>
+    public static Outgoing PkKind(int id, sbyte kind) => Outgoing.Sub(-30, 35, w =>
+    {
+        w.writeInt(id);
+        w.writeByte(kind);
+    });
+
     /// <summary>-12: index, double damage, bool critical, byte drop count, per drop the map item.</summary>
     public static Outgoing MobDies(int index, long damage, bool critical, IReadOnlyList<MapItem> drops) => Outgoing.Build(-12, w =>
     {

@@ -7,6 +7,13 @@ namespace VanDu.Server.Protocol;
 /// <summary>The player's own HP, MP, power, money and inventories as they change.</summary>
 internal static class StateMessages
 {
+    /// <summary>-106: short icon id, short seconds: a timed effect starts (or starts again).</summary>
+    public static Outgoing TimedIcon(short icon, short seconds) => Outgoing.Build(-106, w =>
+    {
+        w.writeShort(icon);
+        w.writeShort(seconds);
+    });
+
     /// <summary>-30/5: double new HP (the client shows the change as flying text).</summary>
     public static Outgoing Hp(long hp) => Outgoing.Sub(-30, 5, w => w.writeDouble(hp));
 

@@ -107,20 +107,24 @@ internal sealed partial class GameWorld
         {
             mobs.Add(r.readUnsignedByte());
         }
-        bool players = false;
+        var players = new List<int>();
         while (r.available() > 4)
         {
-            players |= r.readInt() != -1;
+            int id = r.readInt();
+            if (id != -1)
+            {
+                players.Add(id);
+            }
         }
-        if (players)
+        if (players.Count > 0)
         {
-            RefusePk(p);
+            AttackPlayers(p, players);
         }
         AttackMobs(p, mobs);
     }
 
-    /// <summary>-60: player ids and a direction. Fighting other players is not open in this world.</summary>
-    private void OnAttackPlayers(Player p, myReader r) => RefusePk(p);
+    /// <summary>-60: player ids and a direction. Only a free-fight map lets players fight each other.</summary>
+    private void OnAttackPlayers(Player p, myReader r) => AttackPlayers(p, ReadPlayerIds(r));
 
     private void RefusePk(Player p)
     {

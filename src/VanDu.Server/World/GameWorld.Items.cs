@@ -161,6 +161,11 @@ internal sealed partial class GameWorld
         }
         var item = c.Items[at];
         var t = data.Items[item.TemplateId];
+        if (item.TemplateId == AutoTrainItem)
+        {
+            UseAutoTrain(p, at);
+            return;
+        }
         if (item.TemplateId is CapsuleTemplate or CapsuleVipTemplate)
         {
             OfferCapsule(p, item.TemplateId);

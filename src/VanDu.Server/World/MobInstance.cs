@@ -77,4 +77,10 @@ internal sealed class FightState
     public bool Dead { get; set; }
     public long LastBeanAt { get; set; }
     public long LastRefusalAt { get; set; }
+
+    /// <summary>The fight kind the others see (0 none, 5 free fight).</summary>
+    public sbyte PkKind { get; set; }
+
+    /// <summary>When the training effect bought with its item runs out (0: never had it).</summary>
+    public long AutoTrainUntil { get; set; }
 }

@@ -220,7 +220,7 @@ public sealed class WiredShortcutTests : IDisposable
     [Fact]
     public void Typing_a_letter_on_the_game_screen_opens_the_chat_and_enter_sends_the_line_as_map_chat()
     {
-        foreach (char ch in "chao")
+        foreach (char ch in "bao")
         {
             var key = PlatformKey.A + (ch - 'a');
             p.input.KeyDown(key);
@@ -230,11 +230,11 @@ public sealed class WiredShortcutTests : IDisposable
         p.frames(6);
         var box = ChatTextField.gI();
         Assert.True(box.isShow);
-        Assert.Equal("chao", box.tfChat.getText());
+        Assert.Equal("bao", box.tfChat.getText());
         p.input.Press(PlatformKey.Enter);
         p.frames(2);
         var said = Assert.Single(p.payloadsOf(Chat));
-        Assert.Equal([0, 4, (byte)'c', (byte)'h', (byte)'a', (byte)'o'], said);
+        Assert.Equal([0, 3, (byte)'b', (byte)'a', (byte)'o'], said);
         Assert.Equal(string.Empty, box.tfChat.getText());
     }
 

@@ -59,11 +59,12 @@ public sealed class ChatWiredTests : IDisposable
     [Fact]
     public void Escape_closes_the_chat_box_without_sending_what_was_typed()
     {
-        p.input.Press(PlatformKey.H);
-        p.input.Type("h");
+        // "b" is no tool key, so it opens the box and is typed into it.
+        p.input.Press(PlatformKey.B);
+        p.input.Type("b");
         p.frame();
         typeLine("ello");
-        Assert.Equal("hello", box.tfChat.getText());
+        Assert.Equal("bello", box.tfChat.getText());
         p.input.Press(PlatformKey.Escape);
         p.frames(2);
         Assert.False(box.isShow);

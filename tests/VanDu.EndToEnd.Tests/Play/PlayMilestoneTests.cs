@@ -57,6 +57,11 @@ public sealed class PlayMilestoneTests
         Assert.True(Walk.RightInto(run, 1, Limit), $"still on map {TileMap.mapID} at x {Walk.Me.cx}, loading {VanDu.Client.Char.isLoadingMap}");
         Assert.NotEmpty(Fight.LiveMobs());
 
+        // The tools' automatic pick-up is on by default: it is switched off with its key, as a player does,
+        // so that the drop below is picked up by hand.
+        Assert.True(ModFunc.GI().UpdateKey('n'));
+        Assert.False(PickMob.IsAutoPickItems);
+
         // Fight: the first skill until the nearest monster dies.
         var me = Walk.Me;
         var mob = Fight.LiveMobs().First();
@@ -64,7 +69,7 @@ public sealed class PlayMilestoneTests
         Assert.True(Fight.Kill(run, mob, Limit), $"monster {mob.mobId} still has {mob.hp} HP; player at {me.cx}, monster at {mob.x}:\n" + run.Log);
         Assert.True(run.RunUntil(() => me.cPower > powerBefore, TimeSpan.FromSeconds(5)), "no power for the kill");
 
-        // The drop lies on the ground as a map item; picking it up puts it in the bag.
+        // The drop lies on the ground as a map item; picking it up by hand puts it in the bag.
         Assert.True(run.RunUntil(() => GameScr.vItemMap.size() > 0, TimeSpan.FromSeconds(5)), "nothing dropped");
         var drop = GameScr.vItemMap.toArray().OfType<ItemMap>().First();
         int template = drop.template!.id;

@@ -7,6 +7,8 @@ namespace VanDu.Server.Tests.Support;
 /// <summary>A character waiting in the database of a content-world server: where it stands and what it carries.</summary>
 internal sealed record Placement(string Name, int MapId, int X, int Y, long Coins = 0, long Hp = 100, int Gender = 0)
 {
+    public long Mp { get; init; } = 1;
+
     /// <summary>What the bag holds, from its first slot on.</summary>
     public (int Template, int Quantity)[] Bag { get; init; } = [];
 }
@@ -65,7 +67,7 @@ internal sealed class PlacedWorld : IAsyncDisposable
                     X = p.X,
                     Y = p.Y,
                     Hp = p.Hp,
-                    Mp = 1,
+                    Mp = p.Mp,
                     Coins = p.Coins,
                     Items = p.Bag.Select((it, i) => new ItemRow(ItemPlace.Bag, i, it.Template, it.Quantity)).ToList(),
                     // At the end of the task chain: talking to a chief pays no task reward these tests would count.

@@ -36,14 +36,18 @@ public partial class GameScr
         }
         if (tf.strChat == TITLE_GAME_SPEED || tf.strChat == TITLE_INCREASE_POINT)
         {
-            // The game speed and the point raising belong to the tool layer, which this build does not have.
+            // The game speed is the tool layer's; the point raising is not built yet.
+            if (tf.strChat == TITLE_GAME_SPEED)
+            {
+                ModFunc.GI().ChangeGameSpeed(text);
+            }
             tf.strChat = "Chat";
             tf.tfChat.name = "chat";
             tf.tfChat.setText(string.Empty);
             tf.isShow = false;
             return;
         }
-        if (text.Trim().Length == 0)
+        if (text.Trim().Length == 0 || ModFunc.GI().Chat(text))
         {
             return;
         }

@@ -68,6 +68,10 @@ public partial class GameScr
             }
             return;
         }
+        if (ModFunc.GI().UpdateKey(keyCode))
+        {
+            return;
+        }
         if (keyCode is < 'a' or > 'z' || keyCode == 'q' || c.statusMe == Char.A_DEAD)
         {
             return;

@@ -57,6 +57,11 @@ public partial class GameScr
         {
             pad.paint(g);
         }
+        if (GameCanvas.isTouchControl)
+        {
+            // The tool bar stands above the right-hand controls.
+            ModFunc.GI().PaintButton(g, GameCanvas.w - 40, GameCanvas.h - 130);
+        }
     }
 
     private static void paintSkillSlot(mGraphics g, int i, Skill? skill, Char me, bool flare)

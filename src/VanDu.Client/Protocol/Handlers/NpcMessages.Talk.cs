@@ -96,6 +96,12 @@ public static partial class NpcMessages
     {
         myReader r = msg.reader();
         GameCanvas.endDlg();
+        if (PickMob.tanSat)
+        {
+            // A big message would stop the training until answered: it is dropped and the training goes on.
+            ModFunc.GI().perform(ModFunc.CMD_TAN_SAT, true);
+            return;
+        }
         short avatar = r.readShort();
         string text = r.readUTF();
         int kind = r.readByte();

@@ -2,7 +2,12 @@ namespace VanDu.Client;
 
 public static partial class WorldMessages
 {
-    static partial void loadInfoMap(Message msg) => TileMap.loadMapFromMessage(msg);
+    static partial void loadInfoMap(Message msg)
+    {
+        TileMap.loadMapFromMessage(msg);
+        // The tools start once there is a map to act on.
+        ModFunc.GI().canUpdate = true;
+    }
 
     static partial void readTileSet(Message msg) => TileMap.readTileIndexTable(msg);
 

@@ -39,6 +39,9 @@ public partial class Panel
             case TYPE_OPTION:
                 setTabOption();
                 return true;
+            case TYPE_MODFUNC:
+                setTabModFunc();
+                return true;
             case TYPE_ACCOUNT:
                 setTabAccount();
                 return true;
@@ -90,6 +93,9 @@ public partial class Panel
             case TYPE_OPTION:
                 paintOption(g);
                 return true;
+            case TYPE_MODFUNC:
+                paintModFunc(g);
+                return true;
             case TYPE_ACCOUNT:
                 paintAccount(g);
                 return true;
@@ -140,6 +146,9 @@ public partial class Panel
             case TYPE_OPTION:
                 doFireOption();
                 return true;
+            case TYPE_MODFUNC:
+                doFireModFunc();
+                return true;
             case TYPE_ACCOUNT:
                 doFireAccount();
                 return true;
@@ -169,6 +178,9 @@ public partial class Panel
                 return true;
             case TYPE_OPTION:
                 setTypeOption();
+                return true;
+            case TYPE_MODFUNC:
+                setTypeModFunc();
                 return true;
         }
         return false;

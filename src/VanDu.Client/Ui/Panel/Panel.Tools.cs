@@ -99,6 +99,8 @@ public partial class Panel
                 Service.gI().openMenu(54);
                 break;
             case ToolRow.ModFunc:
+                setTypeModFunc();
+                break;
             case ToolRow.BossNotice:
             case ToolRow.Radar:
                 GameScr.info1.addInfo(mResources.notYet, 0);

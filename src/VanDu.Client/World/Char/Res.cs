@@ -31,6 +31,13 @@ public static class Res
 
     public static int cos(int a) => sin(a + 90);
 
+    /// <summary>The straight distance between two points, rounded down.</summary>
+    public static int distance(int x1, int y1, int x2, int y2)
+    {
+        long dx = x1 - x2, dy = y1 - y2;
+        return (int)Math.Sqrt((dx * dx) + (dy * dy));
+    }
+
     /// <summary>The direction of (dx, dy), 0..359, from +x toward +y.</summary>
     public static int angle(int dx, int dy)
     {
