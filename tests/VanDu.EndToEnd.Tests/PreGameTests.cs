@@ -112,7 +112,9 @@ public sealed class PreGameTests : IDisposable
             // The host served it: this client started nothing.
             Assert.Null(ownWorld.Port);
 
-            // The host quits.
+            // The host quits, once the player has been connected for longer than a connection that breaks at once
+            // (which counts as a failed attempt, not a lost game, and is retried without a word).
+            run.RunUntil(() => false, TimeSpan.FromMilliseconds(GameSession.FailWindowMs + 200));
             host.Dispose();
             string? seen = null;
             bool back = run.RunUntil(() => seen != null && ownWorld.Port == port && Session_ME.gI().isConnected() && ServerListScreen.testConnect == 2,

@@ -174,4 +174,51 @@ public sealed class PresenceTests
         zones.B();
         Assert.Equal(1, zones.B());
     }
+
+    [Fact]
+    public async Task When_every_zone_is_full_a_further_zone_opens_and_closes_again_once_empty()
+    {
+        await using var server = await TestServer.StartAsync(o => o with { MaxPlayersPerZone = 1 });
+        var clients = new List<RawClient>();
+        var zoneOf = new List<int>();
+        try
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                var c = await RawClient.ConnectAsync(server.Port);
+                clients.Add(c);
+                await c.EnterAsGuestAsync("Dong" + i, showMap: false);
+                var entry = c.Log.Last(r => r.Command == -24).Fields();
+                for (int skip = 0; skip < 5; skip++)
+                {
+                    entry.B();
+                }
+                entry.U();
+                zoneOf.Add(entry.B());
+            }
+            // Three zones of the map's own, then one more for each player who finds them all full.
+            Assert.Equal([0, 1, 2, 3, 4], zoneOf);
+            await clients[4].SendAsync(29);
+            Assert.Equal(5, (await clients[4].ReadUntilAsync(29)).Fields().B());
+
+            await clients[4].DisposeAsync();
+            await clients[3].DisposeAsync();
+            clients.RemoveRange(3, 2);
+            // The server hears of the two leaving in its own time: ask until the list is back to the map's own.
+            int open = 0;
+            for (int ask = 0; ask < 50 && open != 3; ask++)
+            {
+                await clients[0].SendAsync(29);
+                open = (await clients[0].ReadUntilAsync(29)).Fields().B();
+            }
+            Assert.Equal(3, open);
+        }
+        finally
+        {
+            foreach (var c in clients)
+            {
+                await c.DisposeAsync();
+            }
+        }
+    }
 }

@@ -48,6 +48,9 @@ public sealed class HeadlessRenderer : IRenderer
     public int Height { get; }
     public float GlobalScale { get; set; } = 1f;
     public uint[] FrameBuffer { get; }
+
+    /// <summary>Off only to compare the unrotated fast path with the general one, pixel for pixel.</summary>
+    internal bool UprightFastPath { get; set; } = true;
     public IReadOnlyList<DrawRecord> DrawLog => log;
 
     public void ClearLog() => log.Clear();
@@ -95,6 +98,11 @@ public sealed class HeadlessRenderer : IRenderer
             (minX, maxX, minY, maxY) = (Math.Min(minX, rx), Math.Max(maxX, rx), Math.Min(minY, ry), Math.Max(maxY, ry));
         }
         var area = PixelSpan(minX, minY, maxX - minX, maxY - minY);
+        if (cos == 1 && sin == 0 && UprightFastPath)
+        {
+            DrawUpright(tex, s, d, area, flip, px, py, tint);
+            return;
+        }
         for (int y = area.Y; y < area.Y + area.H; y++)
         {
             for (int x = area.X; x < area.X + area.W; x++)
@@ -119,6 +127,151 @@ public sealed class HeadlessRenderer : IRenderer
                 uint texel = tex.Pixels[((s.Y + sy) * tex.Width) + s.X + sx];
                 Blend(x, y, tint == 0xFFFFFFFF ? texel : Multiply(texel, tint));
             }
+        }
+    }
+
+    /// <summary>
+    /// The unrotated case, which is almost every sprite: the source column of each screen column and the source
+    /// row of each screen row are worked out once, with the same arithmetic as the rotated path so the picture
+    /// is identical, and the pixels are then copied span by span (opaque texels written as they are).
+    /// </summary>
+    private void DrawUpright(HeadlessTexture tex, RectI s, RectF d, RectI area, Flip flip, float px, float py, uint tint)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+        int[]? rented = area.W > 512 ? System.Buffers.ArrayPool<int>.Shared.Rent(area.W) : null;
+        Span<int> columns = rented ?? stackalloc int[area.W];
+        try
+        {
+            int first = -1, last = -1;
+            for (int i = 0; i < area.W; i++)
+            {
+                float ox = area.X + i + 0.5f - px;
+                float qx = px + (ox * 1f) + 0f;
+                float u = (qx - d.X) / d.W;
+                if (u < 0 || u >= 1)
+                {
+                    columns[i] = -1;
+                    continue;
+                }
+                int sx = Math.Min((int)(u * s.W), s.W - 1);
+                columns[i] = s.X + ((flip & Flip.Horizontal) != 0 ? s.W - 1 - sx : sx);
+                first = first < 0 ? i : first;
+                last = i;
+            }
+            if (first < 0)
+            {
+                return;
+            }
+            bool plain = tint == 0xFFFFFFFF;
+            // One source pixel per screen pixel in order (no scale, no mirror): each row is a straight run.
+            bool straight = true;
+            for (int i = first; i <= last && straight; i++)
+            {
+                straight = columns[i] == columns[first] + (i - first);
+            }
+            uint[] pixels = tex.Pixels, frame = FrameBuffer;
+            for (int y = area.Y; y < area.Y + area.H; y++)
+            {
+                float oy = y + 0.5f - py;
+                float qy = py - 0f + (oy * 1f);
+                float v = (qy - d.Y) / d.H;
+                if (v < 0 || v >= 1)
+                {
+                    continue;
+                }
+                int sy = Math.Min((int)(v * s.H), s.H - 1);
+                if ((flip & Flip.Vertical) != 0)
+                {
+                    sy = s.H - 1 - sy;
+                }
+                int srcRow = (s.Y + sy) * tex.Width;
+                int dstRow = (y * Width) + area.X;
+                if (straight && plain)
+                {
+                    CopyRun(pixels.AsSpan(srcRow + columns[first], last - first + 1), area.X + first, y);
+                    continue;
+                }
+                for (int i = first; i <= last; i++)
+                {
+                    int c = columns[i];
+                    if (c < 0)
+                    {
+                        continue;
+                    }
+                    uint texel = pixels[srcRow + c];
+                    if (!plain)
+                    {
+                        texel = Multiply(texel, tint);
+                    }
+                    uint a = texel >> 24;
+                    if (a == 255)
+                    {
+                        frame[dstRow + i] = texel;
+                    }
+                    else if (a != 0)
+                    {
+                        Blend(area.X + i, y, texel);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            if (rented != null)
+            {
+                System.Buffers.ArrayPool<int>.Shared.Return(rented);
+            }
+        }
+    }
+
+    /// <summary>A run of texels onto one screen row from <paramref name="x"/>: opaque ones written, others blended.</summary>
+    private void CopyRun(ReadOnlySpan<uint> run, int x, int y)
+    {
+        Span<uint> dst = FrameBuffer.AsSpan((y * Width) + x, run.Length);
+        int k = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated)
+        {
+            // Whole vectors at a time where every texel is opaque (copied) or clear (skipped): most of a
+            // tile or a backdrop, and the edges of a sprite.
+            int lanes = System.Numerics.Vector<uint>.Count;
+            var alphaMask = new System.Numerics.Vector<uint>(0xFF000000);
+            for (; k + lanes <= run.Length; k += lanes)
+            {
+                var v = new System.Numerics.Vector<uint>(run.Slice(k, lanes));
+                var alpha = v & alphaMask;
+                if (System.Numerics.Vector.EqualsAll(alpha, alphaMask))
+                {
+                    v.CopyTo(dst.Slice(k, lanes));
+                }
+                else if (!System.Numerics.Vector.EqualsAll(alpha, System.Numerics.Vector<uint>.Zero))
+                {
+                    for (int j = k; j < k + lanes; j++)
+                    {
+                        PutTexel(dst, run, j, x, y);
+                    }
+                }
+            }
+        }
+        for (; k < run.Length; k++)
+        {
+            PutTexel(dst, run, k, x, y);
+        }
+    }
+
+    private void PutTexel(Span<uint> dst, ReadOnlySpan<uint> run, int k, int x, int y)
+    {
+        uint texel = run[k];
+        uint a = texel >> 24;
+        if (a == 255)
+        {
+            dst[k] = texel;
+        }
+        else if (a != 0)
+        {
+            Blend(x + k, y, texel);
         }
     }
 
@@ -209,6 +362,11 @@ public sealed class HeadlessRenderer : IRenderer
         var area = PixelSpan(r.X, r.Y, r.W, r.H);
         for (int y = area.Y; y < area.Y + area.H; y++)
         {
+            if (argb >> 24 == 255)
+            {
+                FrameBuffer.AsSpan((y * Width) + area.X, area.W).Fill(argb);
+                continue;
+            }
             for (int x = area.X; x < area.X + area.W; x++)
             {
                 Blend(x, y, argb);

@@ -41,23 +41,54 @@ internal sealed partial class GameWorld
         return z;
     }
 
-    /// <summary>The wanted zone when it exists and has room, else the first zone with room, else zone 0.</summary>
+    /// <summary>Highest zone number a map can have: zones travel as one signed byte.</summary>
+    public const int MaxZones = 127;
+
+    /// <summary>
+    /// The wanted zone when it is open and has room, else the first open zone with room, else a further zone
+    /// opened for the overflow (so a crowd spreads out instead of piling into zone 0); only when every number a
+    /// zone can have is taken does the player go to the emptiest zone.
+    /// </summary>
     private int PickZone(MapDef map, int? wanted)
     {
         int Count(int z) => zones.TryGetValue((map.Id, z), out var mz) ? mz.Players.Count : 0;
         int max = ZoneLimit(map);
-        if (wanted is int w && w >= 0 && w < map.ZoneCount && Count(w) < max)
+        int open = OpenZones(map);
+        if (wanted is int w && w >= 0 && w < open && Count(w) < max)
         {
             return w;
         }
-        for (int z = 0; z < map.ZoneCount; z++)
+        for (int z = 0; z < open; z++)
         {
             if (Count(z) < max)
             {
                 return z;
             }
         }
-        return 0;
+        if (open < MaxZones)
+        {
+            return open;
+        }
+        int emptiest = 0;
+        for (int z = 1; z < open; z++)
+        {
+            emptiest = Count(z) < Count(emptiest) ? z : emptiest;
+        }
+        return emptiest;
+    }
+
+    /// <summary>The map's own zones, plus the overflow zones opened above them that still have players.</summary>
+    private int OpenZones(MapDef map)
+    {
+        int open = Math.Clamp(map.ZoneCount, 1, MaxZones);
+        for (int z = MaxZones - 1; z >= open; z--)
+        {
+            if (zones.ContainsKey((map.Id, z)))
+            {
+                return z + 1;
+            }
+        }
+        return open;
     }
 
     private int ZoneLimit(MapDef map) => options.MaxPlayersPerZone ?? map.MaxPlayersPerZone;
@@ -201,7 +232,7 @@ internal sealed partial class GameWorld
             return;
         }
         var list = new List<(int, int)>();
-        for (int i = 0; i < z.Map.ZoneCount; i++)
+        for (int i = 0, open = OpenZones(z.Map); i < open; i++)
         {
             list.Add((zones.TryGetValue((z.Map.Id, i), out var mz) ? mz.Players.Count : 0, ZoneLimit(z.Map)));
         }
@@ -216,11 +247,12 @@ internal sealed partial class GameWorld
         {
             return;
         }
+        int open = OpenZones(z.Map);
         if (wanted == -1)
         {
-            wanted = (z.Zone + 1) % Math.Max(1, z.Map.ZoneCount);
+            wanted = (z.Zone + 1) % open;
         }
-        if (wanted == z.Zone || wanted < 0 || wanted >= z.Map.ZoneCount)
+        if (wanted == z.Zone || wanted < 0 || wanted >= open)
         {
             p.Send(WorldMessages.Info(wanted == z.Zone ? "Bạn đang ở khu vực này" : "Khu vực không tồn tại"));
             return;

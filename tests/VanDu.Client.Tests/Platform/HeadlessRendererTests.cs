@@ -192,4 +192,42 @@ public class HeadlessRendererTests
         Assert.True(lit(letters, "ệ") > lit(letters, "e"));
         Assert.True(lit(letters, "m") < lit(boxes, "m"));
     }
+
+    [Fact]
+    public void The_unrotated_fast_path_draws_exactly_what_the_general_path_draws()
+    {
+        // Random sizes, fractional places, scales, flips, tints, clips and half-transparent texels, some quads
+        // running off the screen: both renderers must end with the same frame.
+        var rng = new Random(4242);
+        var fast = new HeadlessRenderer(97, 61);
+        var slow = new HeadlessRenderer(97, 61) { UprightFastPath = false };
+        for (int round = 0; round < 400; round++)
+        {
+            int w = rng.Next(1, 40), h = rng.Next(1, 30);
+            uint[] pixels = new uint[w * h];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                uint alpha = (rng.Next(4)) switch { 0 => 0u, 1 => 255u, _ => (uint)rng.Next(256) };
+                pixels[i] = (alpha << 24) | (uint)rng.Next(0x1000000);
+            }
+            var tex = (HeadlessTexture)textures.Create(w, h, pixels);
+            var src = new RectI(rng.Next(-3, w), rng.Next(-3, h), rng.Next(1, w + 4), rng.Next(1, h + 4));
+            var dst = new RectF((float)(rng.NextDouble() * 120) - 20, (float)(rng.NextDouble() * 80) - 15,
+                (float)(rng.NextDouble() * 70) + 0.3f, (float)(rng.NextDouble() * 50) + 0.3f);
+            var flip = (Flip)rng.Next(4);
+            uint tint = rng.Next(3) == 0 ? (uint)rng.Next() | 0x01000000u : 0xFFFFFFFF;
+            float scale = rng.Next(3) == 0 ? 1.5f : rng.Next(2) == 0 ? 2f : 1f;
+            RectI? clip = rng.Next(3) == 0 ? new RectI(rng.Next(0, 50), rng.Next(0, 30), rng.Next(1, 60), rng.Next(1, 40)) : null;
+            float pivotX = (float)(rng.NextDouble() * 50), pivotY = (float)(rng.NextDouble() * 40);
+            float rotation = rng.Next(4) == 0 ? 360 : 0;
+            foreach (var r in new[] { fast, slow })
+            {
+                r.GlobalScale = scale;
+                r.SetClip(clip);
+                r.DrawTexture(tex, src, dst, flip, rotation, pivotX, pivotY, tint);
+            }
+        }
+        Assert.Equal(slow.FrameBuffer, fast.FrameBuffer);
+        Assert.Contains(fast.FrameBuffer, p => p != Black);
+    }
 }
