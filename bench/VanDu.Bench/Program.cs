@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace VanDu.Bench;
 
 /// <summary>
-/// BenchmarkDotNet for the measured operations; "login" and "window" are timed runners for what a benchmark
+/// BenchmarkDotNet for the measured operations; "login", "crowd" and "window" are timed runners for what a benchmark
 /// harness does not suit (a whole login flow, a window's frame rate).
 /// </summary>
 public static class Program
@@ -12,6 +12,8 @@ public static class Program
     {
         switch (args.FirstOrDefault())
         {
+            case "crowd":
+                return CrowdBench.Run(args.Skip(1).ToArray());
             case "login":
                 return LoginBench.Run(args.Skip(1).ToArray());
             case RouteBench.Command:

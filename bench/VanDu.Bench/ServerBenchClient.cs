@@ -14,7 +14,12 @@ internal sealed class ServerBenchClient : IDisposable
     private int x = 200;
     private int steps;
 
-    public void Enter(int port, int index)
+    /// <summary>The map and zone the server put this client in.</summary>
+    public int MapId { get; private set; }
+
+    public int Zone { get; private set; }
+
+    public void Enter(int port, int index, int race = 0)
     {
         tcp.Connect("127.0.0.1", port);
         stream = tcp.GetStream();
@@ -41,14 +46,21 @@ internal sealed class ServerBenchClient : IDisposable
         {
             w.writeByte(2);
             w.writeUTF($"Bench{index:D4}");
-            w.writeByte(0);
+            w.writeByte(race);
             w.writeByte(64);
         });
         var list = new myReader(Until(0).payload);
         list.readByte();
         int id = list.readInt();
         Send(-38, w => w.writeInt(id));
-        Until(-24);
+        var entry = new myReader(Until(-24).payload);
+        MapId = entry.readUnsignedByte();
+        for (int i = 0; i < 4; i++)
+        {
+            entry.readByte();
+        }
+        entry.readUTF();
+        Zone = entry.readByte();
         Send(-39, _ => { });
         drain = new Thread(Drain) { IsBackground = true, Name = "bench-client-" + index };
         drain.Start();
@@ -64,6 +76,17 @@ internal sealed class ServerBenchClient : IDisposable
         {
             x = x == 200 ? 202 : 200;
         }
+        Send(-7, w =>
+        {
+            w.writeByte(0);
+            w.writeShort(x);
+        });
+    }
+
+    /// <summary>One step to the side and back on the next call, as a walking player reports it.</summary>
+    public void Walk()
+    {
+        x = x == 200 ? 204 : 200;
         Send(-7, w =>
         {
             w.writeByte(0);

@@ -10,6 +10,10 @@ public sealed class WorldStats
     private long maxWorkTicks;
     private long messages;
 
+    // The last ticks' work, for percentiles; written by the world thread only.
+    private readonly long[] recent = new long[8192];
+    private long recentCount;
+
     public long Ticks => Interlocked.Read(ref ticks);
     public long Messages => Interlocked.Read(ref messages);
 
@@ -26,12 +30,29 @@ public sealed class WorldStats
         Interlocked.Exchange(ref workTicks, 0);
         Interlocked.Exchange(ref maxWorkTicks, 0);
         Interlocked.Exchange(ref messages, 0);
+        Interlocked.Exchange(ref recentCount, 0);
+    }
+
+    /// <summary>The work of a tick that this share of the recent ticks stayed under (0.99: the 99th percentile), in milliseconds.</summary>
+    public double TickPercentileMs(double share)
+    {
+        int n = (int)Math.Min(Interlocked.Read(ref recentCount), recent.Length);
+        if (n == 0)
+        {
+            return 0;
+        }
+        long[] sorted = recent[..n];
+        Array.Sort(sorted);
+        int at = Math.Clamp((int)Math.Ceiling(share * n) - 1, 0, n - 1);
+        return sorted[at] * 1000.0 / Stopwatch.Frequency;
     }
 
     internal void AddTick(long work)
     {
         Interlocked.Increment(ref ticks);
         Interlocked.Add(ref workTicks, work);
+        long slot = Interlocked.Increment(ref recentCount) - 1;
+        recent[slot % recent.Length] = work;
         if (work > Interlocked.Read(ref maxWorkTicks))
         {
             Interlocked.Exchange(ref maxWorkTicks, work);
