@@ -155,6 +155,15 @@ public sealed class ToolCommandTests : IDisposable
         Assert.Equal(names, ModFunc.buttonPositions.Keys);
     }
 
+    [Fact]
+    public void Every_default_button_shows_its_own_short_caption()
+    {
+        ModFunc.ParseButtons("");
+        string[] captions = [.. ModFunc.buttonPositions.Keys.Select(ModFunc.ButtonCaption)];
+        Assert.Equal(captions.Length, captions.Distinct().Count());
+        Assert.All(captions, c => Assert.InRange(c.Length, 1, 4));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

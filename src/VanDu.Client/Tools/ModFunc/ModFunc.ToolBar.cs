@@ -109,9 +109,24 @@ public partial class ModFunc
         {
             g.setColor(isEditButton ? 0x7F3F00 : 0x202020, 0.5f);
             g.fillRect(x + bx - ButtonHalf, y + by - ButtonHalf, ButtonHalf * 2, ButtonHalf * 2);
-            mFont.tahoma_7_white.drawString(g, name[..Math.Min(3, name.Length)], x + bx, y + by - 5, mFont.CENTER);
+            mFont.tahoma_7_white.drawString(g, ButtonCaption(name), x + bx, y + by - 5, mFont.CENTER);
         }
     }
+
+    /// <summary>
+    /// What a button shows: a word short enough for its box, and the three exits told apart by the side they
+    /// lead to (cutting the stored names to three letters gave three buttons all reading "Map").
+    /// </summary>
+    internal static string ButtonCaption(string name) => name switch
+    {
+        "Capsule" => "Bay",
+        "Fusion" => "Hợp",
+        "Zone" => "Khu",
+        "MapLeft" => "<Map",
+        "MapCenter" => "Map",
+        "MapRight" => "Map>",
+        _ => name[..Math.Min(4, name.Length)],
+    };
 
     /// <summary>Taps on the tool bar: in edit mode a button follows the pointer and is kept on release; else it acts.</summary>
     public void UpdateTouch()
