@@ -24,6 +24,7 @@ public partial class GameScr
     private void updateWorld()
     {
         ModFunc.GI().Update();
+        UnifiedAutoMenu.HandleClick();
         traceStep?.Invoke("keys");
         updateShortcutKeys();
         traceStep?.Invoke("travel");

@@ -23,6 +23,7 @@ public static partial class PanelMessages
         t.on(97, "TASK_ORDER_UPDATE", readTaskOrderUpdate);
         t.on(112, "SPEACIAL_SKILL", readSpeacialSkill);
         t.on(7, "SALE_QUESTION", readSaleQuestion);
+        t.on(-43, "ITEM_QUESTION", readItemQuestion);
     }
 
     /// <summary>-30/63: byte count, per entry UTF caption and short id. A cut message changes nothing.</summary>
