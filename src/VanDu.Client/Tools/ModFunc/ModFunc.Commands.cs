@@ -157,7 +157,9 @@ public partial class ModFunc
                     Cmd("Tự động\nChat " + State(isAutoChat), CMD_AUTO_CHAT),
                     Cmd("Tự động\nChat Thế\nGiới " + State(isAutoChatTG), CMD_AUTO_CHAT_TG),
                     Cmd("Load ô\nskill", CMD_LOAD_SKILL),
-                    Cmd(isPlayingMusic ? "Tắt nhạc" : "Bật nhạc", CMD_MUSIC));
+                    Cmd(isPlayingMusic ? "Tắt nhạc" : "Bật nhạc", CMD_MUSIC),
+                    // The item and skill window has no other way in from the game.
+                    Cmd("Auto Item\nSkill", CMD_AUTO_MENU));
                 break;
             case CMD_GAME_SPEED:
                 AskGameSpeed();
