@@ -119,6 +119,7 @@ internal sealed partial class GameWorld
         {
             return;
         }
+        ForgetPlayerMenu(p, leavingGame: false);
         z.Players.Remove(p);
         p.Zone = null;
         p.MapReady = false;
