@@ -30,6 +30,9 @@ public static partial class mResources
     public static string taskGoesTo = "Nhiệm vụ đến";
     public static string noTaskMap = "Không có";
     public static string taskMark = "nhiệm vụ";
+    public static string mapTravel = "Đi đến đây";
+    public static string openMap = "Xem bản đồ";
+    public static string tryOnMark = "(đang mặc thử)";
 
     // Lists.
     public static string archivementTitle = "Thành tích";
