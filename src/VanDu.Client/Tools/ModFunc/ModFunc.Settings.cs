@@ -100,5 +100,8 @@ public partial class ModFunc
         indexAutoPoint = -1;
         pointIncrease = 0;
         autoPointForPet = false;
+        resetAccountsForTests();
+        resetNoticesForTests();
+        resetMusicForTests();
     }
 }
