@@ -80,6 +80,31 @@ public sealed class WorkerTests : IDisposable
     }
 
     [Fact]
+    public void A_range_line_of_the_special_skill_view_offers_choosing_the_value_and_asks_for_it()
+    {
+        WiredPlay.receive(112, [1, 1, .. utf("Nội\ntại"), 2, 0, 7, .. utf("Tăng sức đánh"), 0, 8, .. utf("Sức đánh +5% đến 10%")]);
+        var panel = GameCanvas.panel;
+        Assert.True(p.until(() => panel.isShow && panel.cmx == panel.cmtoX, 60), "the special-skill view did not open");
+        for (int i = 0; i < 3; i++)
+        {
+            p.input.Press(PlatformKey.Down);
+            p.frames(1);
+        }
+        Assert.Equal(2, panel.selected);
+        p.input.Press(PlatformKey.Enter);
+        Assert.True(p.until(() => GameCanvas.menu.showMenu, 10), "no menu on the range line");
+        Assert.Equal(["Chọn chỉ số"], GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption));
+        p.frames(12);
+        p.input.Press(PlatformKey.Enter);
+        Assert.True(p.until(() => ChatTextField.gI().isShow, 20), "the value was not asked for");
+        Assert.Equal("Sức đánh +5% đến 10%", ModFunc.GI().curSelectIntrinsic);
+        Assert.Empty(sent(Special));
+        type(ModFunc.TITLE_INTRINSIC, "7");
+        Assert.True(ModFunc.isAutoNoitai);
+        Assert.Equal((7, "Sức đánh"), (ModFunc.GI().ChiSoNoiTai, ModFunc.GI().CurrentNoiTai));
+    }
+
+    [Fact]
     public void The_intrinsic_is_rerolled_until_the_server_reports_the_wanted_value()
     {
         ModFunc.GI().ChooseIntrinsic("Sức đánh +5% đến 10%");
