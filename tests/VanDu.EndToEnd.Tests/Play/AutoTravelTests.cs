@@ -59,6 +59,23 @@ public sealed class AutoTravelTests
         Assert.Contains($"travel: arrived on map {target}", run.Log.ToString());
     }
 
+    /// <summary>
+    /// Up through the watchtower, where every exit opens by its width alone, to the cloud palace's training
+    /// ground; and back down from the clouds, arriving on each map from its right side.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 300, 50, new[] { "1 -> 47 (exit)", "47 -> 46 (exit)", "46 -> 45 (exit)", "45 -> 48 (NPC menu 19 3)", "48 -> 50 (NPC menu 20 3 1)" })]
+    [InlineData(45, 900, 1, new[] { "45 -> 46 (exit)", "46 -> 47 (exit)", "47 -> 1 (exit)" })]
+    public async Task Through_the_sky_maps_by_exits_and_npc_menus(int map, int x, int target, string[] links)
+    {
+        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", map, x, 200));
+        await using var _ = world;
+        using var __ = run;
+        var travel = Travel(run, target);
+        Assert.True(travel.Arrived, $"{travel.Failure} on map {TileMap.mapID}:\n{run.Log}");
+        Assert.Equal(links, travel.Links);
+    }
+
     [Fact]
     public async Task A_station_npcs_destination_list_takes_the_chosen_row()
     {
