@@ -79,6 +79,7 @@ public partial class GameScr
             paintHud(g);
         }
         paintHudLast(g);
+        NewUI.Paint(g);
         base.paint(g);
     }
 

@@ -94,7 +94,6 @@ public partial class Panel
         {
             case TYPE_CLANS:
             case TYPE_INFOMATION:
-            case TYPE_AUTO:
                 break;
             default:
                 updateKeyScrollView();
