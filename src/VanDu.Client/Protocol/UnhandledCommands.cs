@@ -38,7 +38,6 @@ public static class UnhandledCommands
         [93] = "CHAT_VIP_2",
         [-83] = "WISH_SUMMON",
         [-89] = "OPEN_3_HOUR",
-        [98] = "VERIFIED_PLAYER",
     };
 
     private static readonly Dictionary<(sbyte command, sbyte sub), string> subNames = new()
