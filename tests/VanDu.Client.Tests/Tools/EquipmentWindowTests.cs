@@ -7,7 +7,7 @@ namespace VanDu.Client.Tests.Tools;
 [Collection("GameState")]
 public sealed class EquipmentWindowTests : IDisposable
 {
-    private const int ChatOut = 44, GetItem = -40, UseItem = -43, Bag = -36, Body = -37;
+    private const int ChatOut = 44, GetItem = -40, UseItem = -43, Bag = -36, Body = -37, OpenZones = 29;
     private const int Bean = 7, Shirt = 5;
 
     private readonly WiredPlay p = new();
@@ -243,5 +243,25 @@ public sealed class EquipmentWindowTests : IDisposable
         Assert.False(NewUI.isShow);
         // The choice stays for the next opening.
         Assert.Equal(2, NewUI.selected);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_on_the_window_over_a_tool_bar_button_is_the_window_s_alone(bool open)
+    {
+        // The tool layer runs (as once the first map has come), and its zone button stands under the window's details box.
+        ModFunc.GI().canUpdate = true;
+        p.frames(1);
+        ModFunc.buttonPositions["Zone"] = (a + 300 - (GameCanvas.w - 40), b + 120 - (GameCanvas.h - 130));
+        p.frames(1);
+        if (open)
+        {
+            say("ht");
+        }
+        p.session.sent.Clear();
+        tap(a + 300, b + 120);
+        Assert.Equal(!open, p.commands.Contains(OpenZones));
+        Assert.Equal(open, NewUI.isShow);
     }
 }

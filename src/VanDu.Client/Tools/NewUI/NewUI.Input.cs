@@ -57,6 +57,12 @@ public static partial class NewUI
         (GameCanvas.isPointerDown || GameCanvas.isPointerJustRelease)
         && (inWindow(GameCanvas.px, GameCanvas.py) || inWindow(GameCanvas.pxFirst, GameCanvas.pyFirst));
 
+    /// <summary>
+    /// The gesture under way belongs to the open window: what stands under it on the game screen (the tool bar,
+    /// the exit labels) leaves it alone.
+    /// </summary>
+    public static bool ownsPointer() => isShow && (pointerOverWindow() || isOnTab(GameCanvas.px, GameCanvas.py));
+
     /// <summary>The window with the band above it where the tabs stand (a release there never closes it).</summary>
     private static bool inWindow(int x, int y) => x >= a && x <= a + W && y >= b - 30 && y <= b - 30 + H + 30;
 

@@ -97,7 +97,8 @@ public static partial class NewUI
             g.setColor(focus ? VanDu.Client.Paint.COLORBORDER : VanDu.Client.Paint.COLORDARK);
             g.fillRect(x, y, w, h);
         }
-        var font = mFont.tahoma_7b_white;
+        // Dark letters on the light packaged button, as the soft keys have them; white on the plain bar.
+        var font = Command.btn0mid != null ? mFont.tahoma_7b_dark : mFont.tahoma_7b_white;
         font.drawString(g, caption, x + (w / 2), y + ((h - Math.Max(10, font.getHeight())) / 2), mFont.CENTER);
     }
 
@@ -131,6 +132,9 @@ public static partial class NewUI
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
         GameCanvas.resetTrans(g);
         paintDetails(g, a + 210, b + 10, me);
+        // A dark band under the amounts: the coloured digits stay readable on the orange body.
+        g.setColor(0x000000, 0.45f);
+        g.fillRect(a + 208, b + 163, 185, 46);
         paintCoin(g, a + 210, b + 165, 0xF8D030);
         mFont.tahoma_7_yellow.drawString(g, me.xuStr, a + 225, b + 165, 0);
         paintCoin(g, a + 210, b + 180, 0x40D040);
@@ -227,7 +231,8 @@ public static partial class NewUI
         {
             var (bx, by, bw, bh) = actionBox();
             Command.paintOngMau(Command.btn1left, Command.btn1mid, Command.btn1right, bx, by, bw, g);
-            mFont.tahoma_7b_white.drawString(g, act.caption, bx + (bw / 2), by + ((bh - Math.Max(10, f.getHeight())) / 2), mFont.CENTER);
+            var bf = Command.btn1mid != null ? mFont.tahoma_7b_dark : mFont.tahoma_7b_white;
+            bf.drawString(g, act.caption, bx + (bw / 2), by + ((bh - Math.Max(10, bf.getHeight())) / 2), mFont.CENTER);
         }
     }
 }
