@@ -207,8 +207,13 @@ sleep 1
 key Return                     # the fire key talks to the NPC in front of the player
 sleep 2
 shot chief-menu
-key Left                       # the last entry, "Trò chuyện" (Left from the first or from none wraps to the last)
+# The chief offers "Nhiệm vụ", "Trò chuyện" and "Dịch vụ": Left from none wraps to the last entry, a second
+# Left steps back to the middle one, "Trò chuyện".
+key Left
+sleep 0.3
+key Left
 sleep 0.5
+shot chief-entry-chosen
 key Return
 sleep 2
 shot chief-answer
