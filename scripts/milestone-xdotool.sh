@@ -237,7 +237,8 @@ for i in $(seq 1 4); do        # up to the nearest drop, and the pick-up key tak
     sleep 1
 done
 shot picked-up
-xdotool type --delay 80 "xin chao ca lang"   # a letter opens the chat box and goes into it
+# A letter that is not one of the tools' shortcut keys opens the chat box and goes into it.
+xdotool type --delay 80 "ban be oi xin chao"
 sleep 0.3
 shot chat-typed
 key Return
