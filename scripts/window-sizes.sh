@@ -22,7 +22,7 @@ bin="$out/bin"
 dotnet build "$root/src/VanDu.Desktop" -o "$bin" -nologo -v q >/dev/null || exit 1
 export ALSOFT_DRIVERS=null
 display=$((70 + RANDOM % 100))
-for screen in 800x600 1366x768 1920x1080; do
+for screen in ${SCREENS:-800x600 1366x768 1920x1080}; do
   data="$out/data-$screen"; rm -rf "$data"; mkdir -p "$data"
   port=$((20000 + RANDOM % 40000))
   Xvfb ":$display" -screen 0 "${screen}x24" -nolisten tcp >/dev/null 2>&1 & xpid=$!
