@@ -151,6 +151,23 @@ public sealed class BootstrapTests
     }
 
     [Fact]
+    public async Task The_built_in_world_sends_its_monsters_animation()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.ClientTypeAsync(zoom: 2);
+        await c.SendAsync(11, new Bytes().B(0));
+        var m = (await c.ReadUntilAsync(11)).Fields();
+        Assert.Equal((0, 0), (m.B(), m.B()));
+        byte[] data = m.Take(m.I());
+        // Two 28 x 20 pictures, nine one-part frames anchored at the feet, a sequence over all nine.
+        Assert.Equal(new byte[] { 2, 0, 0, 0, 28, 20, 1, 28, 0, 28, 20, 0, 9 }, data[..13]);
+        Assert.Equal(13 + (9 * 6) + 2 + (9 * 2), data.Length);
+        byte[] png = m.Take(m.I());
+        Assert.Equal(56 * 2, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
+    }
+
+    [Fact]
     public async Task After_login_the_named_picture_sources_are_listed_and_the_reply_is_taken_quietly()
     {
         await using var server = await TestServer.StartAsync();

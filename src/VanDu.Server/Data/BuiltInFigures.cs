@@ -80,6 +80,57 @@ internal static class BuiltInFigures
         return px;
     }
 
+    /// <summary>
+    /// A monster for the built-in world: a round-backed beast in two poses (legs together, legs apart), laid
+    /// out as nine frames (stand, move, attacks, hurt) over the two pictures, feet at the origin.
+    /// </summary>
+    public static AnimationFile MobAnimation(int templateId, int zoom)
+    {
+        const int w = 28, h = 20;
+        zoom = Math.Clamp(zoom, 1, 4);
+        uint hide = Tint(templateId * 11 + 3);
+        var sheet = new uint[w * 2 * h];
+        for (int pose = 0; pose < 2; pose++)
+        {
+            var px = Beast(hide, pose);
+            for (int y = 0; y < h; y++)
+            {
+                Array.Copy(px, y * w, sheet, (y * w * 2) + (pose * w), w);
+            }
+        }
+        using var ms = new MemoryStream();
+        ms.Write([2, 0, 0, 0, w, h, 1, w, 0, w, h]);
+        const int frames = 9;
+        ms.Write([0, frames]);
+        for (int f = 0; f < frames; f++)
+        {
+            ms.Write([1, 0xFF, unchecked((byte)-(w / 2)), 0xFF, unchecked((byte)-h), (byte)(f % 2)]);
+        }
+        ms.Write([0, frames]);
+        for (int f = 0; f < frames; f++)
+        {
+            ms.Write([0, (byte)f]);
+        }
+        return new AnimationFile(ms.ToArray(), Scaled(sheet, w * 2, h, zoom));
+    }
+
+    private static uint[] Beast(uint hide, int pose)
+    {
+        const int w = 28, h = 20;
+        var px = new uint[w * h];
+        Fill(px, w, 5, 5, 18, 10, hide);            // the body
+        Fill(px, w, 8, 3, 12, 2, hide);             // its round back
+        Fill(px, w, 20, 2, 7, 8, hide);             // the head, facing right
+        Fill(px, w, 23, 4, 2, 2, Eye);
+        Fill(px, w, 2, 6, 3, 2, Darken(hide));      // the tail
+        int spread = pose * 2;
+        Fill(px, w, 6 - spread, 15, 3, 5, Darken(hide));
+        Fill(px, w, 10 + spread, 15, 3, 5, Darken(hide));
+        Fill(px, w, 16 - spread, 15, 3, 5, Darken(hide));
+        Fill(px, w, 19 + spread, 15, 3, 5, Darken(hide));
+        return px;
+    }
+
     private static void Fill(uint[] px, int w, int x, int y, int fw, int fh, uint c)
     {
         int h = px.Length / w;

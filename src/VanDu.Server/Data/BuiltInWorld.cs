@@ -110,6 +110,7 @@ internal static class BuiltInWorld
             ],
             Icons = new IconSet(1400, (id, zoom) =>
                 BuiltInFigures.Picture(id, zoom, bodies, legs) ?? TinyPng.Solid(8 * zoom, 8 * zoom, Colour(id))),
+            MobAnimations = (id, zoom) => id is >= 0 and < 2 ? BuiltInFigures.MobAnimation(id, zoom) : null,
             NamedImages = new Dictionary<string, NamedImageDef>
             {
                 ["banner_0"] = new NamedImageDef(1, zoom => TinyPng.Solid(40 * zoom, 10 * zoom, 0xD0A040FF)),
