@@ -79,6 +79,7 @@ public partial class GameScr
             paintHud(g);
         }
         paintHudLast(g);
+        ModFunc.GI().Paint(g);
         base.paint(g);
     }
 

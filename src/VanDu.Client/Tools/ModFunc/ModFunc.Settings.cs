@@ -95,5 +95,8 @@ public partial class ModFunc
         isInventory = true;
         isEffectInven = GiamDungLuong = AnPlayer = isShowID = isLogo = isLogoGif = isEditButton = isVietnamese = isPlayingMusic = false;
         buttonPositions = DefaultButtons();
+        resetAccountsForTests();
+        resetNoticesForTests();
+        resetMusicForTests();
     }
 }

@@ -26,7 +26,7 @@ public partial class ModFunc
                 rows.Add(new("Tự Động Pha Lê Hóa", () => isAutoPhaLe, () => isAutoPhaLe = !isAutoPhaLe, " tự động pha lê"));
                 rows.Add(new("Tự Động VQMM", () => isAutoVQMM, () => isAutoVQMM = !isAutoVQMM, " tự động vòng quay may mắn"));
                 rows.Add(new("Tự Động Hồi Sinh", () => autoWakeUp, () => autoWakeUp = !autoWakeUp, " Auto Hồi Sinh"));
-                rows.Add(new("Tự Động Đăng Nhập", () => isAutoLogin, () => isAutoLogin = !isAutoLogin, " tự động đăng nhập"));
+                rows.Add(new("Tự Động Đăng Nhập", () => isAutoLogin, () => SetAutoLogin(!isAutoLogin), " tự động đăng nhập"));
                 break;
             case 2:
                 if (HasLogo)

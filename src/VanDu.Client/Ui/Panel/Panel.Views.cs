@@ -96,6 +96,9 @@ public partial class Panel
             case TYPE_INFOMATION:
             case TYPE_AUTO:
                 break;
+            case TYPE_MAIN when mainTabKind(currentTabIndex) == MainTab.Task:
+                updateKeyTask();
+                break;
             default:
                 updateKeyScrollView();
                 break;
@@ -164,6 +167,9 @@ public partial class Panel
     {
         switch (type)
         {
+            case TYPE_SHOP when ReferenceEquals(this, GameCanvas.panel):
+                Char.myChar?.restorePartOld();
+                break;
             default:
                 break;
         }
