@@ -134,6 +134,9 @@ public partial class Panel
             case TYPE_ZONE:
                 doFireZone();
                 return true;
+            case TYPE_MAP:
+                doFireMap();
+                return true;
             case TYPE_ARCHIVEMENT:
                 doFireArchivement();
                 return true;
@@ -227,7 +230,7 @@ public partial class Panel
     /// <summary>The menu entries of the list views.</summary>
     public bool performViews(int idAction, object? p) =>
         performShop(idAction, p) || performBox(idAction, p) || performPlayers(idAction, p) || performFlag(idAction, p)
-        || performTools(idAction, p) || performMessages(idAction, p);
+        || performTools(idAction, p) || performMessages(idAction, p) || performMap(idAction, p);
 
     /// <summary>The title a single-list view shows where the tabs would be.</summary>
     public string listViewTitle() => type switch
