@@ -73,7 +73,10 @@ public partial class GameScr
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
         // Labels, exit labels included: a tap on one performs its command.
-        PopUp.updateAll();
+        if (!NewUI.ownsPointer())
+        {
+            PopUp.updateAll();
+        }
         traceStep?.Invoke("effects");
         Effect2.updateAll();
         // The picture caches clean themselves up: icons in low-graphics mode, named pictures unused for 10 minutes.
