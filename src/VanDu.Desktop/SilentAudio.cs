@@ -7,6 +7,8 @@ internal sealed class SilentAudio : IAudio
 
     public ISoundClip? Load(string name, ReadOnlySpan<byte> wav) => null;
 
+    public ISoundClip? LoadTrack(string name, ReadOnlySpan<byte> ogg) => null;
+
     public void PlayOneShot(ISoundClip clip, float volume)
     {
     }

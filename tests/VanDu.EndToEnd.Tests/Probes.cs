@@ -43,6 +43,24 @@ public static class Probes
 
     public static bool CoinsAre(long coins) => Coins() == coins;
 
+    /// <summary>The message dialog on screen says <paramref name="text"/>.</summary>
+    public static bool DialogSays(string text) => GameCanvas.currentDialog is MsgDlg d && d.text.Contains(text, StringComparison.Ordinal);
+
+    /// <summary>Says yes to the dialog on screen, as a tap on its left button does; false when none is open.</summary>
+    public static bool SayYes()
+    {
+        if (GameCanvas.currentDialog is not MsgDlg { left: { } yes })
+        {
+            return false;
+        }
+        yes.performAction();
+        return true;
+    }
+
+    /// <summary>The fight kind of the player of id <paramref name="id"/>: the own character or one on the map.</summary>
+    public static int PkKindOf(int id) =>
+        id == VanDu.Client.Char.myCharz().charID ? VanDu.Client.Char.myCharz().cTypePk : Other(id)?.cTypePk ?? -1;
+
     private static bool InfoLineHas(InfoMe line, string text) =>
         line.current == text || line.info.toArray().OfType<InfoMe.InfoItem>().Any(i => i.s == text);
 

@@ -79,6 +79,8 @@ public partial class GameScr
             paintHud(g);
         }
         paintHudLast(g);
+        ModFunc.GI().Paint(g);
+        NewUI.Paint(g);
         base.paint(g);
     }
 

@@ -46,6 +46,17 @@ public sealed class RecordingAudio(bool hasDevice = false) : IAudio
         return clip;
     }
 
+    /// <summary>A track is taken when it starts as an Ogg stream does; its sound is never decoded here.</summary>
+    public ISoundClip? LoadTrack(string name, ReadOnlySpan<byte> ogg)
+    {
+        if (ogg.Length < 4 || !ogg[..4].SequenceEqual("OggS"u8))
+        {
+            return null;
+        }
+        calls.Add(new AudioCall(AudioOp.Load, name));
+        return new RecordedClip(name, 0, 0, 0, ogg.Length);
+    }
+
     public void PlayOneShot(ISoundClip clip, float volume) => calls.Add(new AudioCall(AudioOp.OneShot, clip.Name, volume));
 
     public void PlayLoop(ISoundClip clip, float volume)

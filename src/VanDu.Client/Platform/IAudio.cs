@@ -13,6 +13,9 @@ public interface IAudio
     /// <summary>Loads a WAV clip; null when the bytes cannot be decoded.</summary>
     ISoundClip? Load(string name, ReadOnlySpan<byte> wav);
 
+    /// <summary>Loads an Ogg Vorbis music track (a downloaded file); null when the bytes cannot be decoded.</summary>
+    ISoundClip? LoadTrack(string name, ReadOnlySpan<byte> ogg);
+
     void PlayOneShot(ISoundClip clip, float volume);
 
     void PlayLoop(ISoundClip clip, float volume);

@@ -15,6 +15,7 @@ public static class Controller2
         SystemMessages.register2(t);
         PanelMessages.register2(t);
         EventMessages.register2(t);
+        ToolMessages.register2(t);
         return t;
     }
 

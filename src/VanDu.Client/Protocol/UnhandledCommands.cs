@@ -38,7 +38,6 @@ public static class UnhandledCommands
         [93] = "CHAT_VIP_2",
         [-83] = "WISH_SUMMON",
         [-89] = "OPEN_3_HOUR",
-        [98] = "VERIFIED_PLAYER",
     };
 
     private static readonly Dictionary<(sbyte command, sbyte sub), string> subNames = new()
@@ -46,8 +45,6 @@ public static class UnhandledCommands
         [(-28, 16)] = "OPEN_TOPUP",
         [(-28, 17)] = "CLEAR_TASK",
         [(-28, 18)] = "CHANGE_NAME",
-        [(-30, 19)] = "BOX_SORT",
-        [(-30, 21)] = "BOX_COIN",
     };
 
     private static readonly HashSet<(sbyte command, sbyte? sub)> logged = [];

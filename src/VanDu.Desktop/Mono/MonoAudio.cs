@@ -56,6 +56,66 @@ internal sealed class MonoAudio : IAudio, IDisposable
         }
     }
 
+    /// <summary>A downloaded track is decoded whole into a clip; longer tracks are cut at this length.</summary>
+    public static readonly TimeSpan MaxTrackLength = TimeSpan.FromMinutes(6);
+
+    public ISoundClip? LoadTrack(string name, ReadOnlySpan<byte> ogg)
+    {
+        if (!enabled)
+        {
+            return null;
+        }
+        try
+        {
+            byte[] pcm = DecodeOgg(ogg.ToArray(), out int rate, out int channels);
+            if (pcm.Length == 0)
+            {
+                return null;
+            }
+            return new MonoClip(name, new SoundEffect(pcm, rate, channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo));
+        }
+        catch (Exception e) when (e is not NoAudioHardwareException)
+        {
+            log.Write(LogLevel.Warning, "audio: cannot load track " + name + ": " + e.Message);
+            return null;
+        }
+        catch (Exception e)
+        {
+            Disable(e);
+            return null;
+        }
+    }
+
+    /// <summary>Ogg Vorbis to 16-bit little-endian samples; mono or stereo only.</summary>
+    internal static byte[] DecodeOgg(byte[] ogg, out int rate, out int channels)
+    {
+        using var reader = new NVorbis.VorbisReader(new MemoryStream(ogg, writable: false), true);
+        rate = reader.SampleRate;
+        channels = reader.Channels;
+        if (channels is not (1 or 2) || rate is < 8000 or > 192000)
+        {
+            throw new InvalidDataException("unsupported track format");
+        }
+        long max = (long)(MaxTrackLength.TotalSeconds * rate) * channels;
+        using var pcm = new MemoryStream();
+        var buffer = new float[4096 * channels];
+        long total = 0;
+        int n;
+        while (total < max && (n = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                short v = (short)Math.Clamp((int)(buffer[i] * short.MaxValue), short.MinValue, short.MaxValue);
+                pcm.WriteByte((byte)v);
+                pcm.WriteByte((byte)(v >> 8));
+            }
+            total += n;
+        }
+        // A clip holds whole frames only.
+        int frame = 2 * channels;
+        return pcm.Length % frame == 0 ? pcm.ToArray() : pcm.ToArray()[..(int)(pcm.Length - pcm.Length % frame)];
+    }
+
     public void PlayOneShot(ISoundClip clip, float volume)
     {
         if (!enabled || clip is not MonoClip c)

@@ -162,4 +162,24 @@ internal static class PanelMessages
         w.writeByte(flag);
         w.writeShort(icon);
     });
+    /// <summary>-30/63: byte count; per entry UTF caption, short id — what the player may do with another player.</summary>
+    public static Outgoing PlayerMenu(IReadOnlyList<(string Caption, short Id)> entries) => Outgoing.Sub(-30, 63, w =>
+    {
+        var shown = entries.Take(50).ToList();
+        w.writeByte(shown.Count);
+        foreach (var (caption, id) in shown)
+        {
+            w.writeUTF(caption);
+            w.writeShort(id);
+        }
+    });
+
+    /// <summary>-59: byte kind (3 a duel offer), int challenger id, int (unused, 0), UTF the question shown.</summary>
+    public static Outgoing DuelOffer(long challengerId, string text) => Outgoing.Build(-59, w =>
+    {
+        w.writeByte(3);
+        w.writeInt((int)challengerId);
+        w.writeInt(0);
+        w.writeUTF(text);
+    });
 }

@@ -97,6 +97,10 @@ internal sealed partial class GameWorld
     {
         int id = r.readShort();
         string text = r.readUTF().Trim();
+        if (TryWhisperInput(p, id, text))
+        {
+            return;
+        }
         if (p.Dialogs.Input is not { } input || input.Id != id)
         {
             return;

@@ -104,6 +104,7 @@ internal sealed partial class GameWorld
         p.Zone = z;
         p.MapReady = false;
         p.OpenMenu = null;
+        p.Dialogs.Menu = null;
         p.MoveDirty = false;
         p.LastMoveAt = Environment.TickCount64;
         p.MoveBudget = MoveBudgetCap;
@@ -118,6 +119,7 @@ internal sealed partial class GameWorld
         {
             return;
         }
+        ForgetPlayerMenu(p, leavingGame: false);
         z.Players.Remove(p);
         p.Zone = null;
         p.MapReady = false;

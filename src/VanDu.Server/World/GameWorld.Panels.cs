@@ -20,6 +20,7 @@ internal sealed partial class GameWorld
         Register(-79, Stage.InGame, OnPlayerPower);
         Register(-76, Stage.InGame, OnAchievement);
         Register(-103, Stage.InGame, OnFlag);
+        RegisterPlayerMenu();
     }
 
     private Player? OnlineCharacter(long id) =>
@@ -89,7 +90,11 @@ internal sealed partial class GameWorld
         });
     }
 
-    private void AddFriend(Player p, long id, string name)
+    /// <summary>
+    /// Adds the friend; <paramref name="showList"/> opens the list on the client (asked from the list itself, not
+    /// from a player tapped on the map).
+    /// </summary>
+    private void AddFriend(Player p, long id, string name, bool showList = true)
     {
         var friends = p.Character!.Progress.Friends;
         if (id == p.Character.Id)
@@ -109,7 +114,10 @@ internal sealed partial class GameWorld
         }
         friends.Add(new Contact(id, name));
         p.Send(WorldMessages.Info("Đã thêm " + name + " vào danh sách bạn bè"));
-        SendFriends(p);
+        if (showList)
+        {
+            SendFriends(p);
+        }
         Save(p);
     }
 

@@ -56,7 +56,8 @@ internal sealed partial class GameWorld
     /// <summary>Blows at other players: only on a free-fight map, at players of that kind in the skill's reach.</summary>
     private void AttackPlayers(Player p, IReadOnlyList<int> ids)
     {
-        if (p.Zone is not { } z || !z.Map.FreeFight || p.Fight.PkKind == 0)
+        var partner = DuelPartner(p);
+        if (p.Zone is not { } z || (partner == null && (!z.Map.FreeFight || p.Fight.PkKind == 0)))
         {
             RefusePk(p);
             return;
@@ -77,7 +78,8 @@ internal sealed partial class GameWorld
             return;
         }
         int reachX = skill.Dx + ReachSlack, reachY = skill.Dy + ReachSlack;
-        var victims = z.Players.Where(o => o != p && ids.Contains(o.Id) && !o.Fight.Dead && o.Fight.PkKind != 0 && o.Character is { } vc
+        // In a duel the two fighters hit only each other; elsewhere anyone of a fighting kind may be hit.
+        var victims = z.Players.Where(o => o != p && ids.Contains(o.Id) && !o.Fight.Dead && (partner == null ? o.Fight.PkKind != 0 : o == partner) && o.Character is { } vc
             && Math.Abs(vc.X - c.X) <= reachX && Math.Abs(vc.Y - c.Y) <= reachY).Take(Math.Max(1, (int)skill.MaxFight)).ToList();
         if (victims.Count == 0)
         {
@@ -89,11 +91,17 @@ internal sealed partial class GameWorld
         {
             var vc = v.Character!;
             long damage = Math.Max(1, CharFormula.Damage(c) * Math.Max(1, (int)skill.Damage) / 100 * rng.Next(90, 111) / 100);
-            damage = Math.Min(damage, vc.Hp);
+            // A duel is a match, not a killing: the blow that would end the loser leaves it one point of life.
+            bool duelEnds = v == partner && damage >= vc.Hp;
+            damage = Math.Min(damage, duelEnds ? vc.Hp - 1 : vc.Hp);
             vc.Hp -= damage;
             v.Send(StateMessages.Hp(vc.Hp));
             z.Broadcast(StateMessages.PlayerHp(v.Id, vc.Hp, CharFormula.MaxHp(vc)), v);
-            if (vc.Hp <= 0)
+            if (duelEnds)
+            {
+                EndDuel(v, winner: p);
+            }
+            else if (vc.Hp <= 0)
             {
                 PlayerDies(z, v);
             }

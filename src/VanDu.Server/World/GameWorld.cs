@@ -294,6 +294,7 @@ internal sealed partial class GameWorld : IInbox
     private void Leave(Player p)
     {
         LeaveZone(p);
+        ForgetPlayerMenu(p, leavingGame: true);
         openShops.Remove(p);
         transferOffers.Remove(p);
         if (p.Stage == Stage.InGame)

@@ -28,7 +28,8 @@ public partial class GameScr
                 break;
             case 2000:
                 GameCanvas.endDlg();
-                s.player_vs_player(1, 3, c.charFocus?.charID ?? -1);
+                // The offer's yes carries its challenger: the answer goes to that player, whoever is focused now.
+                s.player_vs_player(1, 3, (p as Char)?.charID ?? (p is int challenger ? challenger : c.charFocus?.charID ?? -1));
                 s.charMove();
                 break;
             case 2003:

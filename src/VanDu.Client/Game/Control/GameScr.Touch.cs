@@ -15,6 +15,11 @@ public partial class GameScr
         {
             return;
         }
+        // A click on the tool layer's player list is the list's.
+        if (ModFunc.UpdateTouchCharsInMap())
+        {
+            return;
+        }
         long t = now();
         if (lastSingleClick != 0)
         {

@@ -89,8 +89,8 @@ public static class ResourceDownload
                     break;
                 }
             case 3:
-                // The music list itself belongs to the tool layer, which reads these records when it starts.
                 PreGameRecords.saveInt("musicSize", musicCount);
+                ModFunc.InitMusic();
                 Controller.isLoadingData = false;
                 PreGameRecords.saveString("ResVersion", r.readInt().ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Service.gI().getResource(3, null);

@@ -168,8 +168,7 @@ public partial class ModFunc
                 Report("Thông báo tiêu diệt BOSS ", notifKillBoss);
                 break;
             case CMD_MUSIC:
-                isPlayingMusic = !isPlayingMusic;
-                Info(isPlayingMusic ? "Bật nhạc" : "Tắt nhạc");
+                ToggleMusic();
                 break;
             case CMD_VUOT_DIA_HINH:
                 PickMob.vuotDiaHinh = !PickMob.vuotDiaHinh;
@@ -206,6 +205,9 @@ public partial class ModFunc
             case CMD_AUTO_FILTER:
                 isAutoFilterItem = !isAutoFilterItem;
                 Report("Tự động lọc đồ ", isAutoFilterItem);
+                break;
+            case CMD_OPEN_ACCOUNTS or CMD_PICK_ACCOUNT or CMD_DELETE_ACCOUNT or CMD_CLOSE_ACCOUNTS:
+                PerformAccount(idAction, p);
                 break;
         }
     }

@@ -67,6 +67,7 @@ public partial class ModFunc
     /// <summary>Start of the program: the game's speed and the kept switches.</summary>
     public void LoadGame()
     {
+        InitMusic();
         Engine.Current.App.TimeScale = 1.5f;
         LoadSettings();
         ParseButtons(Rms.loadRMSString(KEY_BUTTON_POSITIONS));

@@ -82,6 +82,7 @@ public partial class ModFunc
         AnPlayer = LoadFlag(KEY_AN_PLAYER, AnPlayer);
         isLogo = LoadFlag(KEY_LOGO, isLogo);
         isLogoGif = LoadFlag(KEY_LOGO_GIF, isLogoGif);
+        PickMob.LoadSettings();
     }
 
     public static void resetStaticsForTests()
@@ -95,5 +96,8 @@ public partial class ModFunc
         isInventory = true;
         isEffectInven = GiamDungLuong = AnPlayer = isShowID = isLogo = isLogoGif = isEditButton = isVietnamese = isPlayingMusic = false;
         buttonPositions = DefaultButtons();
+        resetAccountsForTests();
+        resetNoticesForTests();
+        resetMusicForTests();
     }
 }

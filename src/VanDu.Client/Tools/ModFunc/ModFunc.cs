@@ -22,6 +22,8 @@ public partial class ModFunc : IActionListener
     /// <summary>One frame of the tool layer: the tool bar, the periodic automations, the training.</summary>
     public void Update()
     {
+        RearmAutoLogin();
+        UpdateNotif();
         if (!canUpdate)
         {
             return;

@@ -1,7 +1,7 @@
 namespace VanDu.Client;
 
 /// <summary>The switches of the travel tool, its frame hook, and the hooks the information line and the transfer panel call.</summary>
-public static class AutoXmap
+public static partial class AutoXmap
 {
     public static bool IsXmapRunning;
     public static bool IsMapTransAsXmap;

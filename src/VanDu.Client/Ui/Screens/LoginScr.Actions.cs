@@ -25,6 +25,7 @@ public partial class LoginScr
             case 2008:
                 {
                     string user = tfUser.getText().Trim(), pass = tfPass.getText().Trim();
+                    ModFunc.AddAccount(user, pass);
                     PreGameRecords.saveString("acc", user);
                     PreGameRecords.savePassword("pass", pass);
                     var list = GameCanvas.serverScreen ??= new ServerListScreen();
@@ -164,6 +165,8 @@ public partial class LoginScr
             PreGameRecords.saveInt("check", 1);
             PreGameRecords.saveString("acc", tfUser.getText().Trim().ToLowerInvariant());
             PreGameRecords.savePassword("pass", tfPass.getText().Trim());
+            // The account manager keeps the accounts the server accepted, as they were typed.
+            ModFunc.AddAccount(tfUser.getText().Trim().ToLowerInvariant(), tfPass.getText().Trim());
         }
         else
         {

@@ -21,6 +21,7 @@ public partial class LoginScr
         var third = isRes ? cmdBackFromRegister : cmdGuest;
         ServerListScreen.paintButton(g, third, third.isFocus, false);
         PreGameArt.paintVersion(g);
+        paintAccounts(g);
         base.paint(g);
     }
 

@@ -44,9 +44,11 @@ public partial class LoginScr : mScreen, IActionListener
         cmdBackFromRegister = new Command(mResources.CANCEL, this, 10021, null);
         cmdGuest = new Command(mResources.playGuest, this, 1002, null);
         setUserPass();
+        ModFunc.LoadAcc();
         focus = 0;
         layout();
         left = cmdMenu;
+        right = cmdAccounts;
     }
 
     public static LoginScr getOrCreate() => GameCanvas.loginScr ??= new LoginScr();
@@ -154,6 +156,10 @@ public partial class LoginScr : mScreen, IActionListener
 
     public override void update()
     {
+        if (ModFunc.AutoLogin())
+        {
+            return;
+        }
         tick++;
         if (timeLogin >= 1)
         {
@@ -169,7 +175,7 @@ public partial class LoginScr : mScreen, IActionListener
         {
             t--;
         }
-        if (GameCanvas.currentDialog != null)
+        if (GameCanvas.currentDialog != null || updateAccounts())
         {
             return;
         }

@@ -216,6 +216,10 @@ public partial class ServerListScreen : mScreen, IActionListener
 
     public override void update()
     {
+        if (ModFunc.AutoLogin())
+        {
+            return;
+        }
         tick++;
         updateDeleteData();
         updateRetry();

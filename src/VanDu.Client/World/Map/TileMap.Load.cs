@@ -157,6 +157,10 @@ public static partial class TileMap
         }
         catch (Exception e)
         {
+            // What was read stays: the map goes on screen with it instead of leaving the screen black, and
+            // the player is still told that this map did not load whole.
+            pendingEntry = null;
+            AutoXmap.FixBlackScreen();
             failLoad(e);
         }
     }
