@@ -100,6 +100,7 @@ public static class ClientState
         PickMobController.resetForTests();
         ModFunc.resetForTests();
         UnifiedAutoMenu.resetForTests();
+        NewUI.resetForTests();
         PacketLog.Close();
     }
 }
