@@ -114,6 +114,21 @@ public sealed class ItemToolTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_item_and_skill_window_is_not_a_tap_on_the_game()
+    {
+        p.me.arrItemBag = [item(fury, 0)];
+        ModFunc.GI().perform(ModFunc.CMD_ADD_AUTO_ITEM, p.me.arrItemBag[0]);
+        run(6, 250);
+        Assert.True(ModFunc.startAutoItem);
+        ModFunc.GI().perform(ModFunc.CMD_AUTO_MENU, null);
+        p.tap(UnifiedAutoMenu.PanelX + 200, UnifiedAutoMenu.PanelY + 5);
+        run(8, 250);
+        Assert.False(UnifiedAutoMenu.isShowingAutoItem);
+        Assert.Single(ModFunc.GI().listItemAuto);
+        Assert.DoesNotContain("Đã dừng auto sử dụng Item", notices());
+    }
+
+    [Fact]
     public void The_item_leaves_the_list_from_its_menu()
     {
         p.me.arrItemBag = [item(fury, 0)];

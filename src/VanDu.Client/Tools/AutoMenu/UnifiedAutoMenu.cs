@@ -139,6 +139,9 @@ public static partial class UnifiedAutoMenu
     private static bool Clicked(int x, int y, int w, int h) =>
         GameCanvas.isPointerClick && GameCanvas.isPointerJustRelease && GameCanvas.isPointerHoldIn(x, y, w, h);
 
+    /// <summary>The pointer is on the open window (a click there is the window's, not the game's).</summary>
+    public static bool IsPointerInside() => isShow && GameCanvas.isPointerHoldIn(PanelX, PanelY, PanelWidth, PaintHeight);
+
     /// <summary>The pointer while the window is open: tabs, boxes, the two buttons; a click outside goes to the game.</summary>
     public static void HandleClick()
     {

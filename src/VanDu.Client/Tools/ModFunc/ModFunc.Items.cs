@@ -83,7 +83,7 @@ public partial class ModFunc
         // The tap that chose a menu entry or a panel row is not a tap on the game; without this rule
         // adding a second item from the bag would empty the list at once.
         if (startAutoItem && listItemAuto.Count > 0 && GameCanvas.isPointerJustRelease
-            && !GameCanvas.menu.showMenu && !GameCanvas.panel.isShow)
+            && !GameCanvas.menu.showMenu && !GameCanvas.panel.isShow && !UnifiedAutoMenu.IsPointerInside())
         {
             tappedSinceAutoItem = true;
         }
