@@ -14,6 +14,9 @@ internal static class StateMessages
         w.writeShort(seconds);
     });
 
+    /// <summary>-116: byte 1 = the player may use automatic play (the client then offers its view).</summary>
+    public static Outgoing CanAutoPlay(bool allowed) => Outgoing.Build(-116, w => w.writeByte(allowed ? 1 : 0));
+
     /// <summary>-30/5: double new HP (the client shows the change as flying text).</summary>
     public static Outgoing Hp(long hp) => Outgoing.Sub(-30, 5, w => w.writeDouble(hp));
 
