@@ -306,6 +306,10 @@ internal sealed class WorldValidator(List<ContentError> errors)
             {
                 Error(e, "entry has no text");
             }
+            if (m.Style != MenuStyle.Npc && m.Action != MenuAction.Submenu)
+            {
+                Error(e, "only a submenu has a style");
+            }
             switch (m.Action)
             {
                 case MenuAction.Travel:
@@ -326,6 +330,10 @@ internal sealed class WorldValidator(List<ContentError> errors)
                     if (m.Entries is not { Count: > 0 })
                     {
                         Error(e, "submenu has no entries");
+                    }
+                    else if (m.Style == MenuStyle.Single && m.Entries.Count != 1)
+                    {
+                        Error(e, "a single choice has exactly one entry");
                     }
                     else
                     {

@@ -31,6 +31,21 @@ public enum MenuAction
     Message,
     /// <summary>Offers the maps of <see cref="NpcMenuEntry.Destinations"/> as a transfer list to choose from.</summary>
     Transfer,
+    /// <summary>Opens the consignment shop, where players sell items to each other.</summary>
+    Consign,
+}
+
+/// <summary>How the level a <see cref="MenuAction.Submenu"/> opens is put before the player.</summary>
+public enum MenuStyle
+{
+    /// <summary>The NPC's words over its list of choices.</summary>
+    Npc,
+    /// <summary>A single choice, offered by the server on its own.</summary>
+    Single,
+    /// <summary>A list the player cannot close without choosing.</summary>
+    NoClose,
+    /// <summary>The list of the NPC's interface, followed by the NPC's own built-in rows.</summary>
+    Ui,
 }
 
 /// <summary>
@@ -94,6 +109,8 @@ public sealed record NpcMenuEntry
     /// <summary>Travel target by the player's race (0, 1, 2), used instead of <see cref="Map"/> when present.</summary>
     public List<int>? MapByRace { get; init; }
     public List<NpcMenuEntry>? Entries { get; init; }
+    /// <summary>How the level of a <see cref="MenuAction.Submenu"/> is shown; a single choice has one entry.</summary>
+    public MenuStyle Style { get; init; }
     /// <summary>The yes/no question of a <see cref="MenuAction.Question"/>.</summary>
     public string? Question { get; init; }
     /// <summary>The title of an input or a form.</summary>

@@ -209,10 +209,10 @@ internal static class ContentWorld
     private static NpcMenuEntry EntryOf(C.NpcMenuEntry e) => e.Action switch
     {
         MenuAction.Travel => new NpcMenuEntry(e.Text, e.Map, (short)(e.X ?? -1), (short)(e.Y ?? -1), null, e.MapByRace) { Action = e.Action },
-        MenuAction.Submenu when e.Entries is { Count: > 0 } => new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)),
+        MenuAction.Submenu when e.Entries is { Count: > 0 } => new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)) { Style = e.Style },
         MenuAction.Shop => new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop),
         MenuAction.Task => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi.") { Action = e.Action },
-        MenuAction.Box or MenuAction.Ranking or MenuAction.Achievements => new NpcMenuEntry(e.Text, null, 0, 0, e.Say) { Action = e.Action },
+        MenuAction.Box or MenuAction.Ranking or MenuAction.Achievements or MenuAction.Consign => new NpcMenuEntry(e.Text, null, 0, 0, e.Say) { Action = e.Action },
         MenuAction.Question or MenuAction.Input or MenuAction.Form or MenuAction.Message => new NpcMenuEntry(e.Text, null, 0, 0, e.Say)
         {
             Action = e.Action,

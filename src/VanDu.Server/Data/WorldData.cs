@@ -140,6 +140,9 @@ internal sealed record NpcMenuEntry(string Caption, int? TargetMap, short Target
         : ShopId is not null ? MenuAction.Shop
         : MenuAction.Talk;
 
+    /// <summary>How the level of a sub-menu is shown: the NPC's list (32), one choice (57), a list without close (27) or the interface list (33).</summary>
+    public MenuStyle Style { get; init; }
+
     /// <summary>The question of a yes/no entry.</summary>
     public string? Question { get; init; }
 

@@ -48,4 +48,35 @@ internal static class DialogMessages
             w.writeByte(0);
         }
     });
+
+    /// <summary>124: a line an NPC of the map says in a bubble over its head, leaving the screen free for a menu.</summary>
+    public static Outgoing NpcLine(int npcTemplateId, string text) => Outgoing.Build(124, w =>
+    {
+        w.writeShort(npcTemplateId);
+        w.writeUTF(text);
+    });
+
+    /// <summary>57: one caption the player may choose; the choice comes back as a menu request (22).</summary>
+    public static Outgoing SingleChoice(string caption) => Outgoing.Build(57, w => w.writeUTF(caption));
+
+    /// <summary>27: a title, then each entry's caption and the id its choice carries back (27).</summary>
+    public static Outgoing MenuNoClose(string title, IReadOnlyList<(string Caption, int Id)> entries) => Outgoing.Build(27, w =>
+    {
+        w.writeUTF(title);
+        w.writeByte(entries.Count);
+        foreach (var (caption, id) in entries)
+        {
+            w.writeUTF(caption);
+            w.writeShort(id);
+        }
+    });
+
+    /// <summary>33: captions one after the other to the end; the index of the choice comes back as a menu request (22).</summary>
+    public static Outgoing UiMenu(IEnumerable<string> captions) => Outgoing.Build(33, w =>
+    {
+        foreach (string caption in captions)
+        {
+            w.writeUTF(caption);
+        }
+    });
 }

@@ -1,5 +1,6 @@
 using VanDu.Server.Data;
 using VanDu.Server.World;
+using VanDu.Wire;
 
 namespace VanDu.Server.Protocol;
 
@@ -11,7 +12,7 @@ internal static class ShopMessages
     /// <summary>
     /// -44 kind 0: byte kind, ubyte tab count; per tab UTF caption (a line break splits its two lines), ubyte item
     /// count, per item short template, int price in coins, int price in gems, ubyte option count with per option
-    /// ubyte id and ushort parameter, byte new-item flag, byte preview flag (0: no preview parts follow).
+    /// ubyte id and ushort parameter, byte new-item flag, byte preview flag (1: four shorts head, body, leg, bag follow, see WritePreview).
     /// </summary>
     public static Outgoing Shop(ShopData shop, WorldData world) => Outgoing.Build(-44, w =>
     {
@@ -28,19 +29,38 @@ internal static class ShopMessages
                 w.writeShort(i.TemplateId);
                 w.writeInt(i.PriceGold);
                 w.writeInt(i.PriceGem);
-                if (i.TemplateId >= 0 && i.TemplateId < world.Items.Count)
+                var template = i.TemplateId >= 0 && i.TemplateId < world.Items.Count ? world.Items[i.TemplateId] : null;
+                if (template != null)
                 {
-                    StateMessages.WriteOptions(w, world.Items[i.TemplateId]);
+                    StateMessages.WriteOptions(w, template);
                 }
                 else
                 {
                     w.writeByte(0);
                 }
                 w.writeByte(0);
-                w.writeByte(0);
+                WritePreview(w, template);
             }
         }
     });
+
+    /// <summary>
+    /// The look a shop item gives, for trying it on: flag 1 then head, body, leg and bag (-1 keeps the player's
+    /// own) for a shirt or trousers that has a part; flag 0 for anything else.
+    /// </summary>
+    private static void WritePreview(myWriter w, ItemTemplateDef? t)
+    {
+        if (t is not { Part: >= 0, Type: 0 or 1 })
+        {
+            w.writeByte(0);
+            return;
+        }
+        w.writeByte(1);
+        w.writeShort(-1);
+        w.writeShort(t.Type == 0 ? t.Part : (short)-1);
+        w.writeShort(t.Type == 1 ? t.Part : (short)-1);
+        w.writeShort(-1);
+    }
 
     /// <summary>7: byte where the item is, short its slot, UTF the question; the client asks and confirms the sale.</summary>
     public static Outgoing SaleQuestion(int type, int slot, string text) => Outgoing.Build(7, w =>

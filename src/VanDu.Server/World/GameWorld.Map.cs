@@ -104,6 +104,7 @@ internal sealed partial class GameWorld
         p.Zone = z;
         p.MapReady = false;
         p.OpenMenu = null;
+        p.Dialogs.Menu = null;
         p.MoveDirty = false;
         p.LastMoveAt = Environment.TickCount64;
         p.MoveBudget = MoveBudgetCap;

@@ -23,7 +23,7 @@ internal sealed partial class GameWorld
     {
         Register(33, Stage.InGame, OnOpenMenu);
         Register(32, Stage.InGame, OnConfirmMenu);
-        menuActions[MenuAction.Submenu] = (p, npc, e) => ShowMenu(p, npc, string.IsNullOrEmpty(e.Speech) ? npc.Greeting : e.Speech, e.SubMenu ?? []);
+        menuActions[MenuAction.Submenu] = OpenLevel;
         menuActions[MenuAction.Travel] = TravelEntry;
         menuActions[MenuAction.Shop] = ShopEntry;
         menuActions[MenuAction.Talk] = Say;
@@ -34,6 +34,7 @@ internal sealed partial class GameWorld
         menuActions[MenuAction.Close] = Say;
         menuActions[MenuAction.Transfer] = (p, _, e) => OfferDestinations(p, e.Destinations);
         RegisterDialogs();
+        RegisterServerMenus();
     }
 
     private NpcDef? NpcNear(Player p, int templateId)
@@ -56,6 +57,7 @@ internal sealed partial class GameWorld
     private static void ShowMenu(Player p, NpcDef npc, string text, IReadOnlyList<NpcMenuEntry> entries)
     {
         p.OpenMenu = (npc.TemplateId, entries);
+        p.Dialogs.Menu = null;
         p.Send(WorldMessages.NpcMenu(npc.TemplateId, text, entries.Select(e => e.Caption).ToList()));
     }
 

@@ -19,10 +19,11 @@ internal sealed class WiredPlay : IDisposable
     public readonly HeadlessPlatform platform;
     public readonly Main main;
 
-    public WiredPlay()
+    /// <summary>A 720 x 320 screen is drawn at zoom 1; from 800 x 600 up the client takes zoom 2.</summary>
+    public WiredPlay(int screenWidth = 720, int screenHeight = 320)
     {
         ClientState.resetAll();
-        platform = new HeadlessPlatform(new HeadlessOptions { ScreenWidth = 720, ScreenHeight = 320 });
+        platform = new HeadlessPlatform(new HeadlessOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Engine.Use(platform);
         ClientWiring.install();
         main = new Main();

@@ -267,7 +267,8 @@ public sealed class WiredPanelActionTests : IDisposable
         openOn(1, 7);
         GameCanvas.sizeChanged(new CanvasFit(1, 720, 480, 720, 480, 1f, 0, 0, 720, 480));
         Assert.Equal((480, 1, 7, 12), (panel.H, panel.currentTabIndex, panel.selected, panel.currentListLength));
-        Assert.Equal(480 - 96, panel.hScroll);
+        // The list reaches down to the money bar at the foot of the new height.
+        Assert.Equal(480 - panel.yScroll - VanDu.Client.Panel.MONEY_H - 2, panel.hScroll);
         Assert.True(panel.isShow);
     }
 }

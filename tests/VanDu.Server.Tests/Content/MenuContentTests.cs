@@ -63,7 +63,7 @@ public sealed class MenuContentTests(WorldFixture fixture) : IClassFixture<World
         Assert.Equal([24, 25, 26], entry.MapByRace);
     }
 
-    /// <summary>Every action the menus use appears somewhere in the world, so each has a real use.</summary>
+    /// <summary>Every action and every way of showing a level appears somewhere in the world, so each has a real use.</summary>
     [Fact]
     public void The_world_uses_every_kind_of_menu_entry()
     {
@@ -72,6 +72,10 @@ public sealed class MenuContentTests(WorldFixture fixture) : IClassFixture<World
             .Concat(fixture.World.Maps.Values.SelectMany(m => m.Npcs).SelectMany(n => All(n.Menu ?? [])))
             .Select(e => e.Action).ToHashSet();
         Assert.Equal(Enum.GetValues<MenuAction>().ToHashSet(), used);
+        var styles = fixture.World.Npcs.Values.SelectMany(n => All(n.Menu))
+            .Concat(fixture.World.Maps.Values.SelectMany(m => m.Npcs).SelectMany(n => All(n.Menu ?? [])))
+            .Where(e => e.Action == MenuAction.Submenu).Select(e => e.Style).ToHashSet();
+        Assert.Equal(Enum.GetValues<MenuStyle>().ToHashSet(), styles);
         Assert.Contains(fixture.World.GiftCodes, g => g.Items.Count > 0);
     }
 
@@ -91,6 +95,8 @@ public sealed class MenuContentTests(WorldFixture fixture) : IClassFixture<World
         { """{"text":"Tin","action":"message","say":"Xem","link":{"caption":"Mở","url":"/tin-tuc"}}""", "absolute http or https" },
         { """{"text":"Đi","action":"travel","map":400}""", "travel target map 400 does not exist" },
         { """{"text":"Sâu","action":"submenu","entries":[]}""", "submenu has no entries" },
+        { """{"text":"Chọn","action":"submenu","style":"single","entries":[{"text":"A","action":"talk"},{"text":"B","action":"talk"}]}""", "a single choice has exactly one entry" },
+        { """{"text":"Nói","action":"talk","style":"noClose"}""", "only a submenu has a style" },
     };
 
     /// <summary>A broken leaf three levels down is named by its whole path.</summary>

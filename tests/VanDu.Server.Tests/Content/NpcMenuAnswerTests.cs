@@ -4,6 +4,7 @@ using VanDu.Server.Data;
 using VanDu.Server.Tests.Support;
 using VanDu.Server.World;
 using MenuAction = VanDu.Content.MenuAction;
+using MenuStyle = VanDu.Content.MenuStyle;
 
 namespace VanDu.Server.Tests.Content;
 
@@ -128,18 +129,30 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
             var shown = ReadMenu(await c.ReadUntilAsync(32), npcTemplateId);
             IReadOnlyList<NpcMenuEntry> entries = npc.Menu;
             Assert.Equal(entries.Select(e => e.Caption), shown);
+            var style = MenuStyle.Npc;
+            int firstId = 0;
             for (int depth = 0; depth < leaf.Path.Length; depth++)
             {
                 int choice = leaf.Path[depth];
                 var entry = entries[choice];
-                await c.SendAsync(32, new Bytes().S(npcTemplateId).B(choice));
-                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or -65 or -44 or -35 or -96 or -76 or -98 or 88 or -125 or -70 or -91 || (r.Command == -28 && r.Sub == 35));
+                await SendChoiceAsync(c, npcTemplateId, style, firstId, choice);
+                var answer = await c.ReadUntilAsync(r => r.Command is 32 or 38 or 57 or 27 or 33 or -65 or -44 or -35 or -96 or -76 or -98 or 88 or -125 or -70 or -91 || (r.Command == -28 && r.Sub == 35));
                 string where = $"map {mapId}, NPC {npcTemplateId}, entry \"{entry.Caption}\"";
+                if (entry.SubMenu is { Count: > 0 } && entry.Style != MenuStyle.Npc)
+                {
+                    // A level the server shows of its own: the level in its style, then the NPC's line over its head.
+                    var (captions, first) = ReadStyledLevel(answer, entry.Style, where);
+                    Assert.Equal(entry.SubMenu.Select(e => e.Caption), captions);
+                    Assert.Equal(124, (await c.ReadUntilAsync(r => r.Command is 124 or 38 or 32)).Command);
+                    (entries, style, firstId) = (entry.SubMenu, entry.Style, first);
+                    continue;
+                }
                 if (depth < leaf.Path.Length - 1)
                 {
                     // A branch on the way down: its own level opens.
                     Assert.True(answer.Command == 32, where + " did not open its sub-menu");
                     entries = entry.SubMenu!;
+                    style = MenuStyle.Npc;
                     Assert.Equal(entries.Select(e => e.Caption), ReadMenu(answer, npcTemplateId));
                     continue;
                 }
@@ -179,6 +192,12 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         {
             Assert.True(answer.Command == -35, where + " opened no chest");
             Assert.Equal(0, answer.Fields().B());
+            return;
+        }
+        if (entry.Action == MenuAction.Consign)
+        {
+            Assert.True(answer.Command == -44, where + " opened no consignment shop");
+            Assert.Equal(2, answer.Fields().B());
             return;
         }
         if (entry.Action is MenuAction.Ranking or MenuAction.Achievements)
@@ -232,6 +251,48 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
         {
             Assert.Equal(entry.Speech, said);
         }
+    }
+
+    /// <summary>A choice goes back the way its level came: an NPC menu choice, a menu request, or a list entry's id.</summary>
+    private static Task SendChoiceAsync(RawClient c, int npc, MenuStyle style, int firstId, int choice) => style switch
+    {
+        MenuStyle.Npc => c.SendAsync(32, new Bytes().S(npc).B(choice)),
+        MenuStyle.NoClose => c.SendAsync(27, new Bytes().S(firstId + choice)),
+        _ => c.SendAsync(22, new Bytes().B(npc).B(choice).B(0)),
+    };
+
+    /// <summary>The captions of a one-choice (57), no-close (27) or interface (33) level, and the id of a list's first entry.</summary>
+    private static (List<string> Captions, int FirstId) ReadStyledLevel(Received level, MenuStyle style, string where)
+    {
+        int command = style switch { MenuStyle.Single => 57, MenuStyle.NoClose => 27, _ => 33 };
+        Assert.True(level.Command == command, $"{where} opened its level with {level.Command}, not {command}");
+        var f = level.Fields();
+        var captions = new List<string>();
+        int firstId = 0;
+        switch (style)
+        {
+            case MenuStyle.Single:
+                captions.Add(f.U());
+                break;
+            case MenuStyle.NoClose:
+                f.U();
+                int n = f.B();
+                for (int i = 0; i < n; i++)
+                {
+                    captions.Add(f.U());
+                    int entryId = f.S();
+                    firstId = i == 0 ? entryId : firstId;
+                    Assert.Equal(firstId + i, entryId);
+                }
+                break;
+            default:
+                while (f.Remaining > 0)
+                {
+                    captions.Add(f.U());
+                }
+                break;
+        }
+        return (captions, firstId);
     }
 
     private static List<string> ReadMenu(Received menu, int? npcTemplateId)

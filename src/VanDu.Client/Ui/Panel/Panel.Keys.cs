@@ -159,19 +159,14 @@ public partial class Panel
         {
             return;
         }
-        int px = GameCanvas.px, py = GameCanvas.py;
-        for (int i = 0; i < n; i++)
+        int i = tabAt(GameCanvas.px, GameCanvas.py);
+        if (i >= 0)
         {
-            int tx = startTabPos + i * TAB_W;
-            if (px >= tx && px < tx + TAB_W && py >= TAB_Y && py <= TAB_Y + TAB_H)
+            GameCanvas.isPointerJustRelease = false;
+            if (i != currentTabIndex)
             {
-                GameCanvas.isPointerJustRelease = false;
-                if (i != currentTabIndex)
-                {
-                    changeTab(i);
-                    SoundMn.gI().panelClick();
-                }
-                return;
+                changeTab(i);
+                SoundMn.gI().panelClick();
             }
         }
     }
@@ -188,6 +183,7 @@ public partial class Panel
             lastSelect[currentTabIndex] = selected;
         }
         currentTabIndex = tab;
+        showTab(tab);
         if (type >= 0 && type < VIEW_COUNT)
         {
             lastTabIndex[type] = tab;

@@ -19,6 +19,16 @@ public partial class Panel
     /// </summary>
     public void setType(int position)
     {
+        // Another view in the main panel ends any trying on of the shop.
+        if (type != TYPE_SHOP && ReferenceEquals(this, GameCanvas.panel))
+        {
+            Char.myChar?.restorePartOld();
+        }
+        // Any other view lets the map's picture go.
+        if (type != TYPE_MAP)
+        {
+            mapAtlas = null;
+        }
         typeShop = -1;
         WIDTH_PANEL = GameCanvas.w <= 175 ? Math.Max(1, GameCanvas.w) : 176;
         W = WIDTH_PANEL;
@@ -27,8 +37,10 @@ public partial class Panel
         ITEM_HEIGHT = 24;
         this.position = position;
         wScroll = W - 4;
-        hScroll = Math.Max(ITEM_HEIGHT, H - 96);
-        yScroll = 80;
+        // Below the tab bar and above the money bar, each as tall as its text needs at this zoom (80 and
+        // H - 96 where the fonts are small).
+        yScroll = TAB_Y + TAB_H + 3;
+        hScroll = Math.Max(ITEM_HEIGHT, H - yScroll - MONEY_H - 2);
         if (position == 0)
         {
             xScroll = 2;
@@ -49,12 +61,6 @@ public partial class Panel
         if (n <= 4)
         {
             TAB_W += 5;
-        }
-        // Wider tabs where a caption would not fit, as long as the row of tabs stays inside the list's width.
-        int widest = currentTabName.SelectMany(t => t).Select(l => mFont.tahoma_7.getWidth(l)).DefaultIfEmpty(0).Max() + 4;
-        if (widest > TAB_W)
-        {
-            TAB_W = Math.Max(TAB_W, Math.Min(widest, wScroll / Math.Max(1, n)));
         }
         startTabPos = xScroll + wScroll / 2 - TAB_W * n / 2;
         // Each view keeps its rows' places between openings, as long as it still has the same tabs.
@@ -79,6 +85,7 @@ public partial class Panel
         {
             currentTabIndex = Math.Clamp(lastTabIndex[type], 0, n - 1);
         }
+        layoutTabs();
         selected = lastSelect[currentTabIndex];
         cmy = cmtoY = cmdy = cmvy = cmRun = 0;
         waitToPerform = 0;
@@ -161,6 +168,11 @@ public partial class Panel
         isShow = true;
         isClose = false;
         SoundMn.gI().panelOpen();
+        if (type == TYPE_SHOP && ReferenceEquals(this, GameCanvas.panel))
+        {
+            Char.myChar?.setPartOld();
+            tryOnSelected();
+        }
     }
 
     /// <summary>
@@ -197,6 +209,7 @@ public partial class Panel
         hideViewFirst();
         SoundMn.gI().buttonClose();
         TileMap.lastPlanetId = 255;
+        mapAtlas = null;
         isClanOption = false;
         cp = null;
     }

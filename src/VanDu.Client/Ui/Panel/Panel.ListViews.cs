@@ -42,6 +42,9 @@ public partial class Panel
             case TYPE_MODFUNC:
                 setTabModFunc();
                 return true;
+            case TYPE_AUTO:
+                setTabAuto();
+                return true;
             case TYPE_ACCOUNT:
                 setTabAccount();
                 return true;
@@ -96,6 +99,9 @@ public partial class Panel
             case TYPE_MODFUNC:
                 paintModFunc(g);
                 return true;
+            case TYPE_AUTO:
+                paintAuto(g);
+                return true;
             case TYPE_ACCOUNT:
                 paintAccount(g);
                 return true;
@@ -128,6 +134,9 @@ public partial class Panel
             case TYPE_ZONE:
                 doFireZone();
                 return true;
+            case TYPE_MAP:
+                doFireMap();
+                return true;
             case TYPE_ARCHIVEMENT:
                 doFireArchivement();
                 return true;
@@ -148,6 +157,9 @@ public partial class Panel
                 return true;
             case TYPE_MODFUNC:
                 doFireModFunc();
+                return true;
+            case TYPE_AUTO:
+                doFireAuto();
                 return true;
             case TYPE_ACCOUNT:
                 doFireAccount();
@@ -218,7 +230,7 @@ public partial class Panel
     /// <summary>The menu entries of the list views.</summary>
     public bool performViews(int idAction, object? p) =>
         performShop(idAction, p) || performBox(idAction, p) || performPlayers(idAction, p) || performFlag(idAction, p)
-        || performTools(idAction, p) || performMessages(idAction, p);
+        || performTools(idAction, p) || performMessages(idAction, p) || performMap(idAction, p);
 
     /// <summary>The title a single-list view shows where the tabs would be.</summary>
     public string listViewTitle() => type switch
@@ -230,6 +242,7 @@ public partial class Panel
         TYPE_FLAG => mResources.change_flag,
         TYPE_OPTION => mResources.option,
         TYPE_ACCOUNT => mResources.account,
+        TYPE_AUTO => mResources.autoFunction,
         TYPE_GAMEINFO => mResources.gameInfo,
         TYPE_GAMEINFOSUB => infoSelect?.main ?? mResources.gameInfo,
         TYPE_MESS => mResources.msg,

@@ -96,6 +96,9 @@ public partial class Panel
             case MainTab.Tool:
                 doFireTool();
                 break;
+            case MainTab.Task:
+                doFireTask();
+                break;
         }
     }
 
@@ -107,7 +110,11 @@ public partial class Panel
         }
     }
 
-    // The task tab: the task's name, detail and steps, one text line per list row.
+    // The task tab: the task's name, detail and steps, one text line per list row, and under them the entry
+    // that opens the map (where the player is and where the task leads).
+
+    /// <summary>The row of the task tab's map entry, -1 while the map is not offered.</summary>
+    public int taskMapRow = -1;
 
     public void setTabTask()
     {
@@ -134,10 +141,57 @@ public partial class Panel
                 lines.add(task.contentInfo[task.index].TrimStart('#'), mFont.tahoma_7_white);
             }
         }
+        taskMapRow = -1;
+        if (isPaintMap)
+        {
+            lines.add(" ", mFont.tahoma_7_white);
+            taskMapRow = lines.lines.Count;
+            lines.add(mResources.openMap, mFont.tahoma_7b_yellow);
+        }
         setTextLines(lines);
+        if (taskMapRow >= 0)
+        {
+            selected = taskMapRow;
+        }
     }
 
-    public void paintTask(mGraphics g) => paintTextLines(g);
+    public void paintTask(mGraphics g)
+    {
+        paintTextLines(g);
+        if (taskMapRow < 0 || taskMapRow >= textLines.Length || !isRowVisible(taskMapRow))
+        {
+            return;
+        }
+        // The map entry is a button: a box round its caption, lit while it is the chosen row.
+        int y = yScroll + taskMapRow * TEXT_LINE_H;
+        int w = Math.Min(rowWidth() - 8, mFont.tahoma_7b_yellow.getWidth(mResources.openMap) + 16);
+        bool focus = selected == taskMapRow;
+        g.setColor(focus ? COLOR_ROW_SELECT : COLOR_TAB);
+        g.fillRect(xScroll + 4, y - 1, w, TEXT_LINE_H + 1);
+        g.setColor(COLOR_ROW_EDGE);
+        g.drawRect(xScroll + 4, y - 1, w - 1, TEXT_LINE_H);
+        mFont.tahoma_7b_yellow.drawString(g, mResources.openMap, xScroll + 4 + w / 2, y + Math.Max(0, (TEXT_LINE_H - lineHeight(mFont.tahoma_7b_yellow)) / 2), mFont.CENTER);
+    }
+
+    /// <summary>Up and down in the task tab only reach the map entry; the text itself is not chosen.</summary>
+    public void updateKeyTask()
+    {
+        if (taskMapRow >= 0 && (GameCanvas.keyPressed[kUp] || GameCanvas.keyPressed[kDown]))
+        {
+            selected = taskMapRow;
+            followSelection();
+        }
+        updatePointerInList();
+    }
+
+    /// <summary>The map entry (chosen when the tab opens, so Enter takes it) opens the map view; the text does nothing.</summary>
+    public void doFireTask()
+    {
+        if (taskMapRow >= 0 && selected == taskMapRow)
+        {
+            setTypeMap();
+        }
+    }
 
     // The clan tab until clans exist: a line saying the player has none.
 

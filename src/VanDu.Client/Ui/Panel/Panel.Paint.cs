@@ -7,9 +7,6 @@ public partial class Panel
     public const int COLOR_BAND = 0x3A2410, COLOR_ROW = 0x24170B, COLOR_ROW_ALT = 0x2E1D0E, COLOR_ROW_SELECT = 0x7A4A14,
         COLOR_ROW_EDGE = 0xF0B050, COLOR_TAB = 0x5A3A1A, COLOR_TAB_FOCUS = 0xDAC9B4, COLOR_BAR = 0xF0B050;
 
-    /// <summary>Height of the money bar at the foot of the panel.</summary>
-    public const int MONEY_H = 14;
-
     /// <summary>The height one line of a font takes (at least 10 logical pixels).</summary>
     public static int lineHeight(mFont f) => Math.Max(10, f.getHeight());
 
@@ -89,8 +86,15 @@ public partial class Panel
         }
         int half = (W - 4) / 2;
         int ty = y + Math.Max(0, (h - lineHeight(mFont.tahoma_7b_yellow)) / 2);
-        mFont.tahoma_7b_yellow.drawString(g, fit(mFont.tahoma_7b_yellow, mResources.panelCoins + " " + me.xuStr, half - 6), X + 6, ty, mFont.LEFT);
-        mFont.tahoma_7b_green.drawString(g, fit(mFont.tahoma_7b_green, mResources.panelGems + " " + me.luongStr, half - 6), X + 2 + half + 4, ty, mFont.LEFT);
+        mFont.tahoma_7b_yellow.drawString(g, moneyText(mFont.tahoma_7b_yellow, mResources.panelCoins, me.xuStr, half - 6), X + 6, ty, mFont.LEFT);
+        mFont.tahoma_7b_green.drawString(g, moneyText(mFont.tahoma_7b_green, mResources.panelGems, me.luongStr, half - 6), X + 2 + half + 4, ty, mFont.LEFT);
+    }
+
+    /// <summary>A sum with its word in front when both fit the half of the bar; a long sum drops the word first.</summary>
+    public static string moneyText(mFont font, string word, string amount, int width)
+    {
+        string both = word + " " + amount;
+        return font.getWidth(both) <= width ? both : fit(font, amount, width);
     }
 
     /// <summary>The tab bar: each tab a box with its two caption lines; a view with one untitled tab shows none.</summary>
@@ -102,22 +106,57 @@ public partial class Panel
             paintViewTitle(g);
             return;
         }
+        g.setClip(xScroll, TAB_Y, wScroll, TAB_H + 2);
+        int step = tabLineStep();
         for (int i = 0; i < n; i++)
         {
-            int tx = startTabPos + i * TAB_W;
+            int tx = tabX(i), tw = tabW(i);
+            if (tx + tw <= xScroll || tx >= xScroll + wScroll)
+            {
+                continue;
+            }
             bool focus = i == currentTabIndex;
             g.setColor(focus ? COLOR_TAB_FOCUS : COLOR_TAB);
-            // Drawn two pixels taller than its touch area, so the second caption line keeps its descenders.
-            g.fillRect(tx + 1, TAB_Y, TAB_W - 2, TAB_H + 2);
-            // Regular faces: a two-line caption of the main words fits a fifth of the panel at every zoom.
-            var font = focus ? mFont.tahoma_7 : mFont.tahoma_7_white;
-            string[] lines = tabLines(font, currentTabName[i], TAB_W - 3).Where(l => !string.IsNullOrEmpty(l)).ToArray();
-            int lh = Math.Min(lineHeight(font), TAB_H / Math.Max(1, lines.Length));
-            int ty = TAB_Y + 1 + Math.Max(0, (TAB_H - lh * lines.Length) / 2);
+            // Drawn two pixels taller than its touch area, so the second caption line keeps its tails.
+            g.fillRect(tx + 1, TAB_Y, tw - 2, TAB_H + 2);
+            var font = tabFont(focus);
+            string[] lines = tabCaption(i, tw - TAB_PAD);
+            int fh = lineHeight(font);
+            int used = lines.Length == 0 ? 0 : step * (lines.Length - 1) + fh;
+            int ty = TAB_Y + Math.Max(0, (TAB_H + 2 - used) / 2);
             foreach (string line in lines)
             {
-                font.drawString(g, fit(font, line, TAB_W - 3), tx + TAB_W / 2, ty, mFont.CENTER);
-                ty += lh;
+                font.drawString(g, line, tx + tw / 2, ty, mFont.CENTER);
+                ty += step;
+            }
+        }
+        g.setClip(X, Y, W, H);
+        paintTabMarks(g);
+    }
+
+    /// <summary>While the row of tabs is slid, a mark at each edge that hides more tabs.</summary>
+    private void paintTabMarks(mGraphics g)
+    {
+        int n = tabLeft.Length;
+        if (n == 0)
+        {
+            return;
+        }
+        int midY = TAB_Y + TAB_H / 2;
+        g.setColor(COLOR_BAR);
+        if (tabX(0) < xScroll)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                g.fillRect(xScroll + k, midY - k, 1, 2 * k + 1);
+            }
+        }
+        int right = xScroll + wScroll;
+        if (tabX(n - 1) + tabW(n - 1) > right)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                g.fillRect(right - 1 - k, midY - k, 1, 2 * k + 1);
             }
         }
     }

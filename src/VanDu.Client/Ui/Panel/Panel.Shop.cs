@@ -37,9 +37,24 @@ public partial class Panel
         {
             inventoryRows = bagRows();
             setNewSelected(inventoryRows.Length, true);
+            tryOnSelected();
             return;
         }
         setNewSelected(shopItems().Length, true);
+        tryOnSelected();
+    }
+
+    /// <summary>
+    /// The chosen shop item is tried on: the player's character (on the map and in the header) shows its look.
+    /// A row without a look, or the bag tab, shows the character's own parts again.
+    /// </summary>
+    public void tryOnSelected()
+    {
+        if (type != TYPE_SHOP || !ReferenceEquals(this, GameCanvas.panel) || Char.myChar is not Char me)
+        {
+            return;
+        }
+        me.tryOn(isShopBagTab() ? null : selectedShopItem());
     }
 
     /// <summary>The bag's occupied slots only: what can be sold or put away.</summary>
@@ -111,21 +126,30 @@ public partial class Panel
             detailInventory();
             return;
         }
+        tryOnSelected();
         if (selectedShopItem() is Item it)
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
-            cp = ChatPopup.popUpDetail(itemDetail(it) + "\n" + priceLine(it, typeShop), X, W, ref menuY);
+            cp = ChatPopup.popUpDetail(shopDetail(it), X, W, ref menuY);
         }
     }
+
+    /// <summary>An item's detail in the shop: what it is, its price, and whether the character is trying it on.</summary>
+    public string shopDetail(Item it) =>
+        itemDetail(it) + "\n" + priceLine(it, typeShop) + (Char.myChar is { isTryingOn: true } ? "\n" + mResources.tryOnMark : string.Empty);
 
     /// <summary>A shop row: the ways to pay for it; a bag row: selling it.</summary>
     public void doFireShop()
     {
         if (isShopBagTab())
         {
-            if (selectedItemRow() is ItemRow r)
+            if (selectedItemRow() is ItemRow r && typeShop == PanelMessages.SHOP_KIGUI)
             {
-                doFireSellRow(r);
+                doFireKiGuiRow(r);
+            }
+            else if (selectedItemRow() is ItemRow s)
+            {
+                doFireSellRow(s);
             }
             return;
         }
@@ -141,6 +165,7 @@ public partial class Panel
                 // A locked item says why it cannot be bought; there is nothing to choose.
                 break;
             case 2 when it.isMe:
+                ownOfferEntries(items, it);
                 break;
             case 3:
                 items.addElement(new Command(mResources.BUY, this, ACTION_BUY_XU, it));
@@ -156,7 +181,8 @@ public partial class Panel
                 }
                 break;
         }
-        string detail = itemDetail(it) + "\n" + priceLine(it, typeShop);
+        tryOnSelected();
+        string detail = shopDetail(it);
         if (items.size() == 0)
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
@@ -213,6 +239,10 @@ public partial class Panel
     /// <summary>The shop's menu entries.</summary>
     private bool performShop(int idAction, object? p)
     {
+        if (performKiGui(idAction, p))
+        {
+            return true;
+        }
         switch (idAction)
         {
             case ACTION_BUY_XU:

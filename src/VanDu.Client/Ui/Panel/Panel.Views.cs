@@ -94,7 +94,9 @@ public partial class Panel
         {
             case TYPE_CLANS:
             case TYPE_INFOMATION:
-            case TYPE_AUTO:
+                break;
+            case TYPE_MAIN when mainTabKind(currentTabIndex) == MainTab.Task:
+                updateKeyTask();
                 break;
             default:
                 updateKeyScrollView();
@@ -164,6 +166,9 @@ public partial class Panel
     {
         switch (type)
         {
+            case TYPE_SHOP when ReferenceEquals(this, GameCanvas.panel):
+                Char.myChar?.restorePartOld();
+                break;
             default:
                 break;
         }

@@ -53,8 +53,8 @@ public partial class Panel : IActionListener, IChatable
     public const int numItem = 20;
     public const int INVENTORY_TAB = 1;
 
-    /// <summary>Top of the tab bar and its height; the list starts below it.</summary>
-    public const int TAB_Y = 52, TAB_H = 25;
+    /// <summary>Top of the tab bar; the list starts below it (its height is the fonts', see the tab layout).</summary>
+    public const int TAB_Y = 52;
 
     /// <summary>Updates after <see cref="show"/> during which the panel refuses to close.</summary>
     public const int TIME_SHOW = 20;

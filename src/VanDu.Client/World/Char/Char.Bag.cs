@@ -7,15 +7,15 @@ public partial class Char
 
     private void paintBagOf(mGraphics g, int x, int y, int dir, bool isPaintBag)
     {
-        if (bag < 0 || statusMe == A_DEAD)
+        if (shownBag < 0 || statusMe == A_DEAD)
         {
             return;
         }
-        int[]? frames = ClanImage.bagFrames(bag);
+        int[]? frames = ClanImage.bagFrames(shownBag);
         if (frames == null)
         {
-            ClanImage.markRequested(bag);
-            Service.gI().requestBagImage(bag);
+            ClanImage.markRequested(shownBag);
+            Service.gI().requestBagImage(shownBag);
             return;
         }
         if (frames.Length > 0 && isPaintBag)

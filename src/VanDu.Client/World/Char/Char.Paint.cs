@@ -92,7 +92,7 @@ public partial class Char
         {
             return;
         }
-        Part? ph = partOf(head), pl = partOf(leg), pb = partOf(body);
+        Part? ph = partOf(shownHead), pl = partOf(shownLeg), pb = partOf(shownBody);
         paintBagOf(g, cx, cy, cdir, isPaintBag);
         PartFrame[] fr = CharInfo[cf];
         if (statusMe == A_DEAD && cf is 0 or 1 && cx == this.cx)
@@ -166,7 +166,7 @@ public partial class Char
     {
         int f = cf >= 0 && cf < CharInfo.Length ? cf : 0;
         PartFrame row = CharInfo[f][0];
-        Part? ph = partOf(head);
+        Part? ph = partOf(shownHead);
         int dy = ph != null && row.index < ph.pi.Length && ph.pi[row.index] != null ? ph.pi[row.index].dy : 0;
         return row.dy - dy;
     }

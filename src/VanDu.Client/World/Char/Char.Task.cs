@@ -35,6 +35,7 @@ public partial class Char
         }
         GameScr.isHaveSelectSkill = true;
         me.canFly = t.taskId > 2;
+        Panel.isPaintMap = t.taskId >= 0;
         if (t.taskId == 0)
         {
             GameScr.isHaveSelectSkill = false;
