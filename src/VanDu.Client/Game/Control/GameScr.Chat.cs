@@ -44,7 +44,8 @@ public partial class GameScr
             tf.strChat = "Chat";
             tf.tfChat.name = "chat";
             tf.tfChat.setText(string.Empty);
-            tf.isShow = false;
+            // Closed as the box closes itself: a hidden field that kept the focus would take the game's keys.
+            tf.close();
             return;
         }
         if (text.Trim().Length == 0 || ModFunc.GI().Chat(text))
