@@ -63,7 +63,8 @@ public partial class Panel
             int q = qualityOf(r.item);
             string name = t.name + (r.item.quantity > 1 ? " x" + r.item.quantity : string.Empty);
             string info = r.isBody ? mResources.wearing : itemSubLine(r.item);
-            paintRow(g, i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q));
+            // A long name takes both lines of a bag row; a worn row keeps saying that it is worn.
+            paintRow(g, i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q), !r.isBody);
         }
     }
 
