@@ -165,6 +165,24 @@ walk_out() {
     done
     xdotool keyup "$1"
 }
+# Waits until the server has sent message $1 (a line "in cmd=$1" in the packet log), at most $2 seconds.
+wait_in() {
+    for _ in $(seq 1 $(( $2 * 5 ))); do
+        grep -q " in cmd=$1 " "$out/packets.log" 2>/dev/null && return
+        sleep 0.2
+    done
+    echo "no message $1 from the server within $2 s"
+}
+# Waits until message $1 has come and then none more for two seconds, at most $2 seconds.
+settle_in() {
+    local last=-1 now same=0
+    for _ in $(seq 1 $(( $2 * 2 ))); do
+        now="$(grep -c " in cmd=$1 " "$out/packets.log" 2>/dev/null || true)"
+        if (( now > 0 && now == last )); then same=$((same + 1)); (( same >= 4 )) && return; else same=0; fi
+        last=$now
+        sleep 0.5
+    done
+}
 focus() {
     # No window manager runs on the virtual display: give the game's window the keyboard focus directly.
     local w
@@ -179,20 +197,25 @@ shot splash
 sleep 2
 shot server-chooser
 key Return                     # the first server: the world on this machine
-sleep 4
+wait_in -74 60                 # the download offer (the first start of the local world can be slow)
+sleep 1
 shot download-offer
 key Return                     # accept the download
-sleep 8
+settle_in -74 60               # the files have come when the server has sent none for a while
+sleep 2
 shot server-list
 key Return                     # quick play as a new guest
-sleep 4
+wait_in 2 30                   # no character yet: the creation screen
+sleep 1
 shot create-character
 xdotool type --delay 80 "xdo$((RANDOM % 900 + 100))"
 key Return                     # create
-sleep 4
+wait_in 0 30                   # the list of the account's characters
+sleep 1
 shot choose-character
 key Return                     # play the new character
-sleep 5
+wait_in -24 30                 # the first map
+sleep 3
 shot home-map
 key Up                         # one tap of Up: a single jump...
 sleep 0.25
@@ -207,8 +230,13 @@ sleep 1
 key Return                     # the fire key talks to the NPC in front of the player
 sleep 2
 shot chief-menu
-key Left                       # the last entry, "Trò chuyện" (Left from the first or from none wraps to the last)
+# The chief offers "Nhiệm vụ", "Trò chuyện" and "Dịch vụ": Left from none wraps to the last entry, a second
+# Left steps back to the middle one, "Trò chuyện".
+key Left
+sleep 0.3
+key Left
 sleep 0.5
+shot chief-entry-chosen
 key Return
 sleep 2
 shot chief-answer
@@ -232,7 +260,8 @@ for i in $(seq 1 4); do        # up to the nearest drop, and the pick-up key tak
     sleep 1
 done
 shot picked-up
-xdotool type --delay 80 "xin chao ca lang"   # a letter opens the chat box and goes into it
+# A letter that is not one of the tools' shortcut keys opens the chat box and goes into it.
+xdotool type --delay 80 "ban be oi xin chao"
 sleep 0.3
 shot chat-typed
 key Return

@@ -39,6 +39,7 @@ internal sealed class VanDuGame : Game
     private readonly string placementFile;
     private WindowPlacement? saved;
     private bool firstSize = true;
+    private bool frameChecked;
     private (int X, int Y, int W, int H) normalWindow;
     private bool altHeld;
     private Mono.SdlButtonWatch? buttonWatch;
@@ -201,17 +202,18 @@ internal sealed class VanDuGame : Game
         log.Write(LogLevel.Info, fullScreenOn ? "fullscreen on" : "fullscreen off");
     }
 
-    /// <summary>A window moved or grown past the usable area is moved back inside it.</summary>
+    /// <summary>A window moved or grown past the usable area is moved back inside it, its frame included.</summary>
     private void KeepOnScreen()
     {
         if (SdlWindow.WorkArea(Window.Handle) is not { } a)
         {
             return;
         }
+        var (top, left, bottom, right) = SdlWindow.Borders(Window.Handle);
         var pos = Window.Position;
         int w = graphics.PreferredBackBufferWidth, h = graphics.PreferredBackBufferHeight;
-        int x = Math.Clamp(pos.X, a.X, Math.Max(a.X, a.X + a.W - w));
-        int y = Math.Clamp(pos.Y, a.Y, Math.Max(a.Y, a.Y + a.H - h));
+        int x = Math.Clamp(pos.X, a.X + left, Math.Max(a.X + left, a.X + a.W - w - right));
+        int y = Math.Clamp(pos.Y, a.Y + top, Math.Max(a.Y + top, a.Y + a.H - h - bottom));
         if (x != pos.X || y != pos.Y)
         {
             Window.Position = new Point(x, y);
@@ -222,7 +224,9 @@ internal sealed class VanDuGame : Game
     {
         if (SdlWindow.WorkArea(Window.Handle) is { } area)
         {
-            return WindowPlacement.FitInto(width, height, area.W, area.H);
+            // The window manager's frame takes its share of the screen too.
+            var (top, left, bottom, right) = SdlWindow.Borders(Window.Handle);
+            return WindowPlacement.FitInto(width, height, area.W - left - right, area.H - top - bottom);
         }
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         return WindowPlacement.FitInto(width, height, mode.Width, mode.Height);
@@ -300,6 +304,7 @@ internal sealed class VanDuGame : Game
             return;
         }
         FollowMinimized();
+        FollowFrame();
         if (placementChanged && running.Elapsed - placementSavedAt >= TimeSpan.FromSeconds(1))
         {
             // Written once the window has settled, so a program that is killed still opens as it was left.
@@ -338,6 +343,36 @@ internal sealed class VanDuGame : Game
         if (player != null)
         {
             Call(_ => player.Step(), "play");
+        }
+    }
+
+    /// <summary>
+    /// The window manager frames a window only after it is shown, so the first size cannot allow for the title
+    /// bar. Once the frame is known (checked for the first seconds), a window that no longer fits is made to.
+    /// </summary>
+    private void FollowFrame()
+    {
+        if (frameChecked || fullScreenOn || running.Elapsed > TimeSpan.FromSeconds(5))
+        {
+            return;
+        }
+        var (top, _, bottom, _) = SdlWindow.Borders(Window.Handle);
+        if (top + bottom == 0)
+        {
+            return;
+        }
+        frameChecked = true;
+        int w = graphics.PreferredBackBufferWidth, h = graphics.PreferredBackBufferHeight;
+        var (fw, fh) = FitWorkArea(w, h);
+        if (fw != w || fh != h)
+        {
+            log.Write(LogLevel.Info, "window " + w + "x" + h + " is taller or wider than the screen with its frame; now " + fw + "x" + fh);
+            SetWindowSize(fw, fh, false);
+            placementChanged = true;
+        }
+        else
+        {
+            KeepOnScreen();
         }
     }
 

@@ -128,6 +128,45 @@ public sealed class BootstrapTests
         Assert.Equal(w * h + 1, grid.Remaining);
     }
 
+    // Without a content pack the characters are still figures: each part's picture has the size the body
+    // frames place it at (head above shirt above legs), not a dot.
+    [Theory]
+    [InlineData(100 + 64 * 20, 1, 24, 19)]  // a hair/head part
+    [InlineData(100 + 1 * 20 + 3, 2, 36, 22)] // a shirt, walking frame, zoom 2
+    [InlineData(100 + 2 * 20, 2, 32, 20)]   // legs
+    [InlineData(50, 1, 8, 8)]               // not a part: the plain placeholder
+    public async Task The_built_in_world_draws_parts_as_figures(int id, int zoom, int width, int height)
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.ClientTypeAsync(zoom: zoom);
+        await c.SendAsync(-67, new Bytes().I(id));
+        var icon = (await c.ReadUntilAsync(-67)).Fields();
+        Assert.Equal(id, icon.I());
+        byte[] png = icon.Take(icon.I());
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, png[..4]);
+        int w = (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19];
+        int h = (png[20] << 24) | (png[21] << 16) | (png[22] << 8) | png[23];
+        Assert.Equal((width, height), (w, h));
+    }
+
+    [Fact]
+    public async Task The_built_in_world_sends_its_monsters_animation()
+    {
+        await using var server = await TestServer.StartAsync();
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.ClientTypeAsync(zoom: 2);
+        await c.SendAsync(11, new Bytes().B(0));
+        var m = (await c.ReadUntilAsync(11)).Fields();
+        Assert.Equal((0, 0), (m.B(), m.B()));
+        byte[] data = m.Take(m.I());
+        // Two 28 x 20 pictures, nine one-part frames anchored at the feet, a sequence over all nine.
+        Assert.Equal(new byte[] { 2, 0, 0, 0, 28, 20, 1, 28, 0, 28, 20, 0, 9 }, data[..13]);
+        Assert.Equal(13 + (9 * 6) + 2 + (9 * 2), data.Length);
+        byte[] png = m.Take(m.I());
+        Assert.Equal(56 * 2, (png[16] << 24) | (png[17] << 16) | (png[18] << 8) | png[19]);
+    }
+
     [Fact]
     public async Task After_login_the_named_picture_sources_are_listed_and_the_reply_is_taken_quietly()
     {

@@ -64,8 +64,11 @@ public sealed class CharacterTests
         await using var c = await RawClient.ConnectAsync(server.Port);
         int id = await c.EnterAsGuestAsync("Nhập01", showMap: false);
         var entry = c.Log.SkipWhile(r => !(r.Command == -30 && r.Sub == 0)).Select(r => r.Command == -30 ? "-30/" + r.Sub : r.Command.ToString()).ToList();
-        Assert.Equal(["-30/0", "-42", "-41", "-82", "-31", "-24"], entry);
+        Assert.Equal(["-30/0", "-42", "-116", "-41", "-82", "-31", "-24"], entry);
         Assert.Equal(40, (await c.ReadUntilAsync(40)).Command);
+
+        // Automatic play is allowed here: the client offers its view in the account list.
+        Assert.Equal([1], c.Log.First(r => r.Command == -116).Fields().Take(1));
 
         var load = c.Log.First(r => r.Command == -30).Fields();
         load.B();

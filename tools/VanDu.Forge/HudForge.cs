@@ -4,7 +4,8 @@ namespace VanDu.Forge;
 /// The game screen's HUD pieces, in the interface's gold-on-dark-wood style, drawn straight at four times the
 /// logical size with soft edges and stored under "res/x4/hud/": the skill slot frame (plain and selected,
 /// 28 x 28), the information panel plate (124 x 40), the bean (20 x 20), the edge arrow (13 x 16) and the
-/// flare that marks a chosen slot or target (30 x 30).
+/// flare that marks a chosen slot or target (30 x 30), and the tool bar's round button plate (32 x 32, plain
+/// and in edit mode) with a 16 x 16 sign for each of its buttons.
 /// </summary>
 public static class HudForge
 {
@@ -23,6 +24,14 @@ public static class HudForge
         Save("bean", Bean());
         Save("arrow", Arrow());
         Save("flare", Flare());
+        Save("toolbtn", ToolPlate(edit: false));
+        Save("toolbtn2", ToolPlate(edit: true));
+        Save("tool_capsule", Capsule());
+        Save("tool_fusion", Earring());
+        Save("tool_zone", Zones());
+        Save("tool_left", ExitArrow(left: true));
+        Save("tool_center", Door());
+        Save("tool_right", ExitArrow(left: false));
     }
 
     /// <summary>Paints every pixel whose centre (in logical units) the shader colours; 0 leaves it clear.</summary>
@@ -154,5 +163,120 @@ public static class HudForge
             return 0;
         }
         return Alpha(Mix(0xFFFFC040, 0xFFFFFFF0, star), a);
+    });
+
+    /// <summary>A round button: a gold rim lit from the top left around a dark well; in edit mode the well glows amber.</summary>
+    private static ForgeCanvas ToolPlate(bool edit) => Shade(32, 32, (x, y) =>
+    {
+        double r = Math.Sqrt(((x - 16) * (x - 16)) + ((y - 16) * (y - 16)));
+        if (r > 15.5)
+        {
+            return 0;
+        }
+        if (r > 13.6)
+        {
+            uint rim = Mix(GoldLight, GoldDark, Math.Clamp((x + y - 8) / 48.0, 0, 1));
+            return Alpha(rim, 15.5 - r);
+        }
+        if (r > 12.8)
+        {
+            return 0xFF3A2410;
+        }
+        double light = Math.Clamp(1 - (y / 30.0), 0, 1);
+        return edit ? Mix(0xD07A3A08, 0xD0C07020, light * 0.8) : Mix(0xC8140E0A, 0xC83E2C1A, light);
+    });
+
+    /// <summary>A signed distance to the segment from (ax, ay) to (bx, by).</summary>
+    private static double Segment(double x, double y, double ax, double ay, double bx, double by)
+    {
+        double dx = bx - ax, dy = by - ay;
+        double t = Math.Clamp((((x - ax) * dx) + ((y - ay) * dy)) / ((dx * dx) + (dy * dy)), 0, 1);
+        double px = ax + (t * dx) - x, py = ay + (t * dy) - y;
+        return Math.Sqrt((px * px) + (py * py));
+    }
+
+    /// <summary>A pill leaning to the right, red above and white below its waist, with a dark outline.</summary>
+    private static ForgeCanvas Capsule() => Shade(16, 16, (x, y) =>
+    {
+        double d = Segment(x, y, 4.5, 11.5, 11.5, 4.5) - 3.6;
+        if (d > 0.5)
+        {
+            return 0;
+        }
+        if (d > -0.9)
+        {
+            return Alpha(0xFF2A1208, 0.5 - d);
+        }
+        // Which half: the side of the waist line through the middle.
+        bool top = (x - 8) + (y - 8) < 0;
+        uint body = top ? 0xFFE0302A : 0xFFF4F0E8;
+        double shine = Segment(x, y, 5.5, 8.8, 8.8, 5.5);
+        return shine < 0.9 ? Mix(body, 0xFFFFFFFF, 0.6) : body;
+    });
+
+    /// <summary>An earring: a gold hoop with a green stone hanging from it.</summary>
+    private static ForgeCanvas Earring() => Shade(16, 16, (x, y) =>
+    {
+        double ring = Math.Abs(Math.Sqrt(((x - 8) * (x - 8)) + ((y - 5.5) * (y - 5.5))) - 3.6);
+        double stone = Math.Sqrt(((x - 8) * (x - 8)) + ((y - 12) * (y - 12) * 0.8));
+        if (stone < 3.2)
+        {
+            double light = Math.Clamp(1 - (Math.Sqrt(((x - 7) * (x - 7)) + ((y - 11) * (y - 11))) / 3.2), 0, 1);
+            return stone > 2.5 ? 0xFF10401C : Mix(0xFF20A040, 0xFFB0FFC0, light);
+        }
+        if (ring < 1.2)
+        {
+            return Alpha(Mix(GoldLight, GoldDark, y / 10.0), 1.2 - ring + 0.3);
+        }
+        return 0;
+    });
+
+    /// <summary>Four small tiles in a square: the zones of a map.</summary>
+    private static ForgeCanvas Zones() => Shade(16, 16, (x, y) =>
+    {
+        foreach (var (x0, y0) in new[] { (1.5, 1.5), (8.5, 1.5), (1.5, 8.5), (8.5, 8.5) })
+        {
+            double d = RoundRect(x, y, x0, y0, 6, 6, 1.5);
+            if (d <= 0.5)
+            {
+                bool lit = x0 < 5 && y0 < 5;
+                uint fill = lit ? GoldLight : 0xFF8CB8E0;
+                return d > -1 ? Alpha(0xFF1A2A40, 0.5 - d + 0.5) : fill;
+            }
+        }
+        return 0;
+    });
+
+    /// <summary>A gold arrow to one side, toward the exit of that edge of the map.</summary>
+    private static ForgeCanvas ExitArrow(bool left) => Shade(16, 16, (lx, y) =>
+    {
+        double x = left ? 16 - lx : lx;
+        bool head = x >= 7.5 && Math.Abs(y - 8) <= (14.5 - x) * 1.0;
+        bool shaft = x >= 1.5 && x < 8 && Math.Abs(y - 8) <= 2.2;
+        if (!head && !shaft)
+        {
+            return 0;
+        }
+        bool edge = (head && Math.Abs(y - 8) > ((14.5 - x) * 1.0) - 1.1) || (shaft && !head && Math.Abs(y - 8) > 1.3) || x < 2.4;
+        return edge ? 0xFF6A3A08 : Mix(GoldLight, Gold, Math.Abs(y - 8) / 7);
+    });
+
+    /// <summary>An arched door with a light inside: the exit in the middle of the map.</summary>
+    private static ForgeCanvas Door() => Shade(16, 16, (x, y) =>
+    {
+        // The arch: a rectangle below y 7 and a half disc above it.
+        bool inArch(double px, double py, double shrink) =>
+            (py >= 7 && py <= 15 - shrink && Math.Abs(px - 8) <= 5.5 - shrink)
+            || (py < 7 && Math.Sqrt(((px - 8) * (px - 8)) + ((py - 7) * (py - 7))) <= 5.5 - shrink);
+        if (!inArch(x, y, 0))
+        {
+            return 0;
+        }
+        if (!inArch(x, y, 1.4))
+        {
+            return Mix(GoldLight, GoldDark, y / 16.0);
+        }
+        double glow = Math.Clamp(1 - (Math.Abs(x - 8) / 4.5), 0, 1);
+        return Mix(0xFF2A4A70, 0xFFE8F4FF, glow * Math.Clamp((y - 2) / 13.0, 0, 1));
     });
 }

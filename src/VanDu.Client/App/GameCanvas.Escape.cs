@@ -33,6 +33,11 @@ public partial class GameCanvas
             chat.close();
             return;
         }
+        if (NewUI.isShow && isGameScrCurrent())
+        {
+            NewUI.isShow = false;
+            return;
+        }
         if (currentScreen is ClientInput form)
         {
             // The server's form: Esc is its "Đóng", back to the game with nothing sent.

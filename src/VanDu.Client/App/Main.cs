@@ -200,6 +200,12 @@ public class Main : IGameHost
     private readonly List<InputEvent> carried = [];
 
     /// <summary>
+    /// The keys held as the events applied so far leave them. The platform's own state runs ahead of the events
+    /// still carried, so a control let go later in the same frame must not undo the paste it was held for.
+    /// </summary>
+    private readonly HashSet<PlatformKey> heldByEvents = [];
+
+    /// <summary>
     /// Drains the platform's input queue into the canvas at the start of an update, mapping physical pixels to
     /// logical ones. A key or the pointer that went down and up again within one frame is applied down in this
     /// update and up in the next, so even the shortest tap is seen held for one update, never lost.
@@ -226,6 +232,11 @@ public class Main : IGameHost
             if (e.Kind == InputKind.KeyDown)
             {
                 downNow.Add(e.Key);
+                heldByEvents.Add(e.Key);
+            }
+            else if (e.Kind == InputKind.KeyUp)
+            {
+                heldByEvents.Remove(e.Key);
             }
             else if (e.Kind == InputKind.PointerDown)
             {
@@ -290,6 +301,11 @@ public class Main : IGameHost
             }
         }
         carried.RemoveRange(0, used);
+        if (carried.Count == 0)
+        {
+            // Every event is applied: a release the platform never reported (focus lost) ends the hold here.
+            heldByEvents.RemoveWhere(k => !input.IsKeyDown(k));
+        }
         if (isPC)
         {
             GameCanvas.scrollMouse(wheel * GameCanvas.WHEEL_STEP);
@@ -298,9 +314,9 @@ public class Main : IGameHost
         }
     }
 
-    private static bool isPasteKey(PlatformKey key) =>
+    private bool isPasteKey(PlatformKey key) =>
         key == PlatformKey.V && TField.currentTField != null
-        && (Engine.Current.Input.IsKeyDown(PlatformKey.LeftControl) || Engine.Current.Input.IsKeyDown(PlatformKey.RightControl));
+        && (heldByEvents.Contains(PlatformKey.LeftControl) || heldByEvents.Contains(PlatformKey.RightControl));
 
     /// <summary>Physical to logical pixels; while the touch keyboard is up the picture sits 94 pixels higher.</summary>
     public static (int X, int Y) toLogical(int x, int y, int zoom) =>

@@ -80,6 +80,7 @@ public partial class GameScr
         }
         paintHudLast(g);
         ModFunc.GI().Paint(g);
+        NewUI.Paint(g);
         base.paint(g);
     }
 

@@ -75,6 +75,17 @@ public partial class Service
         }));
     }
 
+    /// <summary>Asks the server to put the chest in order; it answers with where each item went.</summary>
+    public void sortBox() => send(nameof(sortBox), () => messageSubCommand(19));
+
+    /// <summary>Coins into the chest (action 0) or out of it (1).</summary>
+    public void boxCoin(int action, int amount) =>
+        send(nameof(boxCoin), () => with(messageSubCommand(21), w =>
+        {
+            w.writeByte(action);
+            w.writeInt(amount);
+        }));
+
     /// <summary>Consignment: put up (0), take down (1, 2), change price (3), page through (4), buy (5).</summary>
     public void kigui(int action, int itemId, int moneyType, int money, int quaintly) => send(nameof(kigui), () => make(-100, w =>
     {

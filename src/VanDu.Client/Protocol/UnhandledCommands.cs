@@ -29,7 +29,6 @@ public static class UnhandledCommands
         [3] = "PET2_INFO",
         [39] = "TRADE_ORDER",
         [90] = "ITEM_PLAYER",
-        [-100] = "KIGUI",
         [100] = "ITEM_UPDATE",
 
         // Events, broadcasts and tool switches.
@@ -45,8 +44,6 @@ public static class UnhandledCommands
         [(-28, 16)] = "OPEN_TOPUP",
         [(-28, 17)] = "CLEAR_TASK",
         [(-28, 18)] = "CHANGE_NAME",
-        [(-30, 19)] = "BOX_SORT",
-        [(-30, 21)] = "BOX_COIN",
     };
 
     private static readonly HashSet<(sbyte command, sbyte? sub)> logged = [];

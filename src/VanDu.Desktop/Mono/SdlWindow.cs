@@ -23,6 +23,8 @@ internal static class SdlWindow
 
     private delegate int GetDisplayUsableBoundsFn(int display, out Rect rect);
 
+    private delegate int GetWindowBordersSizeFn(IntPtr window, out int top, out int left, out int bottom, out int right);
+
     private static readonly Lazy<IntPtr> Library = new(Open);
 
     private static IntPtr Open()
@@ -51,6 +53,21 @@ internal static class SdlWindow
     private static readonly Lazy<GetWindowDisplayIndexFn?> DisplayOf = new(() => Function<GetWindowDisplayIndexFn>("SDL_GetWindowDisplayIndex"));
     private static readonly Lazy<GetDisplayUsableBoundsFn?> Whole = new(() => Function<GetDisplayUsableBoundsFn>("SDL_GetDisplayBounds"));
     private static readonly Lazy<GetDisplayUsableBoundsFn?> Usable = new(() => Function<GetDisplayUsableBoundsFn>("SDL_GetDisplayUsableBounds"));
+
+    private static readonly Lazy<GetWindowBordersSizeFn?> BordersOf = new(() => Function<GetWindowBordersSizeFn>("SDL_GetWindowBordersSize"));
+
+    /// <summary>
+    /// The frame a window manager draws around the window (title bar and edges), or zero where there is none
+    /// or it is not known yet (before the window manager has framed the window).
+    /// </summary>
+    public static (int Top, int Left, int Bottom, int Right) Borders(IntPtr window)
+    {
+        if (window == IntPtr.Zero || BordersOf.Value is not { } f || f(window, out int t, out int l, out int b, out int r) != 0)
+        {
+            return (0, 0, 0, 0);
+        }
+        return (Math.Clamp(t, 0, 200), Math.Clamp(l, 0, 200), Math.Clamp(b, 0, 200), Math.Clamp(r, 0, 200));
+    }
 
     public static bool IsMinimized(IntPtr window) =>
         window != IntPtr.Zero && Flags.Value is { } f && (f(window) & Minimized) != 0;

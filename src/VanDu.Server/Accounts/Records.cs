@@ -60,6 +60,9 @@ internal sealed class CharacterProgress
     public List<Contact> Friends { get; set; } = [];
     public List<Contact> Enemies { get; set; } = [];
     public int Flag { get; set; }
+
+    /// <summary>Coins kept in the chest, apart from those carried.</summary>
+    public long BoxCoins { get; set; }
 }
 
 /// <summary>Another character on a list, with the name it had when it was added (names never change).</summary>

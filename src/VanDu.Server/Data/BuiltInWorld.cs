@@ -108,7 +108,9 @@ internal static class BuiltInWorld
                 new TaskLine(4, "Chờ nhiệm vụ mới", "Ông lão đang chuẩn bị nhiệm vụ tiếp theo.",
                     [new TaskLineStep("Hãy quay lại sau", [-1, -1, -1], [-1, -1, -1], [-1, -1, -1], -1, 1)], 0, 0),
             ],
-            Icons = new IconSet(1400, (id, zoom) => TinyPng.Solid(8 * zoom, 8 * zoom, Colour(id))),
+            Icons = new IconSet(1400, (id, zoom) =>
+                BuiltInFigures.Picture(id, zoom, bodies, legs) ?? TinyPng.Solid(8 * zoom, 8 * zoom, Colour(id))),
+            MobAnimations = (id, zoom) => id is >= 0 and < 2 ? BuiltInFigures.MobAnimation(id, zoom) : null,
             NamedImages = new Dictionary<string, NamedImageDef>
             {
                 ["banner_0"] = new NamedImageDef(1, zoom => TinyPng.Solid(40 * zoom, 10 * zoom, 0xD0A040FF)),
@@ -162,7 +164,7 @@ internal static class BuiltInWorld
     private static byte[] PartBlob(short[][] hairs, short[] bodies, short[] legs)
     {
         var w = new myWriter();
-        const int count = 65;
+        const int count = BuiltInFigures.PartCount;
         w.writeShort(count);
         for (int i = 0; i < count; i++)
         {
@@ -171,7 +173,7 @@ internal static class BuiltInWorld
             w.writeByte(type);
             for (int j = 0; j < images; j++)
             {
-                w.writeShort(100 + i * 20 + j);
+                w.writeShort(BuiltInFigures.FirstImage + i * BuiltInFigures.ImagesPerPart + j);
                 w.writeByte(0);
                 w.writeByte(0);
             }

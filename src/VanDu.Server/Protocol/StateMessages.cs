@@ -14,6 +14,9 @@ internal static class StateMessages
         w.writeShort(seconds);
     });
 
+    /// <summary>-116: byte 1 = the player may use automatic play (the client then offers its view).</summary>
+    public static Outgoing CanAutoPlay(bool allowed) => Outgoing.Build(-116, w => w.writeByte(allowed ? 1 : 0));
+
     /// <summary>-30/5: double new HP (the client shows the change as flying text).</summary>
     public static Outgoing Hp(long hp) => Outgoing.Sub(-30, 5, w => w.writeDouble(hp));
 
@@ -136,4 +139,17 @@ internal static class StateMessages
             WriteOptions(w, world.Items[item.TemplateId]);
         }
     }
+
+    /// <summary>-30/19: ubyte slot count; per slot of the sorted chest the slot its item had before, 255 when empty.</summary>
+    public static Outgoing BoxSorted(IReadOnlyList<int> oldSlots) => Outgoing.Sub(-30, 19, w =>
+    {
+        w.writeByte(oldSlots.Count);
+        foreach (int s in oldSlots)
+        {
+            w.writeByte(s < 0 ? 255 : s);
+        }
+    });
+
+    /// <summary>-30/21: int, the coins kept in the chest.</summary>
+    public static Outgoing BoxCoins(long coins) => Outgoing.Sub(-30, 21, w => w.writeInt((int)Math.Clamp(coins, 0, int.MaxValue)));
 }

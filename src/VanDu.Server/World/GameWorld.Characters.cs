@@ -116,6 +116,7 @@ internal sealed partial class GameWorld
         var task = TaskOf(c);
         p.Send(CharacterMessages.LoadAll(c, data, KnownSkills(c), task?.Line.Id ?? 0));
         p.Send(CharacterMessages.Stats(c));
+        p.Send(StateMessages.CanAutoPlay(true));
         if (!p.TablesSent)
         {
             p.TablesSent = true;

@@ -29,6 +29,8 @@ internal sealed partial class GameWorld
     {
         Register(-40, Stage.InGame, OnMoveItem);
         Register(7, Stage.InGame, OnSell);
+        RegisterChest();
+        RegisterConsign();
     }
 
     private static int SlotsOf(ItemPlace place) => place switch
@@ -54,8 +56,11 @@ internal sealed partial class GameWorld
     }
 
     /// <summary>The chest entry of a menu: the chest's contents, which the client shows beside the bag.</summary>
-    private void BoxEntry(Player p, NpcDef npc, NpcMenuEntry entry) =>
+    private void BoxEntry(Player p, NpcDef npc, NpcMenuEntry entry)
+    {
+        p.Send(StateMessages.BoxCoins(p.Character!.Progress.BoxCoins));
         p.Send(StateMessages.Box(p.Character!, CharacterMessages.BoxSlots, data));
+    }
 
     /// <summary>-40: byte direction, byte slot in the container the item leaves.</summary>
     private void OnMoveItem(Player p, myReader r)

@@ -99,7 +99,8 @@ public sealed class PanelViewTests : IDisposable
 
         Assert.Equal(tabs, panel.currentTabName.Length);
         Assert.Equal(second, GameCanvas.panel2 is { type: VanDu.Client.Panel.TYPE_BODY, isShow: true });
-        Assert.Equal(2, panel.currentListLength);
+        // The chest's services row, then its two items.
+        Assert.Equal(VanDu.Client.Panel.BOX_HEAD_ROWS + 2, panel.currentListLength);
     }
 
     [Fact]
@@ -111,7 +112,9 @@ public sealed class PanelViewTests : IDisposable
         me.arrItemBag = [null, null, bagItem(2, 2)];
         panel.setTypeBox();
 
-        Assert.Equal(["Lấy ra"], choose(0));
+        Assert.Equal([mResources.sortBox, mResources.putCoinsIn, mResources.takeCoinsOut], choose(0));
+        GameCanvas.menu.doCloseMenu();
+        Assert.Equal(["Lấy ra"], choose(VanDu.Client.Panel.BOX_HEAD_ROWS));
         pick("Lấy ra");
         panel.changeTab(1);
         Assert.Equal([mResources.move_to_chest2], choose(0));

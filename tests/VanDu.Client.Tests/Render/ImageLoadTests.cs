@@ -77,3 +77,25 @@ public class ImageLoadTests
         Assert.Null(Image.createRGBImage([1, 2], 2, 2, true));
     }
 }
+
+[Collection("GameState")]
+public class TileSetLoadTests
+{
+    // The package holds four-times art only; at zoom 1 a tile set without packaged frames draws from the
+    // strip the server's download left in the record store, as every other zoom does.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_downloaded_tile_strip_serves_every_zoom(int zoom)
+    {
+        using var s = new RenderScope(zoom: zoom);
+        string path = Path.Combine(s.Platform.TempFolder, "strip.png");
+        new HeadlessRenderer(24 * zoom, 24 * zoom * 3).SavePng(path);
+        Rms.saveRMS("x" + zoom + "7.png", File.ReadAllBytes(path));
+        TileMap.tileID = 7;
+        TileMap.getTile();
+        var strip = Assert.Single(TileMap.imgTile!);
+        Assert.Equal(24 * zoom * 3, strip!.h);
+        Rms.DeleteStorage("x" + zoom + "7.png");
+    }
+}

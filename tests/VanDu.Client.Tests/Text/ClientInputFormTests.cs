@@ -69,6 +69,66 @@ public sealed class ClientInputFormTests : IDisposable
         Assert.Null(ClientInput.instance);
     }
 
+    /// <summary>
+    /// Key and typed events that arrive between two frames, in the order they happened: "down:Tab" and "up:Tab"
+    /// a key, "text:Lan" letters typed alone, "press:a" a letter key as a window reports it (down, the letter, up).
+    /// </summary>
+    public static TheoryData<string, string[], string, string> SameFrame() => new()
+    {
+        { "Tab pressed and released, then letters", ["down:Tab", "up:Tab", "text:Lan"], "", "Lan" },
+        { "letters, Tab, letters", ["text:B", "down:Tab", "up:Tab", "text:Lan"], "B", "Lan" },
+        { "letters typed while Tab is still held", ["down:Tab", "text:La", "up:Tab", "text:n"], "", "Lan" },
+        { "Tab twice comes back to the first field", ["down:Tab", "up:Tab", "down:Tab", "up:Tab", "text:L"], "L", "" },
+        { "down arrow, then letters", ["down:Down", "up:Down", "text:La"], "", "La" },
+        { "a backspace after Tab erases in the second field", ["text:Ab", "down:Tab", "up:Tab", "text:C", "down:Backspace", "up:Backspace", "text:D"], "Ab", "D" },
+        { "whole key presses as a window sends them", ["press:x", "down:Tab", "up:Tab", "press:l", "press:a", "press:n"], "x", "lan" },
+        { "a fast typist rolling from Tab into the letters", ["down:Tab", "down:L", "text:l", "press:a", "up:Tab", "up:L", "press:n"], "", "lan" },
+        { "Tab, then control and V: the copied text goes into the second field", ["down:Tab", "up:Tab", "down:LeftControl", "down:V", "up:V", "up:LeftControl"], "", "Lan" },
+        { "V after control was let go is a letter", ["down:LeftControl", "up:LeftControl", "press:v"], "v", "" },
+        { "control held from an earlier frame still pastes", ["down:RightControl", "frame", "down:V", "up:V", "up:RightControl"], "Lan", "" },
+    };
+
+    private void send(string e)
+    {
+        string[] part = e.Split(':', 2);
+        switch (part[0])
+        {
+            case "down":
+                p.input.KeyDown(Enum.Parse<PlatformKey>(part[1]));
+                break;
+            case "up":
+                p.input.KeyUp(Enum.Parse<PlatformKey>(part[1]));
+                break;
+            case "frame":
+                p.frame();
+                break;
+            case "press":
+                var key = Enum.Parse<PlatformKey>(part[1], ignoreCase: true);
+                p.input.KeyDown(key);
+                p.input.Type(part[1]);
+                p.input.KeyUp(key);
+                break;
+            default:
+                p.input.Type(part[1]);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(SameFrame))]
+    public void Keys_and_letters_of_one_frame_reach_the_fields_in_their_order(string what, string[] events, string first, string second)
+    {
+        var form = openForm(utf("Hai ô") + "02" + utf("Tên") + "01" + utf("Biệt danh") + "01");
+        p.platform.App.ClipboardText = "Lan";
+        foreach (string e in events)
+        {
+            send(e);
+        }
+        p.frames(12);
+        Assert.True((form.tf[0].getText(), form.tf[1].getText()) == (first, second),
+            $"{what}: \"{form.tf[0].getText()}\" and \"{form.tf[1].getText()}\"");
+    }
+
     [Fact]
     public void A_numeric_field_takes_only_digits()
     {

@@ -31,6 +31,10 @@ public partial class GameScr
     {
         Char? c = Char.myChar;
         updateDeadCommand();
+        if (NewUI.takesInput())
+        {
+            return;
+        }
         if (Controller.isStopReadMessage || c == null || (c.statusMe == Char.A_DEAD && InfoDlg.isLock) || c.isTeleport
             || c.isPaintNewSkill)
         {

@@ -13,7 +13,7 @@ public partial class GameScr
     /// </summary>
     public void updateShortcutKeys()
     {
-        if (ChatTextField.gI().isShow || GameCanvas.currentDialog != null || GameCanvas.menu.showMenu || Char.myChar is not Char c)
+        if (ChatTextField.gI().isShow || GameCanvas.currentDialog != null || GameCanvas.menu.showMenu || NewUI.isShow || Char.myChar is not Char c)
         {
             return;
         }
@@ -62,7 +62,7 @@ public partial class GameScr
         }
         if (keyCode == KEY_ENTER)
         {
-            if (c.statusMe != Char.A_DEAD && fireHasNothingToDo(c))
+            if (c.statusMe != Char.A_DEAD && fireHasNothingToDo(c) && !NewUI.isShow)
             {
                 chat.startChat(this, string.Empty);
             }

@@ -24,6 +24,13 @@ public static class HudImages
     /// <summary>The flare of a chosen slot or target.</summary>
     public static Image? imgFlare => get("flare");
 
+    /// <summary>The tool bar's round button plate, plain and in edit mode.</summary>
+    public static Image? imgToolButton => get("toolbtn");
+    public static Image? imgToolButtonEdit => get("toolbtn2");
+
+    /// <summary>The sign drawn on a tool bar button ("/hud/tool_" + <paramref name="sign"/>).</summary>
+    public static Image? toolSign(string sign) => get("tool_" + sign);
+
     private static Image? get(string name)
     {
         if (cachedZoom != mGraphics.zoomLevel)

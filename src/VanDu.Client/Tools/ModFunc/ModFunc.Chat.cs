@@ -21,6 +21,9 @@ public partial class ModFunc
                 isInventory = !isInventory;
                 Info("Hành Trang Lưới: " + OnOff(isInventory));
                 return true;
+            case "ht":
+                Info("Hành Trang: " + OnOff(NewUI.toggle()));
+                return true;
             case "ak":
                 perform(CMD_AUTO_ATTACK, null);
                 return true;

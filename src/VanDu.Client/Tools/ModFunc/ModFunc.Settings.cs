@@ -82,6 +82,7 @@ public partial class ModFunc
         AnPlayer = LoadFlag(KEY_AN_PLAYER, AnPlayer);
         isLogo = LoadFlag(KEY_LOGO, isLogo);
         isLogoGif = LoadFlag(KEY_LOGO_GIF, isLogoGif);
+        PickMob.LoadSettings();
     }
 
     public static void resetStaticsForTests()

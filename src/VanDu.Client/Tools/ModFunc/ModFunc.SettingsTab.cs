@@ -25,7 +25,7 @@ public partial class ModFunc
             case 1:
                 rows.Add(new("Tự Động Pha Lê Hóa", () => isAutoPhaLe, () => isAutoPhaLe = !isAutoPhaLe, " tự động pha lê"));
                 rows.Add(new("Tự Động VQMM", () => isAutoVQMM, () => isAutoVQMM = !isAutoVQMM, " tự động vòng quay may mắn"));
-                rows.Add(new("Tự Động Hồi Sinh", () => autoWakeUp, () => autoWakeUp = !autoWakeUp, " Auto Hồi Sinh"));
+                rows.Add(new("Tự Động Hồi Sinh", () => autoWakeUp, () => autoWakeUp = !autoWakeUp, " Auto Hồi Sinh", KEY_AUTO_WAKE_UP));
                 rows.Add(new("Tự Động Đăng Nhập", () => isAutoLogin, () => SetAutoLogin(!isAutoLogin), " tự động đăng nhập"));
                 break;
             case 2:

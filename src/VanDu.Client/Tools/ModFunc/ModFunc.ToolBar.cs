@@ -107,11 +107,52 @@ public partial class ModFunc
         }
         foreach (var (name, (bx, by)) in buttonPositions)
         {
-            g.setColor(isEditButton ? 0x7F3F00 : 0x202020, 0.5f);
-            g.fillRect(x + bx - ButtonHalf, y + by - ButtonHalf, ButtonHalf * 2, ButtonHalf * 2);
-            mFont.tahoma_7_white.drawString(g, ButtonCaption(name), x + bx, y + by - 5, mFont.CENTER);
+            paintToolButton(g, name, x + bx, y + by);
         }
     }
+
+    /// <summary>
+    /// One button centred on (cx, cy): the round gold plate of the HUD (amber while the bar is being edited), the
+    /// button's sign in its upper part and its short caption under the sign. Without the packaged art the button
+    /// is a framed dark square with the caption, so it stays visible and readable.
+    /// </summary>
+    private static void paintToolButton(mGraphics g, string name, int cx, int cy)
+    {
+        Image? plate = isEditButton ? HudImages.imgToolButtonEdit : HudImages.imgToolButton;
+        Image? sign = ButtonSign(name) is string s ? HudImages.toolSign(s) : null;
+        if (plate != null)
+        {
+            g.drawImage(plate, cx, cy, mGraphics.HCENTER | mGraphics.VCENTER);
+        }
+        else
+        {
+            g.setColor(0xE8B84A);
+            g.fillRect(cx - ButtonHalf, cy - ButtonHalf, ButtonHalf * 2, ButtonHalf * 2);
+            g.setColor(isEditButton ? 0x7F3F00 : 0x201810);
+            g.fillRect(cx - ButtonHalf + 1, cy - ButtonHalf + 1, (ButtonHalf * 2) - 2, (ButtonHalf * 2) - 2);
+        }
+        if (sign != null)
+        {
+            g.drawImage(sign, cx, cy - 5, mGraphics.HCENTER | mGraphics.VCENTER);
+            mFont.tahoma_7_white.drawString(g, ButtonCaption(name), cx, cy + 3, mFont.CENTER);
+        }
+        else
+        {
+            mFont.tahoma_7_white.drawString(g, ButtonCaption(name), cx, cy - 5, mFont.CENTER);
+        }
+    }
+
+    /// <summary>The packaged sign of each button: the capsule, the earring, the zones, and the three exits.</summary>
+    internal static string? ButtonSign(string name) => name switch
+    {
+        "Capsule" => "capsule",
+        "Fusion" => "fusion",
+        "Zone" => "zone",
+        "MapLeft" => "left",
+        "MapCenter" => "center",
+        "MapRight" => "right",
+        _ => null,
+    };
 
     /// <summary>
     /// What a button shows: a word short enough for its box, and the three exits told apart by the side they
@@ -131,7 +172,7 @@ public partial class ModFunc
     /// <summary>Taps on the tool bar: in edit mode a button follows the pointer and is kept on release; else it acts.</summary>
     public void UpdateTouch()
     {
-        if (!isShowButton || !anchorKnown || !GameCanvas.isTouchControl)
+        if (!isShowButton || !anchorKnown || !GameCanvas.isTouchControl || NewUI.ownsPointer())
         {
             return;
         }

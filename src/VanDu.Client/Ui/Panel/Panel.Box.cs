@@ -34,7 +34,7 @@ public partial class Panel
         if (tab == 0)
         {
             boxRows = chestRows();
-            setNewSelected(boxRows.Length, true);
+            setNewSelected(BOX_HEAD_ROWS + boxRows.Length, true);
         }
         else
         {
@@ -67,17 +67,25 @@ public partial class Panel
             paintInventory(g);
             return;
         }
+        paintBoxHead(g);
         if (boxRows.Length == 0)
         {
-            paintEmptyList(g, mResources.emptyChest);
+            paintRow(g, BOX_HEAD_ROWS, -1, mResources.emptyChest, mFont.tahoma_7b_white, null, mFont.tahoma_7_white);
             return;
         }
-        paintItemRows(g, boxRows);
+        paintItemRows(g, boxRows, BOX_HEAD_ROWS);
     }
 
-    private ItemRow? selectedBoxRow() => currentTabIndex == 0
-        ? selected >= 0 && selected < boxRows.Length ? boxRows[selected] : null
-        : selectedItemRow();
+    /// <summary>The item of the selected row; the chest tab's first row is its services, not an item.</summary>
+    private ItemRow? selectedBoxRow()
+    {
+        if (currentTabIndex != 0)
+        {
+            return selectedItemRow();
+        }
+        int i = selected - BOX_HEAD_ROWS;
+        return i >= 0 && i < boxRows.Length ? boxRows[i] : null;
+    }
 
     private void detailBox()
     {
@@ -91,6 +99,11 @@ public partial class Panel
     /// <summary>A chest row goes to the bag; a bag or worn row goes into the chest.</summary>
     public void doFireBox()
     {
+        if (currentTabIndex == 0 && selected == 0)
+        {
+            doFireBoxHead();
+            return;
+        }
         if (selectedBoxRow() is not ItemRow r)
         {
             cp = null;
@@ -119,6 +132,10 @@ public partial class Panel
     /// <summary>Out of the chest; the moves into it are the bag view's entries.</summary>
     private bool performBox(int idAction, object? p)
     {
+        if (performBoxHead(idAction))
+        {
+            return true;
+        }
         if (idAction != ACTION_GETOUT)
         {
             return false;
@@ -139,7 +156,7 @@ public partial class Panel
                 if (currentTabIndex == 0)
                 {
                     boxRows = chestRows();
-                    setNewSelected(boxRows.Length, false);
+                    setNewSelected(BOX_HEAD_ROWS + boxRows.Length, false);
                 }
                 else
                 {

@@ -46,8 +46,11 @@ public partial class Panel
 
     public void paintInventory(mGraphics g) => paintItemRows(g, inventoryRows);
 
-    /// <summary>Item rows: icon, name in its quality colour with the amount, and a second line (worn, level).</summary>
-    public void paintItemRows(mGraphics g, ItemRow[] rows)
+    /// <summary>
+    /// Item rows: icon, name in its quality colour with the amount, and a second line (worn, level); the first
+    /// item stands on row <paramref name="first"/> of the list.
+    /// </summary>
+    public void paintItemRows(mGraphics g, ItemRow[] rows, int first = 0)
     {
         if (rows.Length == 0)
         {
@@ -64,7 +67,7 @@ public partial class Panel
             string name = t.name + (r.item.quantity > 1 ? " x" + r.item.quantity : string.Empty);
             string info = r.isBody ? mResources.wearing : itemSubLine(r.item);
             // A long name takes both lines of a bag row; a worn row keeps saying that it is worn.
-            paintRow(g, i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q), !r.isBody);
+            paintRow(g, first + i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q), !r.isBody);
         }
     }
 

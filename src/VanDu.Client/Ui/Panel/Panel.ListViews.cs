@@ -42,6 +42,9 @@ public partial class Panel
             case TYPE_MODFUNC:
                 setTabModFunc();
                 return true;
+            case TYPE_AUTO:
+                setTabAuto();
+                return true;
             case TYPE_ACCOUNT:
                 setTabAccount();
                 return true;
@@ -95,6 +98,9 @@ public partial class Panel
                 return true;
             case TYPE_MODFUNC:
                 paintModFunc(g);
+                return true;
+            case TYPE_AUTO:
+                paintAuto(g);
                 return true;
             case TYPE_ACCOUNT:
                 paintAccount(g);
@@ -151,6 +157,9 @@ public partial class Panel
                 return true;
             case TYPE_MODFUNC:
                 doFireModFunc();
+                return true;
+            case TYPE_AUTO:
+                doFireAuto();
                 return true;
             case TYPE_ACCOUNT:
                 doFireAccount();
@@ -233,6 +242,7 @@ public partial class Panel
         TYPE_FLAG => mResources.change_flag,
         TYPE_OPTION => mResources.option,
         TYPE_ACCOUNT => mResources.account,
+        TYPE_AUTO => mResources.autoFunction,
         TYPE_GAMEINFO => mResources.gameInfo,
         TYPE_GAMEINFOSUB => infoSelect?.main ?? mResources.gameInfo,
         TYPE_MESS => mResources.msg,

@@ -109,7 +109,7 @@ public partial class Panel
                 }
                 break;
             case 5:
-                GameScr.info1.addInfo(mResources.notYet, 0);
+                setTypeAuto();
                 break;
         }
     }

@@ -94,7 +94,6 @@ public partial class Panel
         {
             case TYPE_CLANS:
             case TYPE_INFOMATION:
-            case TYPE_AUTO:
                 break;
             case TYPE_MAIN when mainTabKind(currentTabIndex) == MainTab.Task:
                 updateKeyTask();

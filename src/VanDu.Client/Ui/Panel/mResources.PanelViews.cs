@@ -13,6 +13,23 @@ public static partial class mResources
     public static string priceLabel = "Giá";
     public static string free = "Miễn phí";
     public static string yourOffer = "của bạn";
+    public static string boxCoins = "Xu trong rương";
+    public static string boxServices = "Chọn để cất, lấy xu hoặc sắp xếp";
+    public static string sortBox = "Sắp xếp rương";
+    public static string putCoinsIn = "Cất xu vào rương";
+    public static string takeCoinsOut = "Lấy xu ra";
+    public static string coinsToPutIn = "Số xu muốn cất";
+    public static string coinsToTakeOut = "Số xu muốn lấy";
+    public static string badCoinAmount = "Số xu không hợp lệ";
+    public static string kiguiXu = "Ký gửi lấy xu";
+    public static string kiguiLuong = "Ký gửi lấy ngọc";
+    public static string kiguiXuchat = "Giá bán bằng xu";
+    public static string kiguiLuongchat = "Giá bán bằng ngọc";
+    public static string input_money = "Nhập số tiền";
+    public static string huykigui = "Huỷ ký gửi";
+    public static string nhantien = "Nhận tiền";
+    public static string badPrice = "Giá không hợp lệ";
+    public static string pageWord = "Trang";
 
     // Zone and map.
     public static string zoneWord = "Khu";

@@ -76,10 +76,14 @@ public partial class TField
                 setText(typed);
             }
         }
-        if (GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick && GameCanvas.isPointerHoldIn(x, y, width, height))
+        bool wasSelecting = selectingByPointer;
+        updatePointerSelection();
+        if (!wasSelecting && !selectingByPointer && GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick
+            && GameCanvas.isPointerHoldIn(x, y, width, height))
         {
             setFocus(true);
             placeCaretAt(GameCanvas.px);
+            selectionAnchor = -1;
             if (Main.isIPhone)
             {
                 setTextBox();
@@ -116,6 +120,7 @@ public partial class TField
         var font = mFont.tahoma_8b;
         int ty = y + (height - font.getHeight()) / 2;
         g.setClip(x + 2, y + 1, Math.Max(0, width - 3), Math.Max(0, height - 1));
+        paintSelection(g, font, ty);
         if (paintedText.Length == 0 && !isFocus && name.Length > 0)
         {
             mFont.tahoma_7_grey.drawString(g, name, x + TEXT_GAP_X, ty, mFont.LEFT);

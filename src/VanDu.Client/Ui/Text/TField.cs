@@ -114,13 +114,18 @@ public partial class TField
     {
         text = cut(clean(value ?? string.Empty), maxTextLenght);
         caretPos = text.Length;
+        selectionAnchor = -1;
         telexBuffer = string.Empty;
         refresh();
     }
 
-    /// <summary>Erases the letter before the caret; nothing with the caret at 0.</summary>
+    /// <summary>Erases the selected text, or else the letter before the caret; nothing with the caret at 0.</summary>
     public void clear()
     {
+        if (eraseSelection())
+        {
+            return;
+        }
         if (caretPos >= 1 && caretPos <= text.Length)
         {
             text = text.Remove(caretPos - 1, 1);
@@ -131,9 +136,13 @@ public partial class TField
         }
     }
 
-    /// <summary>Erases the letter behind the caret (the Delete key).</summary>
+    /// <summary>Erases the selected text, or else the letter behind the caret (the Delete key).</summary>
     public void clearForward()
     {
+        if (eraseSelection())
+        {
+            return;
+        }
         if (caretPos < text.Length)
         {
             text = text.Remove(caretPos, 1);
@@ -147,6 +156,7 @@ public partial class TField
     {
         text = string.Empty;
         caretPos = 0;
+        selectionAnchor = -1;
         telexBuffer = string.Empty;
         refresh();
         syncKeyboardText();
@@ -166,6 +176,7 @@ public partial class TField
         {
             text = text[..maxTextLenght];
             caretPos = Math.Min(caretPos, text.Length);
+            selectionAnchor = -1;
             refresh();
         }
     }
@@ -186,6 +197,11 @@ public partial class TField
         else if (currentTField == this)
         {
             currentTField = null;
+        }
+        if (!isFocus)
+        {
+            selectionAnchor = -1;
+            selectingByPointer = false;
         }
     }
 
@@ -231,6 +247,7 @@ public partial class TField
         {
             return;
         }
+        selectionAnchor = -1;
         caretPos = Math.Clamp(caretPos + step, 0, text.Length);
         telexBuffer = string.Empty;
         caretCounter = 0;
@@ -256,8 +273,9 @@ public partial class TField
     }
 
     /// <summary>
-    /// Pasted text: inserted at the caret as if typed, without composition. A text that does not fit whole is
-    /// refused whole (a cut line would say something else than what was copied), and the field says so.
+    /// Pasted text: inserted at the caret as if typed, without composition, in place of the selected text when
+    /// there is one. A text that does not fit whole is refused whole (a cut line would say something else than
+    /// what was copied), and the field says so.
     /// </summary>
     public bool paste(string? s)
     {
@@ -266,11 +284,12 @@ public partial class TField
         {
             return false;
         }
-        if (text.Length + accepted.Length > maxTextLenght)
+        if (text.Length - (selectionEnd - selectionStart) + accepted.Length > maxTextLenght)
         {
             refusedAtLimit = true;
             return false;
         }
+        eraseSelection();
         foreach (char c in accepted)
         {
             insert(c);
@@ -331,6 +350,8 @@ public partial class TField
 
     private bool insert(char c)
     {
+        // A letter typed over a selection takes its place.
+        eraseSelection();
         if (text.Length >= maxTextLenght)
         {
             refusedAtLimit = true;

@@ -117,6 +117,9 @@ public partial class Char : IAttackChar
     public long cPower;
     public int cStamina, cMaxStamina;
     public long xu;
+
+    /// <summary>Coins kept in the chest, apart from those carried.</summary>
+    public long xuInBox;
     public int luong, luongKhoa;
     public sbyte cPk, cTypePk;
     public object?[] arrItemBag = [];

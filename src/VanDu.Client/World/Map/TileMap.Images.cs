@@ -28,10 +28,10 @@ public static partial class TileMap
         {
             imgTile = loadFrames(n => WorldImages.loadImage(dir + "/" + n + ".png"));
         }
-        else if (mGraphics.zoomLevel == 1)
+        else if (mGraphics.zoomLevel == 1 && loadFrames(n => WorldImages.loadImage(dir + (n < 10 ? "/t_0" : "/t_") + n))
+            is var frames && Array.Exists(frames, f => f != null))
         {
-            imgTile = null;
-            imgTile = loadFrames(n => WorldImages.loadImage(dir + (n < 10 ? "/t_0" : "/t_") + n));
+            imgTile = frames;
         }
         else if (rmsImage(dir + "$1.png") != null)
         {
@@ -40,6 +40,7 @@ public static partial class TileMap
         }
         else
         {
+            // Also zoom 1 without packaged frames: the downloaded strip of the set serves every zoom.
             imgTile = [rmsImage(dir + ".png") ?? WorldImages.loadImage(dir + ".png")];
         }
     }

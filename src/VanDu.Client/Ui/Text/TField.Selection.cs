@@ -1,0 +1,110 @@
+namespace VanDu.Client;
+
+/// <summary>
+/// A range of the field's text chosen with the pointer: pressed on the text and dragged, the caret follows the
+/// pointer and the press point stays the other end. A letter typed, an erase or a paste then acts on the whole
+/// range: the letter and the paste replace it, the erase removes it.
+/// </summary>
+public partial class TField
+{
+    /// <summary>The end of the selection that stays put (the caret is the other end); -1 when nothing is selected.</summary>
+    public int selectionAnchor = -1;
+
+    /// <summary>True from a press on the field until the pointer is released.</summary>
+    private bool selectingByPointer;
+
+    public bool hasSelection => selectionAnchor >= 0 && selectionAnchor <= text.Length && selectionAnchor != caretPos;
+
+    public int selectionStart => hasSelection ? Math.Min(selectionAnchor, caretPos) : caretPos;
+
+    public int selectionEnd => hasSelection ? Math.Max(selectionAnchor, caretPos) : caretPos;
+
+    /// <summary>The selected part of the text (of a password field too: it is never shown, only replaced).</summary>
+    public string getSelectedText() => hasSelection ? text[selectionStart..selectionEnd] : string.Empty;
+
+    /// <summary>Selects from <paramref name="anchor"/> to <paramref name="caret"/>; the caret ends at the second.</summary>
+    public void select(int anchor, int caret)
+    {
+        selectionAnchor = Math.Clamp(anchor, 0, text.Length);
+        caretPos = Math.Clamp(caret, 0, text.Length);
+        telexBuffer = string.Empty;
+        caretCounter = 0;
+        refresh();
+    }
+
+    public void clearSelection() => selectionAnchor = -1;
+
+    /// <summary>Removes the selected text and leaves the caret where it began; false when nothing was selected.</summary>
+    private bool eraseSelection()
+    {
+        if (!hasSelection)
+        {
+            selectionAnchor = -1;
+            return false;
+        }
+        int start = selectionStart;
+        text = text.Remove(start, selectionEnd - start);
+        caretPos = start;
+        selectionAnchor = -1;
+        telexBuffer = string.Empty;
+        refresh();
+        syncKeyboardText();
+        return true;
+    }
+
+    /// <summary>
+    /// The pointer over the field: a press focuses it and puts the caret under the pointer; dragging with the
+    /// button held moves the caret and selects what lies between; the release ends the selection there. Only a
+    /// press that began on the field selects, so a drag that starts elsewhere never takes the text.
+    /// </summary>
+    private void updatePointerSelection()
+    {
+        if (GameCanvas.isPointerDown && !selectingByPointer && isPressOnField())
+        {
+            selectingByPointer = true;
+            setFocus(true);
+            placeCaretAt(GameCanvas.pxFirst);
+            selectionAnchor = caretPos;
+            return;
+        }
+        if (!selectingByPointer)
+        {
+            return;
+        }
+        int anchor = selectionAnchor;
+        placeCaretAt(GameCanvas.px);
+        selectionAnchor = anchor;
+        refresh();
+        if (!GameCanvas.isPointerDown)
+        {
+            selectingByPointer = false;
+            if (selectionAnchor == caretPos)
+            {
+                selectionAnchor = -1;
+            }
+            if (Main.isIPhone)
+            {
+                setTextBox();
+            }
+        }
+    }
+
+    private bool isPressOnField() =>
+        GameCanvas.pxFirst >= x && GameCanvas.pxFirst <= x + width && GameCanvas.pyFirst >= y && GameCanvas.pyFirst <= y + height;
+
+    /// <summary>The selected range behind the text, in the selection colour.</summary>
+    private void paintSelection(mGraphics g, mFont font, int ty)
+    {
+        if (!hasSelection || !isFocus)
+        {
+            return;
+        }
+        int from = font.getWidth(paintedText[..Math.Min(selectionStart, paintedText.Length)]);
+        int to = font.getWidth(paintedText[..Math.Min(selectionEnd, paintedText.Length)]);
+        g.setColor(SELECTION_COLOR);
+        g.fillRect(x + TEXT_GAP_X - offsetX + from, ty, Math.Max(1, to - from), font.getHeight());
+    }
+
+    /// <summary>A light blue that the dark text stays readable on.</summary>
+    public const int SELECTION_COLOR = 0x9CC8F0;
+}
