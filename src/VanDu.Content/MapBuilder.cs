@@ -19,6 +19,13 @@ internal sealed class MapBuilder(
     private const int AirExitTop = 144;
     private const int Size = TileGrid.TileSize;
 
+    /// <summary>
+    /// A character that lands within 100 px of a map's bottom (every map's base ground) is put up to 79 px
+    /// further right by the client. An edge arrival leaves that much room before the right exit, so the
+    /// traveller is never carried back through the exit it came by, and stays on the flat edge columns.
+    /// </summary>
+    private const int LandingDrift = 80;
+
     private readonly string _file = WorldLoader.MapFile(spec.Id);
 
     public MapDef? Build(IReadOnlyDictionary<int, NpcTemplate> npcs, IReadOnlyDictionary<int, MobTemplate> mobs)
@@ -163,7 +170,7 @@ internal sealed class MapBuilder(
         };
     }
 
-    /// <summary>Arrival beside the target's exit back to this map, a little inside so the traveller does not walk straight back.</summary>
+    /// <summary>Arrival beside the target's exit back to this map, far enough inside that the traveller does not go straight back.</summary>
     private (int X, int Y) Arrival(ExitSpec e, MapSpec target)
     {
         if (e.TargetX is int ox && e.TargetY is int oy)
@@ -178,8 +185,8 @@ internal sealed class MapBuilder(
             {
                 int x = back.Kind switch
                 {
-                    ExitKind.Left => 72,
-                    ExitKind.Right => (target.Width * Size) - 72,
+                    ExitKind.Left => EdgeWidth + 4,
+                    ExitKind.Right => (target.Width * Size) - EdgeWidth - 4 - LandingDrift,
                     _ => rect.MinX + Size,
                 };
                 return (e.TargetX ?? x, e.TargetY ?? GroundYOn(target, tg, tt, x));

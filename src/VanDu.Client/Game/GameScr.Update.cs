@@ -6,7 +6,7 @@ public partial class GameScr
     internal static Action<string>? traceStep;
 
     /// <summary>
-    /// One world tick: tools, keys, shake, automation, message lock, camera, characters, monsters, NPCs,
+    /// One world tick: travel and tools, keys, shake, automation, message lock, camera, characters, monsters, NPCs,
     /// skill bar, effects, bars, late timers. A failure anywhere ends this tick only.
     /// </summary>
     public override void update()
@@ -23,11 +23,15 @@ public partial class GameScr
 
     private void updateWorld()
     {
+        // The travel steps first, then the tool layer, whose training waits while a travel runs.
+        traceStep?.Invoke("travel");
+        if (ModFunc.GI().canUpdate)
+        {
+            AutoXmap.Update();
+        }
         ModFunc.GI().Update();
         traceStep?.Invoke("keys");
         updateShortcutKeys();
-        traceStep?.Invoke("travel");
-        AutoXmap.Update();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)
         {
             shock_scr = 30;

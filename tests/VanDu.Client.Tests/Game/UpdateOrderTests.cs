@@ -18,7 +18,7 @@ public class UpdateOrderTests
         {
             GameScr.traceStep = null;
         }
-        string[] expected = ["keys", "travel", "auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "items", "effects", "bars", "late"];
+        string[] expected = ["travel", "keys", "auto", "camera", "chat", "chars", "primaryEffects", "mobs", "npcs", "items", "effects", "bars", "late"];
         Assert.Equal(expected, steps);
     }
 

@@ -118,6 +118,26 @@ public sealed class TrainingTests : IDisposable
     }
 
     [Fact]
+    public void Training_waits_while_a_travel_runs_and_goes_on_after_the_arrival()
+    {
+        bar(skill(0, 500));
+        mob(0, 380);
+        PickMob.tanSat = true;
+        AutoXmap.IsUseCapsuleNormal = AutoXmap.IsUseCapsuleVip = false;
+        TileMap.mapID = 0;
+        Waypoint.create(696, 192, 719, WiredPlay.GroundY, false, false, XmapData.GetMapName(1));
+        XmapController.StartRunToMapId(1);
+        Assert.True(runUntil(() => p.commands.Contains(-23)), "the travel never reached the exit; sent " + string.Join(",", p.commands));
+        Assert.Empty(p.payloadsOf(Attack));
+
+        // Arrived: the travel ends and the training takes up the monster again.
+        TileMap.mapID = 1;
+        Char.ischangingMap = false;
+        Assert.True(runUntil(() => !AutoXmap.IsXmapRunning, 40), "the arrival did not end the travel");
+        Assert.True(runUntil(() => p.payloadsOf(Attack).Count > 0), "the training did not go on; sent " + string.Join(",", p.commands));
+    }
+
+    [Fact]
     public void Without_a_live_monster_the_character_waits_at_the_home_point_of_the_one_dead_longest()
     {
         bar(skill(0, 500));

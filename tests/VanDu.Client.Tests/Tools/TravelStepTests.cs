@@ -17,6 +17,8 @@ public sealed class TravelStepTests : IDisposable
         Npc.arrNpcTemplate = Enumerable.Range(0, 70).Select(i => (NpcTemplate?)new NpcTemplate { npcTemplateId = i, name = "NPC " + i }).ToArray();
         TileMap.mapNames = XmapNames.All;
         AutoXmap.IsUseCapsuleNormal = AutoXmap.IsUseCapsuleVip = false;
+        // As when the first map has arrived: the tool layer, and the travel with it, runs from then on.
+        ModFunc.GI().canUpdate = true;
     }
 
     public void Dispose() => play.Dispose();
@@ -88,6 +90,28 @@ public sealed class TravelStepTests : IDisposable
         OnMap(1);
         Assert.True(Run(() => !AutoXmap.IsXmapRunning, 40), "the arrival did not end the travel");
         Assert.Null(XmapData.GI().MyLinkMaps);
+    }
+
+    /// <summary>On the watchtower an exit opens wherever its width is crossed: a stretch of the way never stops in the door.</summary>
+    [Theory]
+    [InlineData(140)]
+    [InlineData(100)]
+    [InlineData(180)]
+    public void On_the_watchtower_the_way_to_the_edge_never_stops_in_the_door(int startX)
+    {
+        OnMap(47);
+        Waypoint.create(336, 192, 383, WiredPlay.GroundY, true, false, XmapData.GetMapName(111));
+        Waypoint.create(684, 144, 719, WiredPlay.GroundY, false, false, XmapData.GetMapName(46));
+        play.me.cx = play.me.cxSend = startX;
+        XmapController.StartRunToMapId(46);
+        var stops = new List<int>();
+        Assert.True(Run(() =>
+        {
+            stops.Add(play.me.cx);
+            return play.commands.Contains(-23);
+        }), $"no map change asked; at x {play.me.cx}");
+        Assert.DoesNotContain(stops, x => x > 336 && x < 383);
+        Assert.True(play.me.cx > 684, $"asked for the map at x {play.me.cx}");
     }
 
     [Fact]

@@ -59,6 +59,76 @@ public sealed class AutoTravelTests
         Assert.Contains($"travel: arrived on map {target}", run.Log.ToString());
     }
 
+    /// <summary>
+    /// Up through the watchtower, where every exit opens by its width alone, to the cloud palace's training
+    /// ground; and back down from the clouds, arriving on each map from its right side.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 300, 50, new[] { "1 -> 47 (exit)", "47 -> 46 (exit)", "46 -> 45 (exit)", "45 -> 48 (NPC menu 19 3)", "48 -> 50 (NPC menu 20 3 1)" })]
+    [InlineData(45, 900, 1, new[] { "45 -> 46 (exit)", "46 -> 47 (exit)", "47 -> 1 (exit)" })]
+    public async Task Through_the_sky_maps_by_exits_and_npc_menus(int map, int x, int target, string[] links)
+    {
+        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", map, x, 200));
+        await using var _ = world;
+        using var __ = run;
+        var travel = Travel(run, target);
+        Assert.True(travel.Arrived, $"{travel.Failure} on map {TileMap.mapID}:\n{run.Log}");
+        Assert.Equal(links, travel.Links);
+    }
+
+    /// <summary>Presses one key and runs frames until <paramref name="done"/> holds, pressing again every second.</summary>
+    private static bool PressUntil(ClientRun run, PlatformKey key, Func<bool> done)
+    {
+        var pressedAt = DateTime.MinValue;
+        return run.RunUntil(done, TimeSpan.FromSeconds(10), () =>
+        {
+            if (!done() && DateTime.UtcNow - pressedAt > TimeSpan.FromSeconds(1))
+            {
+                pressedAt = DateTime.UtcNow;
+                run.Input.Press(key);
+            }
+        });
+    }
+
+    /// <summary>Moves the open menu's selection to the caption and takes it with Enter, as the player does.</summary>
+    private static void PickInMenu(ClientRun run, string caption)
+    {
+        int index = Seen.MenuCaptions().IndexOf(caption);
+        Assert.True(index >= 0, $"no entry \"{caption}\" in " + string.Join(", ", Seen.MenuCaptions()));
+        Assert.True(PressUntil(run, PlatformKey.Right, () => GameCanvas.menu.menuSelectedItem == index), $"the selection stayed at {GameCanvas.menu.menuSelectedItem}");
+        // The entry may open the next menu at once: taken is when this menu is gone.
+        Assert.True(PressUntil(run, PlatformKey.Enter, () => !Seen.MenuCaptions().Contains(caption)), "the entry was not taken");
+    }
+
+    /// <summary>The tool menu (key x), its map entry, a group of the travel menu and a row of the panel: the travel goes there.</summary>
+    [Fact]
+    public async Task The_tool_menus_map_entry_and_a_panel_row_start_the_travel_by_the_keys()
+    {
+        var (world, run) = await EnterAsync();
+        await using var _ = world;
+        using var __ = run;
+        AutoXmap.IsUseCapsuleNormal = AutoXmap.IsUseCapsuleVip = false;
+        Assert.True(PressUntil(run, PlatformKey.X, () => GameCanvas.menu.showMenu), "the tool menu did not open");
+        Assert.Equal("Bản đồ", Seen.MenuCaptions()[0]);
+        PickInMenu(run, "Bản đồ");
+        Assert.True(run.RunUntil(() => GameCanvas.menu.showMenu, TimeSpan.FromSeconds(5)), "the travel menu did not open");
+        Assert.Equal(["Korvash", "Trái Đất", "Virel", "Sulmet", "Tương Lai", "Ombrel", "Ngũ Hành Sơn"], Seen.MenuCaptions());
+        PickInMenu(run, "Trái Đất");
+
+        var panel = GameCanvas.panel;
+        Assert.True(run.RunUntil(() => panel.isShow && panel.type == VanDu.Client.Panel.TYPE_MAPTRANS, TimeSpan.FromSeconds(5)), "the destinations did not show");
+        int row = Array.FindIndex(MapTrans.mapNames, n => n.EndsWith("[1]", StringComparison.Ordinal));
+        Assert.True(row >= 0, string.Join(", ", MapTrans.mapNames));
+        Assert.True(PressUntil(run, PlatformKey.Down, () => panel.selected == row), $"the panel's selection stayed at {panel.selected}");
+        Assert.True(PressUntil(run, PlatformKey.Enter, () => AutoXmap.IsXmapRunning), "the row did not start a travel");
+
+        var travel = new TravelPlayer(1, run.Log);
+        run.Player.Travel = travel;
+        Assert.True(run.RunUntil(() => travel.Done, TravelLimit), $"still travelling on map {TileMap.mapID}:\n{run.Log}");
+        Assert.True(travel.Arrived, $"{travel.Failure} on map {TileMap.mapID}:\n{run.Log}");
+        Assert.Equal(1, TileMap.mapID);
+    }
+
     [Fact]
     public async Task A_station_npcs_destination_list_takes_the_chosen_row()
     {

@@ -78,6 +78,43 @@ public sealed class WorldContentLintTests(WorldFixture fixture) : IClassFixture<
         }
     }
 
+    /// <summary>
+    /// Where an exit puts the traveller, and the up to 79 px the client carries a character that lands near the
+    /// map's bottom, touch no plain exit of the arrival map (on the watchtower and the cloud maps, where an exit
+    /// opens wherever its width is crossed, no exit at all): the traveller never leaves again at once.
+    /// </summary>
+    [Fact]
+    public void NoArrivalLandsInAnExitOfItsMap()
+    {
+        var maps = fixture.World.Maps;
+        var bad = new List<string>();
+        foreach (var map in maps.Values)
+        {
+            foreach (var exit in map.Exits)
+            {
+                if (!maps.TryGetValue(exit.TargetMap, out var arrive))
+                {
+                    continue;
+                }
+                int from = exit.TargetX;
+                int to = exit.TargetY >= arrive.PixelHeight - 100 ? Math.Min(from + 79, arrive.PixelWidth - 10) : from;
+                bool byWidth = arrive.Id is 45 or 46 or 47 or 48;
+                foreach (var other in arrive.Exits)
+                {
+                    bool opens = byWidth
+                        ? from < other.Rect.MaxX && to > other.Rect.MinX
+                        : !other.IsDoor && from <= other.Rect.MaxX && to >= other.Rect.MinX
+                            && exit.TargetY >= other.Rect.MinY && exit.TargetY <= other.Rect.MaxY;
+                    if (opens)
+                    {
+                        bad.Add($"{map.Id} -> {arrive.Id} lands at x {from}..{to}, in the exit to {other.TargetMap}");
+                    }
+                }
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad));
+    }
+
     [Fact]
     public void EveryMapOfTheTravelGraphExists()
     {

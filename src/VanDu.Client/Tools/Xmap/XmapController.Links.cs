@@ -224,12 +224,10 @@ public sealed partial class XmapController
         {
             return true;
         }
-        int nx = Math.Abs(x - me.cx) <= MOVE_STRETCH ? x : me.cx + Math.Sign(x - me.cx) * MOVE_STRETCH;
-        int ny = y;
-        if (nx != x)
+        int nx = x, ny = y;
+        if (Math.Abs(x - me.cx) > MOVE_STRETCH)
         {
-            int ground = ManualXmap.GetYGround(nx);
-            ny = ground < TileMap.pxh ? ground : me.cy;
+            (nx, ny) = StretchEnd(me, Math.Sign(x - me.cx));
         }
         me.currentMovePoint = null;
         me.endMovePointCommand = null;
@@ -241,6 +239,29 @@ public sealed partial class XmapController
         Service.gI().charMove();
         return false;
     }
+
+    /// <summary>
+    /// Where a stretch towards the target stops: on the ground, and never inside an exit on the way, which
+    /// would take the character somewhere else (on the watchtower an exit opens wherever its width is
+    /// crossed, at any height). A stretch that would end in one stops short of it; the next one passes it.
+    /// </summary>
+    private static (int x, int y) StretchEnd(Char me, int dir)
+    {
+        for (int length = MOVE_STRETCH; length > 0; length -= STRETCH_STEP_BACK)
+        {
+            int nx = me.cx + dir * length;
+            int ground = ManualXmap.GetYGround(nx);
+            int ny = ground < TileMap.pxh ? ground : me.cy;
+            if (!TileMap.isInWaypoint(nx, ny))
+            {
+                return (nx, ny);
+            }
+        }
+        return (me.cx, me.cy);
+    }
+
+    /// <summary>How much shorter each try of a stretch is when it would end inside an exit.</summary>
+    private const int STRETCH_STEP_BACK = 8;
 
     /// <summary>The character's own walk target, as a tap on the ground gives it.</summary>
     internal static void WalkTo(int x, int y)
