@@ -57,6 +57,37 @@ internal static class BusyScene
         }
     }
 
+    /// <summary>The effect files of the package: primary effects that follow a character.</summary>
+    private static readonly int[] EffectIds = [1, 2, 3, 4, 5, 19, 41, 102, 103, 106];
+
+    /// <summary>
+    /// What a fight in a crowd adds: an endless effect on every fourth character, a timed server effect on every
+    /// second monster (each kind the downloaded tables hold, in turn), and the side panel open on the bag.
+    /// </summary>
+    public static void addEffectsAndPanel()
+    {
+        EffecMn.vEff.removeAllElements();
+        Effect2.vEffect2.removeAllElements();
+        for (int i = 0; i < GameScr.vCharInMap.size(); i += 4)
+        {
+            if (GameScr.vCharInMap.elementAt(i) is Char c)
+            {
+                EffecMn.addEff(new Effect(EffectIds[i / 4 % EffectIds.Length], c, 2, -1, 1, 0));
+            }
+        }
+        int kinds = EffectCharPaint.efs.Length;
+        for (int i = 0; i < GameScr.vMob.size() && kinds > 0; i += 2)
+        {
+            if (GameScr.vMob.elementAt(i) is Mob m)
+            {
+                ServerEffect.addServerEffectWithTime(1 + (i / 2 % kinds), m, 3_600_000);
+            }
+        }
+        GameCanvas.openPanelMain();
+        GameCanvas.panel.currentTabIndex = 1;
+        GameCanvas.panel.setTabOf(1);
+    }
+
     /// <summary>Every 60 ticks half of the others get a new point to run to, as remote moves would give them.</summary>
     public static void stir(int tick)
     {

@@ -15,15 +15,18 @@ internal sealed class RawSpriteGame : Game
 
     private readonly int sprites;
     private readonly int side;
+    private readonly int switches;
     private readonly TimeSpan measure;
     private readonly Stopwatch clock = new();
     private SpriteBatch? batch;
     private Texture2D? texture;
+    private Texture2D? other;
     private Rectangle[] places = [];
     private Rectangle source;
 
-    public RawSpriteGame(int sprites, int side, TimeSpan measure)
+    public RawSpriteGame(int sprites, int side, TimeSpan measure, int switches = 0)
     {
+        this.switches = switches;
         this.sprites = sprites;
         this.side = side;
         this.measure = measure;
@@ -38,6 +41,10 @@ internal sealed class RawSpriteGame : Game
     }
 
     public int Frames { get; private set; }
+
+    /// <summary>Draw calls and texture binds summed over the measured frames.</summary>
+    public long DrawCalls { get; private set; }
+    public long TextureSwitches { get; private set; }
     public double Seconds { get; private set; }
 
     protected override void LoadContent()
@@ -47,6 +54,10 @@ internal sealed class RawSpriteGame : Game
         using (var stream = File.OpenRead(png))
         {
             texture = Texture2D.FromStream(GraphicsDevice, stream);
+        }
+        using (var stream = File.OpenRead(Path.Combine(HeadlessPlatform.FindContentRoot(), "res", "x4", "t", "2.png")))
+        {
+            other = Texture2D.FromStream(GraphicsDevice, stream);
         }
         int s = Math.Min(texture.Width, texture.Height);
         source = new Rectangle(0, 0, s, s);
@@ -65,7 +76,9 @@ internal sealed class RawSpriteGame : Game
         batch!.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp, null, RasterizerState.CullNone);
         for (int i = 0; i < places.Length; i++)
         {
-            batch.Draw(texture, places[i], source, Color.White);
+            // With switches asked, every so many quads take the other picture: a draw call each time.
+            bool second = switches > 0 && (long)i * switches / places.Length % 2 == 1;
+            batch.Draw(second ? other : texture, places[i], source, Color.White);
         }
         batch.End();
         var now = clock.Elapsed;
@@ -74,6 +87,9 @@ internal sealed class RawSpriteGame : Game
             return;
         }
         Frames++;
+        var m = GraphicsDevice.Metrics;
+        DrawCalls += m.DrawCount;
+        TextureSwitches += m.TextureCount;
         Seconds = (now - Warm).TotalSeconds;
         if (now >= Warm + measure)
         {
@@ -84,6 +100,7 @@ internal sealed class RawSpriteGame : Game
     protected override void UnloadContent()
     {
         texture?.Dispose();
+        other?.Dispose();
         batch?.Dispose();
         base.UnloadContent();
     }

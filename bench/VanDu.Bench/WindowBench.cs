@@ -11,7 +11,7 @@ namespace VanDu.Bench;
 /// Frames per second of the client drawing the busy scene in the real window, beside raw engine throughput for
 /// the same number of sprites. The engine cannot run two windows in one process, so each measurement runs in a
 /// process of its own: this program started again with <see cref="ClientCommand"/> or <see cref="RawCommand"/>.
-/// Usage (needs a display, e.g. a virtual one): window [--seconds S]
+/// Usage (needs a display, e.g. a virtual one): window [--seconds S] [--rounds N]
 /// </summary>
 internal static class WindowBench
 {
@@ -23,28 +23,53 @@ internal static class WindowBench
     public static int Run(string[] args)
     {
         string seconds = Option(args, "--seconds") ?? "5";
-        var client = Child(ClientCommand, "--seconds", seconds);
-        if (client == null)
+        int rounds = Math.Max(1, int.Parse(Option(args, "--rounds") ?? "3", CultureInfo.InvariantCulture));
+        var clientFps = new List<double>();
+        var rawFps = new List<double>();
+        Dictionary<string, string>? client = null, raw = null;
+        // Client and raw loop take turns, so a neighbour's load falls on both alike; the medians are compared.
+        for (int round = 1; round <= rounds; round++)
         {
-            Console.WriteLine("window client: no result");
-            return 1;
+            client = Child(ClientCommand, "--seconds", seconds);
+            if (client == null)
+            {
+                Console.WriteLine("window client: no result");
+                return 1;
+            }
+            raw = Child(RawCommand, "--sprites", client["quads"], "--side", client["side"], "--seconds", seconds);
+            if (raw == null)
+            {
+                Console.WriteLine("window raw: no result");
+                return 1;
+            }
+            clientFps.Add(Number(client, "fps"));
+            rawFps.Add(Number(raw, "fps"));
+            Console.WriteLine(FormattableString.Invariant(
+                $"round {round}: client {clientFps[^1]:F1} fps, raw {rawFps[^1]:F1} fps, ratio {clientFps[^1] / rawFps[^1]:F3}"));
         }
-        int quads = int.Parse(client["sprites"], CultureInfo.InvariantCulture) + int.Parse(client["fills"], CultureInfo.InvariantCulture);
-        string side = client["side"];
-        var raw = Child(RawCommand, "--sprites", quads.ToString(CultureInfo.InvariantCulture), "--side", side, "--seconds", seconds);
-        if (raw == null)
-        {
-            Console.WriteLine("window raw: no result");
-            return 1;
-        }
-        double clientFps = double.Parse(client["fps"], CultureInfo.InvariantCulture);
-        double rawFps = double.Parse(raw["fps"], CultureInfo.InvariantCulture);
-        Console.WriteLine($"client, map {client["map"]} with {client["chars"]} characters and {client["mobs"]} monsters: "
-            + $"{clientFps:F1} fps ({client["sprites"]} textured quads, {client["fills"]} fills, {client["texts"]} texts per frame, "
-            + $"mean quad side {side} px)");
-        Console.WriteLine($"raw SpriteBatch, {quads} textured quads of {side}x{side} px: {rawFps:F1} fps");
-        Console.WriteLine($"ratio client / raw: {clientFps / rawFps:F3}");
+        double c = Median(clientFps), r = Median(rawFps);
+        Console.WriteLine($"client, map {client!["map"]} with {client["chars"]} characters, {client["mobs"]} monsters, "
+            + $"{client["effects"]} effects, panel open {client["panel"]}: {c:F1} fps (median of {rounds})");
+        Console.WriteLine($"  per frame: {client["sprites"]} textured quads, {client["fills"]} fills, {client["texts"]} texts "
+            + $"= {client["quads"]} quads of mean side {client["side"]} px (area-matched); {client["batched"]} sprites batched, "
+            + $"{client["draws"]} draw calls, {client["binds"]} texture switches, {client["passes"]} render-target passes");
+        Console.WriteLine($"raw SpriteBatch, {client["quads"]} textured quads of {raw!["side"]}x{raw["side"]} px: {r:F1} fps (median of {rounds})");
+        Console.WriteLine($"  per frame: {raw["draws"]} draw calls, {raw["binds"]} texture switches, 1 render-target pass");
+        Console.WriteLine($"ratio client / raw: {c / r:F3}");
+        Console.WriteLine($"the still scene drawn grouped by picture and in call order: {client["differ"]} pixels differ "
+            + $"({client["unsteady"]} between two paints in call order)");
         return 0;
+    }
+
+    private static double Number(Dictionary<string, string> result, string key) =>
+        double.Parse(result[key], CultureInfo.InvariantCulture);
+
+    internal static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length == 0 ? double.NaN
+            : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2]
+            : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
     /// <summary>Runs one measurement in a new process and reads its RESULT line into key=value pairs.</summary>
@@ -138,10 +163,13 @@ internal static class WindowBench
     public static int RunRaw(string[] args)
     {
         int sprites = int.Parse(Option(args, "--sprites") ?? "1000", CultureInfo.InvariantCulture);
-        int side = Math.Max(1, (int)double.Parse(Option(args, "--side") ?? "32", CultureInfo.InvariantCulture));
-        using var game = new RawSpriteGame(sprites, side, Seconds(args));
+        int side = Math.Max(1, (int)Math.Round(double.Parse(Option(args, "--side") ?? "32", CultureInfo.InvariantCulture)));
+        int switches = int.Parse(Option(args, "--switches") ?? "0", CultureInfo.InvariantCulture);
+        using var game = new RawSpriteGame(sprites, side, Seconds(args), switches);
         game.Run();
-        Console.WriteLine(FormattableString.Invariant($"RESULT frames={game.Frames} seconds={game.Seconds:F2} fps={game.Frames / game.Seconds:F1}"));
+        int n = Math.Max(1, game.Frames);
+        Console.WriteLine(FormattableString.Invariant(
+            $"RESULT frames={game.Frames} seconds={game.Seconds:F2} fps={game.Frames / game.Seconds:F1} side={side} draws={game.DrawCalls / n} binds={game.TextureSwitches / n}"));
         return 0;
     }
 }

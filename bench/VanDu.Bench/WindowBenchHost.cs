@@ -18,11 +18,17 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private RendererSwapPlatform<CountingRenderer>? counting;
+    private VanDu.Desktop.Mono.MonoRenderer? device;
     private Phase phase = Phase.Login;
     private TimeSpan phaseEnd;
     private int frames;
     private int tick;
     private double sprites, fills, texts, area;
+    private double drawCalls, textureSwitches, deviceSprites, passes;
+    private double seconds;
+    private int compareFrame;
+    private uint[]? inOrder, again;
+    private string? comparison;
 
     private enum Phase
     {
@@ -30,11 +36,13 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
         Settle,
         Warm,
         Measure,
+        Compare,
         Done,
     }
 
     public void Start()
     {
+        device = (Engine.Current as VanDu.Desktop.Mono.MonoPlatform)?.Renderer;
         counting = new RendererSwapPlatform<CountingRenderer>(Engine.Current, new CountingRenderer(Engine.Current.Renderer));
         Engine.Use(counting);
         inner.Start();
@@ -56,6 +64,15 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
             inner.GuiEvent(isRepaint);
             return;
         }
+        if (phase == Phase.Compare)
+        {
+            CompareStep();
+            return;
+        }
+        if (phase == Phase.Done)
+        {
+            return;
+        }
         BusyScene.stir(++tick);
         inner.FixedUpdate();
         counting!.Swapped.Reset();
@@ -66,7 +83,15 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
             sprites += counting.Swapped.Textures;
             fills += counting.Swapped.Fills;
             texts += counting.Swapped.Texts;
-            area += counting.Swapped.TextureArea;
+            area += counting.Swapped.TextureArea + counting.Swapped.FillArea + counting.Swapped.TextArea;
+            // The device's figures of the frame before this one: this frame's are known once the window ends it.
+            if (device?.LastFrame is { } cost)
+            {
+                drawCalls += cost.DrawCalls;
+                textureSwitches += cost.TextureSwitches;
+                deviceSprites += cost.Sprites;
+                passes += cost.Passes;
+            }
         }
         Advance();
     }
@@ -86,6 +111,7 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
                 break;
             case Phase.Settle when now >= phaseEnd:
                 BusyScene.build();
+                BusyScene.addEffectsAndPanel();
                 uncap();
                 (phase, phaseEnd) = (Phase.Warm, now + Warm);
                 break;
@@ -93,14 +119,98 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
                 (phase, phaseEnd) = (Phase.Measure, now + measure);
                 break;
             case Phase.Measure when now >= phaseEnd:
-                double seconds = (now - (phaseEnd - measure)).TotalSeconds;
+                seconds = (now - (phaseEnd - measure)).TotalSeconds;
+                phase = Phase.Compare;
+                break;
+            case Phase.Compare when comparison != null:
                 int n = Math.Max(1, frames);
+                double quads = sprites + fills + texts;
                 report(FormattableString.Invariant(
-                    $"RESULT frames={frames} seconds={seconds:F2} fps={frames / seconds:F1} sprites={sprites / n:F0} fills={fills / n:F0} texts={texts / n:F0} side={Math.Sqrt(area / Math.Max(1, sprites)):F0} chars={GameScr.vCharInMap.size()} mobs={GameScr.vMob.size()} map={TileMap.mapID}"));
+                    $"RESULT frames={frames} seconds={seconds:F2} fps={frames / seconds:F1} sprites={sprites / n:F0} fills={fills / n:F0} texts={texts / n:F0} ")
+                    + FormattableString.Invariant(
+                    $"quads={quads / n:F0} side={Math.Sqrt(area / Math.Max(1, quads)):F1} draws={drawCalls / n:F0} binds={textureSwitches / n:F0} ")
+                    + FormattableString.Invariant(
+                    $"batched={deviceSprites / n:F0} passes={passes / n:F2} effects={EffecMn.vEff.size() + Effect2.vEffect2.size()} panel={GameCanvas.panel.isShow} ")
+                    + FormattableString.Invariant(
+                    $"chars={GameScr.vCharInMap.size()} mobs={GameScr.vMob.size()} map={TileMap.mapID} {comparison}"));
                 phase = Phase.Done;
                 quit();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The scene stands still and is painted three times: in call order, grouped by picture, and in call order
+    /// again (which shows that the still scene paints the same twice). Each picture is read from the canvas at the
+    /// start of the next frame; the grouped one must equal the first pixel for pixel.
+    /// </summary>
+    private void CompareStep()
+    {
+        if (device?.Canvas is not { } canvas)
+        {
+            comparison = "same=unknown";
+            return;
+        }
+        var picture = compareFrame == 0 ? null : new uint[canvas.Width * canvas.Height];
+        if (picture != null)
+        {
+            canvas.GetData(picture);
+        }
+        switch (compareFrame++)
+        {
+            case 1:
+                inOrder = picture;
+                break;
+            case 2:
+                grouped = picture;
+                break;
+            case 3:
+                again = picture;
+                break;
+        }
+        if (compareFrame <= 3)
+        {
+            device.Reorder = compareFrame == 2;
+            GameMidlet.gameCanvas?.paint();
+            return;
+        }
+        device.Reorder = true;
+        int differ = Differ(inOrder!, grouped!), unsteady = Differ(inOrder!, again!);
+        comparison = FormattableString.Invariant($"differ={differ} unsteady={unsteady}");
+        if (Environment.GetEnvironmentVariable("VANDU_BENCH_SHOTS") is { Length: > 0 } folder)
+        {
+            Save(folder, "in-order", inOrder!, canvas.Width, canvas.Height);
+            Save(folder, "grouped", grouped!, canvas.Width, canvas.Height);
+        }
+        Advance();
+    }
+
+    private uint[]? grouped;
+
+    private static int Differ(uint[] a, uint[] b)
+    {
+        int n = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i] != b[i])
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+
+    private static void Save(string folder, string name, uint[] rgba, int w, int h)
+    {
+        Directory.CreateDirectory(folder);
+        var bytes = new byte[rgba.Length * 4];
+        Buffer.BlockCopy(rgba, 0, bytes, 0, bytes.Length);
+        for (int i = 3; i < bytes.Length; i += 4)
+        {
+            bytes[i] = 255; // the window shows the canvas opaque
+        }
+        using var file = File.Create(Path.Combine(folder, "window-" + name + ".png"));
+        new StbImageWriteSharp.ImageWriter().WritePng(bytes, w, h, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
     }
 
     public void Pause(bool paused) => inner.Pause(paused);

@@ -132,7 +132,12 @@ internal static class DesktopCommandLine
             },
         };
 
-        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo, train };
+        var autoLogin = new Option<bool>("--auto-login")
+        {
+            Description = "With --play-as: once in the game, switch the tool panel's automatic login on and follow every lost connection back into the game, logging each step",
+        };
+
+        var root = new RootCommand("Vân Du") { dataDir, worldDir, headless, quitAfter, screenshot, screenshotAfter, logLevel, packetLog, server, noEmbedded, playAs, shots, fight, travelTo, train, autoLogin };
         // The version is the one the title screens show, not the assembly's build stamp.
         foreach (var version in root.Options.OfType<VersionOption>())
         {
@@ -156,6 +161,7 @@ internal static class DesktopCommandLine
             Fight = parse.GetValue(fight),
             Train = parse.GetValue(train) is int seconds && seconds > 0 ? seconds : null,
             TravelTo = parse.GetValue(travelTo),
+            AutoLogin = parse.GetValue(autoLogin),
             Shots = parse.GetValue(shots) is { Length: > 0 } folder ? Path.GetFullPath(folder) : null,
         }));
         return root;

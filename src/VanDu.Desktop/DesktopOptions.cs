@@ -49,6 +49,9 @@ internal sealed record DesktopOptions
     /// <summary>Auto-play goes on after entering: one automatic travel to this map, each link logged.</summary>
     public int? TravelTo { get; init; }
 
+    /// <summary>Auto-play goes on after entering: automatic login switched on, each lost connection followed back into the game.</summary>
+    public bool AutoLogin { get; init; }
+
     /// <summary>Windowed auto-play: the folder that gets a picture of each screen the player passes.</summary>
     public string? Shots { get; init; }
 

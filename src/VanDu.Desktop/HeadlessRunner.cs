@@ -30,6 +30,7 @@ internal static class HeadlessRunner
                 Field = options.Fight ? new AutoPlay.FieldPlayer(log) : null,
                 Trainer = options.Train is int seconds ? new AutoPlay.TrainPlayer(log, seconds) : null,
                 Travel = options.TravelTo is int map ? new AutoPlay.TravelPlayer(map, log) : null,
+                AutoLogin = options.AutoLogin ? new AutoPlay.AutoLoginWatch(log) : null,
                 OnScreenSettled = shots != null ? shots.Request : null,
             }
             : null;

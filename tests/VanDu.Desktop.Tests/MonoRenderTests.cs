@@ -32,6 +32,7 @@ public class MonoRenderTests(ITestOutputHelper output)
         public int Repaints;
         public (int, int) ScreenSeen;
         public Action? TextureChecks;
+        public QuadGroupingCheck Grouping { get; } = new();
         private ITexture? quad;
         private ITexture? translucent;
 
@@ -45,6 +46,7 @@ public class MonoRenderTests(ITestOutputHelper output)
             quad = p.Textures.Create(2, 2, [0xFFFF0000, 0xFF00FF00, 0xFF0000FF, 0xFFFFFFFF]);
             translucent = p.Textures.Decode(Png(1, 1, [255, 0, 0, 128]));
             TextureChecks?.Invoke();
+            Grouping.Start();
         }
 
         public void FixedUpdate()
@@ -63,6 +65,11 @@ public class MonoRenderTests(ITestOutputHelper output)
             {
                 return;
             }
+            if (!Grouping.Done)
+            {
+                Grouping.Repaint();
+                return;
+            }
             Repaints++;
             // Later repaints draw nothing, as the client's paint cap does: the window must keep the picture.
             if (Repaints <= 3)
@@ -73,7 +80,11 @@ public class MonoRenderTests(ITestOutputHelper output)
 
         public void Pause(bool paused) => Calls.Add("pause");
 
-        public void Quit() => Calls.Add("quit");
+        public void Quit()
+        {
+            Calls.Add("quit");
+            Grouping.Dispose();
+        }
     }
 
     private static void Paint(IRenderer r, ITexture quad, ITexture translucent)
@@ -100,7 +111,8 @@ public class MonoRenderTests(ITestOutputHelper output)
     /// <summary>
     /// The whole window in one run (the engine supports one game per process): start, fixed updates at the
     /// client's rate, repaints through the renderer, a failing update that ends only itself, the screenshot read
-    /// from the back buffer, and quit. The screenshot's pixels must show exactly the scene the client drew.
+    /// from the back buffer, and quit. The screenshot's pixels must show exactly the scene the client drew. The first
+    /// repaints check that grouping a frame's quads by picture keeps its pixels (<see cref="QuadGroupingCheck"/>).
     /// </summary>
     [Fact]
     public void The_window_runs_the_client_and_the_screen_shows_what_it_drew()
@@ -140,6 +152,7 @@ public class MonoRenderTests(ITestOutputHelper output)
             Assert.Equal((W, H, false), (placement?.Width, placement?.Height, placement?.FullScreen));
             Assert.True(host.Repaints > 3, "the screenshot must come after the client stopped painting");
             CheckScene(File.ReadAllBytes(options.Screenshot));
+            host.Grouping.Verify(output);
         }
         finally
         {

@@ -1,7 +1,7 @@
 namespace VanDu.Forge;
 
 /// <summary>
-/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world|hud|chars] [--out content]`;
+/// Regenerates the content pack deterministically: `dotnet run --project tools/VanDu.Forge -- [all|fonts|ui|sounds|world|hud|chars|tick] [--out content]`;
 /// `preview --out scene.png [--map id]` draws a scene from the pack for looking at the art`.
 /// </summary>
 public static class Program
@@ -24,6 +24,7 @@ public static class Program
             ["world"] = WorldForge.Generate,
             ["hud"] = HudForge.Generate,
             ["chars"] = CharArtForge.Generate,
+            ["tick"] = TickForge.Generate,
         };
         foreach (var (name, step) in steps)
         {

@@ -29,7 +29,6 @@ public static class UnhandledCommands
         [3] = "PET2_INFO",
         [39] = "TRADE_ORDER",
         [90] = "ITEM_PLAYER",
-        [-100] = "KIGUI",
         [100] = "ITEM_UPDATE",
 
         // Events, broadcasts and tool switches.

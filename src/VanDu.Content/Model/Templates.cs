@@ -31,6 +31,8 @@ public enum MenuAction
     Message,
     /// <summary>Offers the maps of <see cref="NpcMenuEntry.Destinations"/> as a transfer list to choose from.</summary>
     Transfer,
+    /// <summary>Opens the consignment shop, where players sell items to each other.</summary>
+    Consign,
 }
 
 /// <summary>How the level a <see cref="MenuAction.Submenu"/> opens is put before the player.</summary>

@@ -47,6 +47,9 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     /// <summary>Once in the game, one automatic travel (it may be given later, for a next trip).</summary>
     public TravelPlayer? Travel { get; set; }
 
+    /// <summary>Once in the game, switches the client's automatic login on and follows it through lost connections.</summary>
+    public AutoLoginWatch? AutoLogin { get; set; }
+
     /// <summary>
     /// Asks the host for a picture of the current screen (its name given), once per screen, just before the
     /// player first acts there; the player then waits one frame so the picture shows the screen as it acts on it.
@@ -60,6 +63,11 @@ internal sealed class HeadlessPlayer(PlayAs playAs, ILogSink log, Random? random
     {
         if (Finished)
         {
+            // Away from the game the client's automatic login plays; nothing else acts until it is back.
+            if (ReachedGame && AutoLogin != null && AutoLogin.Step())
+            {
+                return;
+            }
             // Once in the game only the field play needs its way kept clear of notices.
             if (ReachedGame && Field != null && !WatchDialog())
             {

@@ -17,12 +17,15 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
 
     private readonly GraphicsDevice device;
     private readonly SpriteBatch batch;
+    private readonly QuadBatcher quads;
     private readonly Texture2D white;
     private RenderTarget2D? canvas;
     private RectI? clip;
     private bool clipEmpty;
     private float globalScale = 1f;
     private bool inFrame;
+    private int passes;
+    private (int W, int H) target;
 
     /// <summary>How the canvas sits in the window; without one the canvas is the back buffer's size.</summary>
     public CanvasFit? Fit { get; set; }
@@ -35,6 +38,7 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     {
         this.device = device;
         batch = new SpriteBatch(device);
+        quads = new QuadBatcher(device);
         white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         white.SetData([Color.White]);
     }
@@ -47,6 +51,16 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     public RenderTarget2D? Canvas => canvas;
 
     internal SpriteBatch Batch => batch;
+
+    /// <summary>False draws the quads in call order (the benchmark compares both pictures).</summary>
+    internal bool Reorder
+    {
+        get => quads.Reorder;
+        set => quads.Reorder = value;
+    }
+
+    /// <summary>What the last finished frame asked of the device (read by the window benchmark).</summary>
+    public FrameCost LastFrame { get; private set; }
 
     public float GlobalScale
     {
@@ -77,6 +91,9 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         {
             device.SetRenderTarget(canvas);
         }
+        passes = 1;
+        target = (canvas.Width, canvas.Height);
+        quads.Begin(target.W, target.H);
         // Clip and scale carry over from the last frame, as the client set them.
         Begin();
         inFrame = true;
@@ -87,7 +104,7 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     {
         if (inFrame)
         {
-            batch.End();
+            quads.Flush(batch, Plain, Scissored);
             inFrame = false;
         }
         device.SetRenderTarget(null);
@@ -102,7 +119,11 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
                 DepthStencilState.None, Plain);
             batch.Draw(canvas, new Rectangle(f.OffsetX, f.OffsetY, f.ShownW, f.ShownH), Color.White);
             batch.End();
+            passes++;
         }
+        // The device's counts run from the last present, which comes right after this frame.
+        var m = device.Metrics;
+        LastFrame = new FrameCost((int)m.DrawCount, (int)m.TextureCount, (int)m.SpriteCount, passes);
     }
 
     public void SetClip(RectI? value)
@@ -120,8 +141,8 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         {
             return;
         }
-        batch.Draw(white, new Vector2(dst.X, dst.Y), null, PixelConvert.ToColor(argb), 0f, Vector2.Zero,
-            new Vector2(dst.W, dst.H), SpriteEffects.None, 0f);
+        quads.Add(white, new Vector2(dst.X, dst.Y), new Rectangle(0, 0, 1, 1), PixelConvert.ToColor(argb), 0f, Vector2.Zero,
+            new Vector2(dst.W, dst.H), SpriteEffects.None);
     }
 
     public void DrawTexture(ITexture texture, RectI src, RectF dst, Flip flip = Flip.None, float rotationDegrees = 0,
@@ -145,14 +166,14 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         var color = PixelConvert.ToColor(tint);
         if (rotationDegrees == 0)
         {
-            batch.Draw(mt.Texture, new Vector2(dst.X, dst.Y), source, color, 0f, Vector2.Zero, scale, effects, 0f);
+            quads.Add(mt.Texture, new Vector2(dst.X, dst.Y), source, color, 0f, Vector2.Zero, scale, effects);
             return;
         }
         // The batch turns about its origin, given in source texels from the quad's top-left (flipping only swaps
         // texture coordinates, so the origin stays in the unflipped quad); the origin lands on the position.
         var origin = new Vector2((pivotX - dst.X) / scale.X, (pivotY - dst.Y) / scale.Y);
-        batch.Draw(mt.Texture, new Vector2(pivotX, pivotY), source, color, MathHelper.ToRadians(rotationDegrees),
-            origin, scale, effects, 0f);
+        quads.Add(mt.Texture, new Vector2(pivotX, pivotY), source, color, MathHelper.ToRadians(rotationDegrees),
+            origin, scale, effects);
     }
 
     public void DrawText(IFontFace face, string text, float x, float y, uint argb)
@@ -161,7 +182,7 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         {
             return;
         }
-        f.Font.DrawText(batch, text, new Vector2(x, y), PixelConvert.ToColor(argb));
+        f.Font.DrawText(quads, text, new Vector2(x, y), PixelConvert.ToColor(argb));
     }
 
     /// <summary>The scissor of a clip: the clip times the global scale, in back-buffer pixels, inside the target.</summary>
@@ -180,35 +201,28 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
 
     private void Flush(Action change)
     {
-        if (!inFrame)
-        {
-            change();
-            return;
-        }
-        batch.End();
         change();
-        Begin();
+        if (inFrame)
+        {
+            Begin();
+        }
     }
 
+    /// <summary>The clip and scale the next quads take; the quads wait in the batcher until the frame ends.</summary>
     private void Begin()
     {
-        RasterizerState raster = Plain;
         clipEmpty = false;
+        Rectangle? scissor = null;
         if (clip is { } c)
         {
-            var target = device.GetRenderTargets();
-            int w = target.Length > 0 ? ((Texture2D)target[0].RenderTarget).Width : Width;
-            int h = target.Length > 0 ? ((Texture2D)target[0].RenderTarget).Height : Height;
-            var scissor = ScissorFor(c, globalScale, w, h);
-            clipEmpty = scissor.Width == 0 || scissor.Height == 0;
-            if (!clipEmpty)
-            {
-                device.ScissorRectangle = scissor;
-                raster = Scissored;
-            }
+            var s = ScissorFor(c, globalScale, target.W, target.H);
+            clipEmpty = s.Width == 0 || s.Height == 0;
+            scissor = s;
         }
-        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None,
-            raster, null, Matrix.CreateScale(globalScale, globalScale, 1f));
+        if (!clipEmpty)
+        {
+            quads.SetState(scissor, globalScale);
+        }
     }
 
     public void Dispose()
@@ -218,3 +232,6 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         batch.Dispose();
     }
 }
+
+/// <summary>One frame's work for the device: draw calls, texture binds, sprites drawn and render-target passes.</summary>
+internal readonly record struct FrameCost(int DrawCalls, int TextureSwitches, int Sprites, int Passes);

@@ -6,7 +6,7 @@ namespace VanDu.Server.Accounts;
 /// Accounts, characters and their items in one SQLite file. Every statement is parameterised; the schema is
 /// created on first start. Calls are synchronous and meant for the database worker thread only.
 /// </summary>
-internal sealed class AccountStore : IDisposable
+internal sealed partial class AccountStore : IDisposable
 {
     private const int SchemaVersion = 1;
     private readonly SqliteConnection db;
@@ -59,6 +59,7 @@ internal sealed class AccountStore : IDisposable
                 claimed_at INTEGER NOT NULL,
                 PRIMARY KEY (account_id, code));
             """);
+        EnsureConsignmentSchema();
         using var cmd = Command("INSERT OR IGNORE INTO meta(key, value) VALUES ('schema', $v)");
         cmd.Parameters.AddWithValue("$v", SchemaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
         cmd.ExecuteNonQuery();

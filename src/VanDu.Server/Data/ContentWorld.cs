@@ -212,7 +212,7 @@ internal static class ContentWorld
         MenuAction.Submenu when e.Entries is { Count: > 0 } => new NpcMenuEntry(e.Text, null, 0, 0, e.Say, SubMenu: MenuOf(e.Entries)) { Style = e.Style },
         MenuAction.Shop => new NpcMenuEntry(e.Text, null, 0, 0, ShopClosedText, ShopId: e.Shop),
         MenuAction.Task => new NpcMenuEntry(e.Text, null, 0, 0, e.Say ?? "Hãy tiếp tục nhiệm vụ của ngươi.") { Action = e.Action },
-        MenuAction.Box or MenuAction.Ranking or MenuAction.Achievements => new NpcMenuEntry(e.Text, null, 0, 0, e.Say) { Action = e.Action },
+        MenuAction.Box or MenuAction.Ranking or MenuAction.Achievements or MenuAction.Consign => new NpcMenuEntry(e.Text, null, 0, 0, e.Say) { Action = e.Action },
         MenuAction.Question or MenuAction.Input or MenuAction.Form or MenuAction.Message => new NpcMenuEntry(e.Text, null, 0, 0, e.Say)
         {
             Action = e.Action,

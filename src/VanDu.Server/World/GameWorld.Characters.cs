@@ -136,6 +136,7 @@ internal sealed partial class GameWorld
         TaskCarryCheck(p);
         SendPanelStart(p);
         TellFriendsOnline(p, online: true);
+        AnnounceVerified(p);
         log.LogInformation("connection {Id}: character {Char} entered map {Map}", p.Connection.Id, c.Id, map.Id);
     }
 }

@@ -30,6 +30,7 @@ internal sealed partial class GameWorld
         Register(-40, Stage.InGame, OnMoveItem);
         Register(7, Stage.InGame, OnSell);
         RegisterChest();
+        RegisterConsign();
     }
 
     private static int SlotsOf(ItemPlace place) => place switch

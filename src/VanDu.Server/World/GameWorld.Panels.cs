@@ -122,6 +122,26 @@ internal sealed partial class GameWorld
     }
 
     /// <summary>Friends who list the player hear that it came or went.</summary>
+    /// <summary>The verified-player notice's text for a character that entered.</summary>
+    public static string VerifiedEnteredText(string name) => "Người chơi " + name + " đã vào game";
+
+    /// <summary>98 to every other player in the world when a character of a registered (not guest) account enters.</summary>
+    private void AnnounceVerified(Player p)
+    {
+        if (p.Account is not { IsGuest: false } || p.Character is not { } c)
+        {
+            return;
+        }
+        var notice = ToolNotices.Verified(VerifiedEnteredText(c.Name));
+        foreach (var o in players.Values)
+        {
+            if (o != p && o.Stage == Stage.InGame)
+            {
+                o.Send(notice);
+            }
+        }
+    }
+
     private void TellFriendsOnline(Player p, bool online)
     {
         long id = p.Character!.Id;

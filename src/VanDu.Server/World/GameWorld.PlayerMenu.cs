@@ -286,6 +286,8 @@ internal sealed partial class GameWorld
             duelOffers.Remove(asker);
         }
         EndDuel(p, winner: null);
+        // The consignment shop is at an NPC of the map: away from it, its requests are no longer heard.
+        consignViews.Remove(p);
         if (leavingGame)
         {
             whispers.Remove(p);

@@ -136,7 +136,7 @@ public sealed class AutoViewTests : IDisposable
     [InlineData(11, "35", 35, 0, "Hồi HP khi dưới: 35 %")]
     [InlineData(12, "100", 0, 100, "Hồi MP khi dưới: 100 %")]
     [InlineData(11, "101", 0, 0, "Chỉ nhập số từ 0 đến 100")]
-    [InlineData(12, "nửa", 0, 0, "Chỉ nhập số từ 0 đến 100")]
+    [InlineData(12, "250", 0, 0, "Chỉ nhập số từ 0 đến 100")]
     public void A_share_row_asks_for_a_number_and_keeps_only_a_whole_number_from_0_to_100(int row, string typed, int hp, int mp, string report)
     {
         openAutoView();
@@ -145,16 +145,36 @@ public sealed class AutoViewTests : IDisposable
         Assert.True(box.isShow);
         Assert.Equal(row == 11 ? ModFunc.TITLE_HP_BUFF : ModFunc.TITLE_MP_BUFF, box.strChat);
 
-        box.tfChat.setText(typed);
-        p.platform.Clock.Advance(2000);
-        box.perform(ChatTextField.ACTION_SEND, null);
+        // The panel steps aside while the field asks, so the keys reach the field; then it is back.
+        Assert.False(panel.isShow);
+        p.input.Type(typed);
         p.frames(1);
+        Assert.Equal(typed, box.tfChat.getText());
+        p.platform.Clock.Advance(2000);
+        p.input.Press(PlatformKey.Enter);
+        p.frames(2);
+        Assert.False(box.isShow);
+        Assert.True(panel.isShow);
+        Assert.Equal(VanDu.Client.Panel.TYPE_AUTO, panel.type);
 
         Assert.Contains(report, notices());
         Assert.Equal((hp, mp), (PickMob.HpBuff, PickMob.MpBuff));
         restart();
         Assert.Equal((hp, mp), (PickMob.HpBuff, PickMob.MpBuff));
         Assert.Equal(hp + " %", ModFunc.GI().AutoRows()[11].Detail());
+    }
+
+    [Theory]
+    [InlineData("nửa")]
+    [InlineData("")]
+    [InlineData("3 0")]
+    public void A_share_that_is_not_a_number_changes_nothing(string text)
+    {
+        PickMob.HpBuff = 20;
+        ModFunc.SetShare(ModFunc.TITLE_HP_BUFF, text);
+        Assert.Equal(20, PickMob.HpBuff);
+        Assert.Contains("Chỉ nhập số từ 0 đến 100", notices());
+        Assert.Equal(-1, Rms.loadRMSInt(PickMob.KEY_HP_BUFF));
     }
 
     [Fact]

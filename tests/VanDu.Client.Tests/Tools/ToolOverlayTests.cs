@@ -41,9 +41,9 @@ public sealed class ToolOverlayTests : IDisposable
         var draws = p.platform.Renderer.DrawLog;
         Assert.Contains(draws, d => d.Kind == DrawKind.FillRect && d.Dst == strip && (d.Argb >> 24) is > 100 and < 150);
         // The tick beside the text is drawn, clipped to the strip.
-        var tick = draws.Where(d => d.Kind == DrawKind.FillRect && d.Argb == 0xFF2F7FE0).ToList();
-        Assert.NotEmpty(tick);
-        Assert.All(tick, d => Assert.True(d.Dst.X >= strip.X && d.Dst.Y >= strip.Y && d.Dst.Y + d.Dst.H <= strip.Y + strip.H, d.ToString()));
+        int tickX = ModFunc.xNotif - 12;
+        var tick = Assert.Single(draws, d => d.Kind == DrawKind.Texture && d.Dst.X == tickX * z && d.Dst.Y == (ModFunc.NotifY + 1) * z);
+        Assert.True(tick.Dst.Y + tick.Dst.H <= strip.Y + strip.H, "the tick is cut at the strip's bottom: " + tick.Dst);
 
         // Stepped along, the first text goes once it has passed the strip, and the next comes in from the right.
         int before = ModFunc.xNotif;
@@ -132,11 +132,18 @@ public sealed class ToolOverlayTests : IDisposable
     }
 
     [Fact]
-    public void The_tick_draws_its_frame_even_without_its_pictures()
+    public void The_tick_shows_the_frame_of_the_game_tick()
     {
         var g = new mGraphics();
-        p.platform.Renderer.ClearLog();
-        ModFunc.PaintTicks(g, 20, 30);
-        Assert.Contains(p.platform.Renderer.DrawLog, d => d.Dst.X == 20 * z && d.Dst.Y == 30 * z);
+        for (int tick = 0; tick < 80; tick += 4)
+        {
+            GameCanvas.gameTick = tick;
+            p.platform.Renderer.ClearLog();
+            ModFunc.PaintTicks(g, 20, 30);
+            var d = Assert.Single(p.platform.Renderer.DrawLog, d => d.Kind == DrawKind.Texture);
+            Assert.Equal((20 * z, 30 * z), (d.Dst.X, d.Dst.Y));
+        }
+        // The package holds all twenty pictures.
+        Assert.Equal(ModFunc.TickFrames, ModFunc.TickImagesLoaded);
     }
 }

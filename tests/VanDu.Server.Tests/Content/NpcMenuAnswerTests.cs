@@ -194,6 +194,12 @@ public sealed class NpcMenuAnswerTests(NpcWorldFixture fixture) : IClassFixture<
             Assert.Equal(0, answer.Fields().B());
             return;
         }
+        if (entry.Action == MenuAction.Consign)
+        {
+            Assert.True(answer.Command == -44, where + " opened no consignment shop");
+            Assert.Equal(2, answer.Fields().B());
+            return;
+        }
         if (entry.Action is MenuAction.Ranking or MenuAction.Achievements)
         {
             Assert.True(answer.Command == (entry.Action == MenuAction.Ranking ? -96 : -76), where + " showed no list");

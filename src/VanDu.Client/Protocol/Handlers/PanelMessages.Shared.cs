@@ -6,6 +6,7 @@ public static partial class PanelMessages
     internal static void register2(DispatchTable t)
     {
         t.on(-103, "PK_FLAG", readFlag);
+        t.on(-100, "KIGUI", readKiGuiPage);
     }
 
     /// <summary>Forgets every list these messages filled.</summary>

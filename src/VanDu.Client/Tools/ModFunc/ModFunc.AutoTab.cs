@@ -71,13 +71,21 @@ public partial class ModFunc
         Report("Tự động hồi sinh ", autoWakeUp);
     }
 
-    /// <summary>Asks for a recovery share in the chat field; the typed text comes back to <see cref="SetShare"/>.</summary>
+    /// <summary>
+    /// Asks for a recovery share in the chat field; the typed text comes back to <see cref="SetShare"/>. The field
+    /// takes its keys on the game screen, so an open panel steps aside while it asks and comes back afterwards.
+    /// </summary>
     private static void AskShare(string title)
     {
+        bool fromPanel = GameCanvas.panel.isShow;
+        if (fromPanel)
+        {
+            GameCanvas.panel.hideNow();
+        }
         ChatTextField tf = ChatTextField.gI();
         tf.strChat = title;
         tf.tfChat.name = "0 đến 100";
-        tf.startChat(new ShareReceiver(title), string.Empty);
+        tf.startChat(new ShareReceiver(title, fromPanel), string.Empty);
         tf.tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
     }
 
@@ -102,15 +110,31 @@ public partial class ModFunc
         Info((hp ? "Hồi HP khi dưới: " : "Hồi MP khi dưới: ") + n + " %");
     }
 
-    private sealed class ShareReceiver(string title) : IChatable
+    private sealed class ShareReceiver(string title, bool fromPanel) : IChatable
     {
         public void onChatFromMe(string text, string to)
         {
             restore();
             SetShare(title, text);
+            backToPanel();
         }
 
-        public void onCancelChat() => restore();
+        public void onCancelChat()
+        {
+            restore();
+            backToPanel();
+        }
+
+        /// <summary>The automatic-play view opens again where the question came from, showing the new value.</summary>
+        private void backToPanel()
+        {
+            if (!fromPanel || GameCanvas.panel.isShow)
+            {
+                return;
+            }
+            GameCanvas.panel.setTypeAuto();
+            GameCanvas.panel.show();
+        }
 
         /// <summary>The field goes back to plain chat for the next line the player types.</summary>
         private static void restore()

@@ -22,6 +22,9 @@ public partial class ModFunc
 
     private static Image?[]? tickImages;
 
+    /// <summary>How many tick pictures the package holds (they load on first use).</summary>
+    public static int TickImagesLoaded => (tickImages ??= LoadTicks()).Count(i => i != null);
+
     /// <summary>A verified-player notice arrived: queued, and the strip starts when it was idle.</summary>
     public static void AddNotifTichXanh(string text)
     {

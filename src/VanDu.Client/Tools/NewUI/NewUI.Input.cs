@@ -8,7 +8,7 @@ public static partial class NewUI
     public sealed record ItemAction(string caption, Action send);
 
     /// <summary>The button in the details box, at its bottom right.</summary>
-    public static (int x, int y, int w, int h) actionBox() => (a + 210 + 185 - 67, b + 10 + 150 - 27, 64, 24);
+    public static (int x, int y, int w, int h) actionBox() => (a + 210 + 185 - 67, b + 10 + detailsH - 27, 64, 24);
 
     /// <summary>
     /// The chosen item's action, found where the item is now: worn (take off), or in the bag (wear what can be

@@ -179,26 +179,38 @@ public static partial class NewUI
             Cout.LogError("NewUI body: " + e.Message);
         }
         g.setColor(0x000000, 0.5f);
-        g.fillRect(a + 45, b + 80, 112, 100);
         string[] lines = bonusLines(bonus);
+        int step = lineStep;
+        // Taller lines take more room: the box grows down to the window's foot and, while the right column has
+        // no slot beside it, over that column; what still does not fit is cut at the box's edge.
+        int boxW = me.arrItemBody.Length <= 7 ? 160 : 112;
+        int boxH = Math.Min(Math.Max(100, (step * lines.Length) + 2), H - 82);
+        g.fillRect(a + 45, b + 80, step <= 10 ? 112 : boxW, step <= 10 ? 100 : boxH);
+        if (step > 10)
+        {
+            g.setClip(a + 45, b + 80, boxW, boxH);
+        }
         for (int k = 0; k < lines.Length; k++)
         {
-            mFont.tahoma_7b_white.drawString(g, lines[k], a + 50, b + 80 + (10 * k), 0);
+            mFont.tahoma_7b_white.drawString(g, lines[k], a + 50, b + 80 + (step * k), 0);
         }
+        g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
         paintDetails(g, a + 210, b + 10, me);
         var f = mFont.tahoma_7b_white;
-        f.drawString(g, "Sức Đánh: " + NumberFormat.getMoneys(me.cDamFull), a + 215, b + 165, 0);
-        f.drawString(g, "HP: " + NumberFormat.getMoneys(me.cHP) + " / HP Full: " + NumberFormat.getMoneys(me.cHPFull), a + 215, b + 175, 0);
-        f.drawString(g, "MP: " + NumberFormat.getMoneys(me.cMP) + " / MP Full: " + NumberFormat.getMoneys(me.cMPFull), a + 215, b + 185, 0);
-        f.drawString(g, "Chí Mạng: " + NumberFormat.getMoneys((long)me.cCriticalFull), a + 215, b + 195, 0);
-        f.drawString(g, "Giáp: " + NumberFormat.getMoneys(me.cDefull), a + 215, b + 205, 0);
+        int top = statsTop;
+        f.drawString(g, "Sức Đánh: " + NumberFormat.getMoneys(me.cDamFull), a + 215, top, 0);
+        f.drawString(g, "HP: " + NumberFormat.getMoneys(me.cHP) + " / HP Full: " + NumberFormat.getMoneys(me.cHPFull), a + 215, top + step, 0);
+        f.drawString(g, "MP: " + NumberFormat.getMoneys(me.cMP) + " / MP Full: " + NumberFormat.getMoneys(me.cMPFull), a + 215, top + (2 * step), 0);
+        f.drawString(g, "Chí Mạng: " + NumberFormat.getMoneys((long)me.cCriticalFull), a + 215, top + (3 * step), 0);
+        f.drawString(g, "Giáp: " + NumberFormat.getMoneys(me.cDefull), a + 215, top + (4 * step), 0);
     }
 
     /// <summary>The details of the chosen item: icon, name, options, description, and its action button.</summary>
     private static void paintDetails(mGraphics g, int x0, int y0, Char me)
     {
         g.setColor(0x000000);
-        g.drawRect(x0, y0, 185, 150);
+        int boxH = detailsH, step = lineStep;
+        g.drawRect(x0, y0, 185, boxH);
         var f = mFont.tahoma_7b_white;
         if (currItem is not { template: { } t } it)
         {
@@ -209,9 +221,9 @@ public static partial class NewUI
         f.drawString(g, t.name, x0 + 5, y0 + 2, 0);
         var action = actionOf(me);
         // The text stops above the action button, so a long description never runs under it.
-        int bottom = y0 + 150 - (action != null ? 28 : 2);
+        int bottom = y0 + boxH - (action != null ? 28 : 2);
         g.setClip(x0, y0, 185, bottom - y0);
-        int y = y0 + 12;
+        int y = y0 + 2 + step;
         foreach (var o in it.itemOption ?? [])
         {
             if (o?.optionTemplate == null)
@@ -219,12 +231,12 @@ public static partial class NewUI
                 continue;
             }
             f.drawString(g, o.getOptionString(), x0 + 5, y, 0);
-            y += 10;
+            y += step;
         }
         string[] desc = f.splitFontArray(t.description, 185);
         for (int k = 0; k < desc.Length; k++)
         {
-            f.drawString(g, desc[k], x0 + 5, y + 5 + (10 * k), 0);
+            f.drawString(g, desc[k], x0 + 5, y + 5 + (step * k), 0);
         }
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
         if (action is { } act)

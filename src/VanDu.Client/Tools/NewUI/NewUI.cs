@@ -58,6 +58,18 @@ public static partial class NewUI
         _ => (a + 10 + 35 * ((i - 10) % 5), b + 185 + 35 * ((i - 10) / 5)),
     };
 
+    /// <summary>
+    /// The step between two text lines: 10 pixels where the font fits in them, else the font's own height (the
+    /// bitmap faces of the smallest zoom are taller than 10 pixels and would run into each other).
+    /// </summary>
+    public static int lineStep => Math.Max(10, mFont.tahoma_7b_white.getHeight());
+
+    /// <summary>Top of the five main statistics: 165 below the window's top, raised so that taller lines still end inside it.</summary>
+    public static int statsTop => lineStep <= 10 ? b + 165 : b + H - 3 - (5 * lineStep);
+
+    /// <summary>Height of the details box: 150, less where the statistics under it were raised.</summary>
+    public static int detailsH => Math.Min(150, statsTop - 2 - (b + 10));
+
     /// <summary>The rows of the bag grid: (n + 5) / 6 for n bag slots.</summary>
     public static int gridRows(int n) => (n + COLS - 1) / COLS;
 

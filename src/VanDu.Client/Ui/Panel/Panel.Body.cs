@@ -76,7 +76,12 @@ public partial class Panel
             {
                 items.addElement(new Command(mResources.move_to_chest, this, ACTION_BAG_TO_BOX, r.slot));
             }
-            if (besideShop())
+            if (bagBesideKiGui())
+            {
+                items.addElement(new Command(mResources.kiguiXu, this, ACTION_KIGUI_XU, r));
+                items.addElement(new Command(mResources.kiguiLuong, this, ACTION_KIGUI_LUONG, r));
+            }
+            else if (besideShop())
             {
                 items.addElement(new Command(mResources.SALE, this, ACTION_SALE, r.slot));
             }

@@ -45,7 +45,13 @@ public partial class Panel
         int step = type is TYPE_GAMEINFOSUB or TYPE_PET2_MAIN ? 3 : 1;
         if (currentListLength > 0)
         {
-            if (GameCanvas.keyPressed[kUp])
+            if (GameCanvas.keyPressed[kUp] && checkShopPagingKey(up: true))
+            {
+            }
+            else if (GameCanvas.keyPressed[kDown] && checkShopPagingKey(up: false))
+            {
+            }
+            else if (GameCanvas.keyPressed[kUp])
             {
                 selected = Math.Max(0, selected - step);
                 followSelection();
@@ -125,6 +131,7 @@ public partial class Panel
             return;
         }
         isDownWhenRunning = false;
+        checkShopPaging();
         // A drag only scrolls: pulled past an end it springs back, otherwise it coasts on with its speed.
         if (cmtoY < 0)
         {

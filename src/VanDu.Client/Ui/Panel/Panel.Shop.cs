@@ -82,6 +82,7 @@ public partial class Panel
             mFont second = it.compare > 0 ? mFont.tahoma_7_green : it.compare < 0 ? mFont.tahoma_7_red : mFont.tahoma_7_yellow;
             paintRow(g, i, it.template.iconID, name, fontOfQuality(q), priceLine(it, typeShop), second, colorOf(q));
         }
+        paintShopPage(g, items.Length);
     }
 
     /// <summary>What the shop asks for an item, in the words of its kind.</summary>
@@ -143,9 +144,13 @@ public partial class Panel
     {
         if (isShopBagTab())
         {
-            if (selectedItemRow() is ItemRow r)
+            if (selectedItemRow() is ItemRow r && typeShop == PanelMessages.SHOP_KIGUI)
             {
-                doFireSellRow(r);
+                doFireKiGuiRow(r);
+            }
+            else if (selectedItemRow() is ItemRow s)
+            {
+                doFireSellRow(s);
             }
             return;
         }
@@ -161,6 +166,7 @@ public partial class Panel
                 // A locked item says why it cannot be bought; there is nothing to choose.
                 break;
             case 2 when it.isMe:
+                ownOfferEntries(items, it);
                 break;
             case 3:
                 items.addElement(new Command(mResources.BUY, this, ACTION_BUY_XU, it));
@@ -234,6 +240,10 @@ public partial class Panel
     /// <summary>The shop's menu entries.</summary>
     private bool performShop(int idAction, object? p)
     {
+        if (performKiGui(idAction, p))
+        {
+            return true;
+        }
         switch (idAction)
         {
             case ACTION_BUY_XU:

@@ -21,6 +21,16 @@ public static partial class mResources
     public static string coinsToPutIn = "Số xu muốn cất";
     public static string coinsToTakeOut = "Số xu muốn lấy";
     public static string badCoinAmount = "Số xu không hợp lệ";
+    public static string kiguiXu = "Ký gửi lấy xu";
+    public static string kiguiLuong = "Ký gửi lấy ngọc";
+    public static string kiguiXuchat = "Giá bán bằng xu";
+    public static string kiguiLuongchat = "Giá bán bằng ngọc";
+    public static string input_money = "Nhập số tiền";
+    public static string huykigui = "Huỷ ký gửi";
+    public static string nhantien = "Nhận tiền";
+    public static string badPrice = "Giá không hợp lệ";
+    public static string pageWord = "Trang";
+    public static string pageHint = "Kéo quá đầu hoặc cuối danh sách để đổi trang";
 
     // Zone and map.
     public static string zoneWord = "Khu";
