@@ -4,7 +4,7 @@ using VanDu.Server.Accounts;
 
 namespace VanDu.EndToEnd.Tests;
 
-/// <summary>The tools' item filter against the real server.</summary>
+/// <summary>The item filter and the point raising of the tools against the real server.</summary>
 [Collection("GameState")]
 public sealed class ItemToolPlayTests
 {
@@ -48,5 +48,28 @@ public sealed class ItemToolPlayTests
         Assert.Equal(["020101", "020103"], items.Where(p => p.Out && p.Payload.StartsWith("02", StringComparison.Ordinal)).Select(p => p.Payload));
         Assert.Null(GameCanvas.currentDialog);
         Assert.Contains(Notices(), n => n.StartsWith("Đã vứt bỏ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Raising_hp_to_a_target_spends_potential_one_hundred_points_at_a_time_and_stops_there()
+    {
+        await using var world = await TestWorld.StartWithAsync(new Placed("tang@mail.vn", Password,
+            new PlacedCharacter("TăngMáu", 1, 300, 24) { Potential = 5000 }));
+        using var run = new ClientRun(world.ClientData, world.Port, new PlayAs("tang@mail.vn", Password));
+        Assert.True(run.RunUntil(() => run.Player.Finished, Limit) && run.Player.ReachedGame, "did not reach the game:\n" + run.Log);
+        Assert.True(run.RunUntil(() => Walk.Me.cHPGoc > 0 && Walk.Me.cTiemNang == 5000, Limit), "no stats arrived");
+        double start = Walk.Me.cHPGoc;
+
+        var tools = ModFunc.GI();
+        tools.perform(ModFunc.CMD_INCREASE_POINT, "0-False");
+        Assert.Equal("Tăng đến mức", ChatTextField.gI().strChat);
+        GameScr.gI().onChatFromMe(((long)start + 250).ToString(System.Globalization.CultureInfo.InvariantCulture), string.Empty);
+        Assert.Contains("Tự động tăng HP đến " + ((long)start + 250), Notices());
+
+        Assert.True(run.RunUntil(() => Notices().Contains("Đã đạt chỉ số yêu cầu"), Limit),
+            $"HP base {Walk.Me.cHPGoc} from {start}; notices " + string.Join(" | ", Notices()));
+        Assert.Equal(start + 300, Walk.Me.cHPGoc);
+        Assert.Equal(2000, Walk.Me.cTiemNang);
+        Assert.Equal(3, run.Packets().Count(p => p.Out && p.Code == "-30/16"));
     }
 }
