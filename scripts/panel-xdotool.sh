@@ -24,6 +24,7 @@ screen=1280x720
 [[ "$zoom" == 1 ]] && screen=760x560
 rm -rf "$data" "$world"
 mkdir -p "$out" "$data"
+rm -f "$out"/[0-9][0-9]-*.png "$out/packets.log"   # nothing of an earlier run may be read as this one's
 
 Xvfb "$display" -screen 0 "${screen}x24" >/dev/null 2>&1 &
 xvfb=$!
@@ -35,7 +36,7 @@ cleanup() {
 trap cleanup EXIT
 sleep 1
 
-dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
+[[ -n "${NO_BUILD:-}" ]] || dotnet build "$root/src/VanDu.Desktop" -v quiet -nologo >/dev/null
 # A free port of this machine: the client starts its own world there, in the run's folder.
 dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" --world-dir "$world" \
     --server "127.0.0.1:$port" --play-as guest --quit-after 400 --packet-log "$out/packets.log" >/dev/null 2>&1 &
@@ -156,12 +157,17 @@ focus() {
 }
 
 # The automatic player logs in as a new guest and enters the game.
-for _ in $(seq 1 60); do
+for _ in $(seq 1 120); do
     (( $(got -24) > 0 )) && break
     sleep 1
 done
+if (( $(got -24) == 0 )); then
+    echo "the client never entered the game; see $data/logs" >&2
+    exit 1
+fi
 sleep 4
 focus
+home="$(mymap)"
 shot home-map
 
 key F1                         # the side panel, on its task tab
@@ -247,7 +253,7 @@ if [[ "$(mymap)" == 84 ]]; then
     key Down                   # the first shirt: the character tries it on
     sleep 1
     shot shop-try-on
-    key Down
+    key Down                   # the next one
     sleep 1
     shot shop-try-on-next
     key Right
@@ -256,14 +262,13 @@ if [[ "$(mymap)" == 84 ]]; then
     key Right
     sleep 0.8
     shot shop-third-tab
-    key Right
-    sleep 0.8
-    shot shop-last-tab
-    keys Left 3
-    sleep 0.5
-    keys Up 2
-    key Down                   # the first shirt again
-    sleep 0.5
+    # The tabs are the three races; the character's own is the tab of its home (map 21 + race).
+    race=$(( home - 21 ))
+    (( race < 0 || race > 2 )) && race=0
+    keys Left $(( 2 - race ))
+    keys Up 6                  # the tab's first shirt
+    sleep 1
+    shot shop-own-race-try-on
     key Return                 # buy it
     sleep 1
     shot shop-buy-menu
@@ -271,7 +276,19 @@ if [[ "$(mymap)" == 84 ]]; then
     sleep 1.5
     shot shop-bought
     echo "buy requests: $(sent 6)"
-    key F2                     # the shop closes: the character's own look comes back
+    keys Right $(( 3 - race ))   # past the last tab the keys go to the bag beside the shop
+    sleep 0.5
+    keys Down 8                # the shirt just bought is the bag's last row
+    sleep 0.5
+    key Return
+    sleep 1
+    shot bag-shirt-menu
+    moves="$(sent -40)"
+    key Return                 # wear it
+    sleep 1.5
+    shot shirt-worn
+    echo "item moves sent: $moves before, $(sent -40) after"
+    key F2                     # the shop closes: the character shows its own look, now with the new shirt
     sleep 1.5
     shot shop-closed
     key F1

@@ -2,9 +2,12 @@
 # Talking as a player sees it: an empty data folder, the real window under a virtual display, keys sent with
 # xdotool. Enter opens the chat box on the game screen; a line typed with ready-made Vietnamese letters is said
 # on the map and shows as a bubble; the Vietnamese typing switch is turned on and a line typed as plain keys
-# ("Tieengs Vieetj") is composed while typing; Tab sends a line to the world channel; Esc closes the box
-# without sending. Then the village chief's menus: a sub-menu, the gift code typed into the server's text box,
-# the server's form refused while a field is empty, and a big message with its link button. A picture of the screen is saved after every step; keep OUT_DIR outside the repository.
+# ("Tieengs Vieetj") is composed while typing; a word of a typed line is chosen by dragging the mouse over it
+# and typed over; Tab sends a line to the world channel; Esc closes the box without sending. Then the village
+# chief's menus: a sub-menu, the gift code typed into the server's text box, the server's form refused while a
+# field is empty and then filled (Tab and the next field's digits sent at once, within one frame), and a big
+# message with its link button. A picture of the screen is saved after every step; keep OUT_DIR outside the
+# repository.
 #
 #   scripts/talk-xdotool.sh [OUT_DIR]
 #
@@ -77,6 +80,11 @@ shot() {
     fi
     echo "step $n: $1"
 }
+# Where the chat field's line lies on the virtual screen, and the ends of the word "ngay" in "hen gap ngay mai",
+# in screen pixels as measured on this script's pictures (the window opens at its default size and place).
+field_y=556
+word_from=497
+word_to=529
 key() { xdotool key --delay 120 "$@"; }
 say() { xdotool type --delay 140 -- "$1"; }
 
@@ -196,6 +204,20 @@ shot composed-bubble
 
 key Return
 sleep 0.3
+say "hen gap ngay mai"
+sleep 0.3
+# "ngay" chosen with the mouse: pressed before its first letter, dragged past its last, then typed over.
+xdotool mousemove "$word_from" "$field_y" mousedown 1 sleep 0.2 mousemove "$word_to" "$field_y" sleep 0.2 mouseup 1
+sleep 0.3
+shot word-selected
+say "toi"
+sleep 0.3
+shot word-replaced
+key Escape
+sleep 0.5
+
+key Return
+sleep 0.3
 key Tab                        # the world channel
 say "$world_line"
 sleep 0.3
@@ -250,6 +272,21 @@ sleep 0.5
 key F1                         # "Đóng": back to the game, nothing sent
 sleep 1
 shot coin-form-closed
+echo "form answers after Đóng: $(sent -125)"
+
+key Return
+sleep 2
+choose 2
+sleep 2
+choose 1                       # the form again
+sleep 2
+xdotool type --delay 90 "KhongAi"
+xdotool key --delay 0 Tab type --delay 0 "50"   # Tab and the digits within one frame: the digits go to the second field
+sleep 0.5
+shot coin-form-filled
+key Return                     # OK: both texts go to the server, which answers that nobody of that name is online
+sleep 1
+shot coin-form-sent
 echo "form answers: $(sent -125)"
 
 key Return

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Running;
 namespace VanDu.Bench;
 
 /// <summary>
-/// BenchmarkDotNet for the measured operations; "login", "crowd" and "window" are timed runners for what a benchmark
+/// BenchmarkDotNet for the measured operations; "login", "crowd", "window" and "memory" are runners for what a benchmark
 /// harness does not suit (a whole login flow, a window's frame rate).
 /// </summary>
 public static class Program
@@ -18,6 +18,8 @@ public static class Program
                 return LoginBench.Run(args.Skip(1).ToArray());
             case RouteBench.Command:
                 return RouteBench.Run(args.Skip(1).ToArray());
+            case MemoryBench.Command:
+                return MemoryBench.Run(args.Skip(1).ToArray());
             case "window":
                 return WindowBench.Run(args.Skip(1).ToArray());
             case WindowBench.ClientCommand:

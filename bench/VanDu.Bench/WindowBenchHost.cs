@@ -141,49 +141,54 @@ internal sealed class WindowBenchHost(IGameHost inner, TimeSpan measure, Action<
 
     /// <summary>
     /// The scene stands still and is painted three times: in call order, grouped by picture, and in call order
-    /// again (which shows that the still scene paints the same twice). Each picture is read from the canvas at the
-    /// start of the next frame; the grouped one must equal the first pixel for pixel.
+    /// again (which shows that the still scene paints the same twice). Each finished picture is read as the window
+    /// ends its frame; the grouped one must equal the first pixel for pixel.
     /// </summary>
     private void CompareStep()
     {
-        if (device?.Canvas is not { } canvas)
+        if (device == null)
         {
-            comparison = "same=unknown";
+            comparison = "differ=unknown unsteady=unknown";
+            Advance();
             return;
         }
-        var picture = compareFrame == 0 ? null : new uint[canvas.Width * canvas.Height];
-        if (picture != null)
+        if (compareFrame <= 2)
         {
-            canvas.GetData(picture);
-        }
-        switch (compareFrame++)
-        {
-            case 1:
-                inOrder = picture;
-                break;
-            case 2:
-                grouped = picture;
-                break;
-            case 3:
-                again = picture;
-                break;
-        }
-        if (compareFrame <= 3)
-        {
-            device.Reorder = compareFrame == 2;
+            int k = compareFrame;
+            device.Reorder = k == 1;
+            device.Capture = (pixels, w, h) =>
+            {
+                (width, height) = (w, h);
+                if (k == 0)
+                {
+                    inOrder = pixels;
+                }
+                else if (k == 1)
+                {
+                    grouped = pixels;
+                }
+                else
+                {
+                    again = pixels;
+                }
+            };
             GameMidlet.gameCanvas?.paint();
+            compareFrame++;
             return;
         }
         device.Reorder = true;
+        device.Capture = null;
         int differ = Differ(inOrder!, grouped!), unsteady = Differ(inOrder!, again!);
         comparison = FormattableString.Invariant($"differ={differ} unsteady={unsteady}");
         if (Environment.GetEnvironmentVariable("VANDU_BENCH_SHOTS") is { Length: > 0 } folder)
         {
-            Save(folder, "in-order", inOrder!, canvas.Width, canvas.Height);
-            Save(folder, "grouped", grouped!, canvas.Width, canvas.Height);
+            Save(folder, "in-order", inOrder!, width, height);
+            Save(folder, "grouped", grouped!, width, height);
         }
         Advance();
     }
+
+    private int width, height;
 
     private uint[]? grouped;
 

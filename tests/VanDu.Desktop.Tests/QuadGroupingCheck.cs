@@ -44,18 +44,18 @@ internal sealed class QuadGroupingCheck
         switch (frame)
         {
             case 2:
-                InOrder = Read(r);
                 InOrderCost = r.LastFrame;
                 break;
             case 3:
-                Grouped = Read(r);
                 GroupedCost = r.LastFrame;
                 r.Reorder = true;
+                r.Capture = null;
                 break;
         }
         if (frame is 1 or 2)
         {
             r.Reorder = frame == 2;
+            r.Capture = frame == 1 ? (pixels, _, _) => InOrder = pixels : (pixels, _, _) => Grouped = pixels;
             Paint(r);
         }
         frame++;
@@ -77,14 +77,6 @@ internal sealed class QuadGroupingCheck
         Assert.Equal(0, differ);
         Assert.True(GroupedCost.DrawCalls < InOrderCost.DrawCalls,
             $"grouped {GroupedCost.DrawCalls} draw calls, in call order {InOrderCost.DrawCalls}");
-    }
-
-    private static uint[] Read(MonoRenderer r)
-    {
-        var canvas = r.Canvas!;
-        var pixels = new uint[canvas.Width * canvas.Height];
-        canvas.GetData(pixels);
-        return pixels;
     }
 
     private void Paint(IRenderer r)

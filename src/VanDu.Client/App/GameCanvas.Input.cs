@@ -209,6 +209,7 @@ public partial class GameCanvas
 
     public static void pointerReleased(int x, int y)
     {
+        TField.endPointerSelection(x);
         isPointerDown = false;
         isPointerJustRelease = true;
         isPointerMove = false;

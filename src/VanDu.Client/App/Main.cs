@@ -254,7 +254,8 @@ public class Main : IGameHost
                         break;
                     }
                 case InputKind.PointerMove:
-                    if (GameCanvas.isPointerDown)
+                    // A text selection follows the held button even when a layer took the held state for itself.
+                    if (GameCanvas.isPointerDown || TField.selectingField != null)
                     {
                         var (x, y) = toLogical(e.X, e.Y, zoom);
                         GameCanvas.pointerDragged(x, y);

@@ -5,10 +5,12 @@ using CanvasFit = VanDu.Client.CanvasFit;
 namespace VanDu.Desktop.Mono;
 
 /// <summary>
-/// The client's drawing operations on a SpriteBatch. Everything is drawn into a canvas render target the size
-/// of the back buffer, which is then copied to the screen: a repaint the client skips (it never paints more often
-/// than it updates) still shows the last picture instead of an empty buffer. The canvas has the size the window's
-/// <see cref="Fit"/> gives, and is shown centred in the window at the fit's scale.
+/// The client's drawing operations on a SpriteBatch. A frame's quads are held and drawn when it ends, grouped by
+/// picture (<see cref="QuadBatcher"/>). A repaint the client skips (it never paints more often than it updates) or
+/// one that paints over part of the picture must still show the last picture: either the quads of that picture are
+/// still held and drawn again, or the picture was drawn into a canvas render target, which keeps it and is copied
+/// to the screen. The canvas has the size the window's <see cref="Fit"/> gives, and is shown centred in the window
+/// at the fit's scale; shown one to one, it is not needed (see <see cref="EndFrame"/>).
 /// </summary>
 internal sealed class MonoRenderer : IRenderer, IDisposable
 {
@@ -25,6 +27,12 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
     private float globalScale = 1f;
     private bool inFrame;
     private int passes;
+
+    /// <summary>The batcher holds the quads of the picture on the screen (it was drawn straight to the back buffer).</summary>
+    private bool held;
+
+    /// <summary>Beyond this many held quads a picture goes through the canvas again.</summary>
+    private const int MaxHeld = 16384;
     private (int W, int H) target;
 
     /// <summary>How the canvas sits in the window; without one the canvas is the back buffer's size.</summary>
@@ -47,8 +55,6 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
 
     public int Height => device.PresentationParameters.BackBufferHeight;
 
-    /// <summary>The canvas holding the last painted picture (null before the first frame).</summary>
-    public RenderTarget2D? Canvas => canvas;
 
     internal SpriteBatch Batch => batch;
 
@@ -76,54 +82,98 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Makes the canvas current (recreated when the back buffer changed size) and opens the batch.</summary>
+    /// <summary>Starts a frame: the quads are held until <see cref="EndFrame"/>, which decides where they go.</summary>
     public void BeginFrame()
     {
-        if (canvas == null || canvas.Width != Math.Max(1, CanvasW) || canvas.Height != Math.Max(1, CanvasH))
+        passes = 0;
+        target = (Math.Max(1, CanvasW), Math.Max(1, CanvasH));
+        if (canvas != null && (canvas.Width != target.W || canvas.Height != target.H))
         {
-            canvas?.Dispose();
-            canvas = new RenderTarget2D(device, Math.Max(1, CanvasW), Math.Max(1, CanvasH), false, SurfaceFormat.Color,
-                DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            device.SetRenderTarget(canvas);
-            device.Clear(Color.Black);
+            // Another size: the old picture goes, as a new canvas starts black.
+            canvas.Dispose();
+            canvas = null;
+            held = false;
+            quads.Clear();
         }
-        else
-        {
-            device.SetRenderTarget(canvas);
-        }
-        passes = 1;
-        target = (canvas.Width, canvas.Height);
         quads.Begin(target.W, target.H);
         // Clip and scale carry over from the last frame, as the client set them.
         Begin();
         inFrame = true;
     }
 
-    /// <summary>Closes the batch and copies the canvas to the back buffer.</summary>
+    /// <summary>
+    /// Draws the frame. When the canvas would be shown one to one over the whole window and the picture is made
+    /// of held quads only (the frame began by covering everything, or a frame that did is still held), the quads go
+    /// straight to the back buffer and stay held, so that a frame that paints nothing or paints over part of the
+    /// picture draws them again beneath: the canvas and its copy are saved. Otherwise the frame is drawn into the
+    /// canvas (after the held picture, when there is one), which is then copied to the back buffer.
+    /// </summary>
     public void EndFrame()
     {
-        if (inFrame)
+        inFrame = false;
+        var f = Fit ?? new CanvasFit(1, target.W, target.H, target.W, target.H, 1f, 0, 0, target.W, target.H);
+        bool oneToOne = f.Scale == 1f && f.OffsetX == 0 && f.OffsetY == 0 && f.ShownW == target.W && f.ShownH == target.H
+            && target.W == Width && target.H == Height;
+        if (oneToOne && (quads.StartedOver || held) && quads.Count <= MaxHeld)
         {
-            quads.Flush(batch, Plain, Scissored);
-            inFrame = false;
+            device.SetRenderTarget(null);
+            device.Clear(Color.Black);
+            quads.Flush(batch, Plain, Scissored, keep: true);
+            held = true;
+            passes = 1;
         }
-        device.SetRenderTarget(null);
-        device.Clear(Color.Black);
-        if (canvas != null)
+        else
         {
+            if (canvas == null)
+            {
+                canvas = new RenderTarget2D(device, target.W, target.H, false, SurfaceFormat.Color, DepthFormat.None, 0,
+                    RenderTargetUsage.PreserveContents);
+                device.SetRenderTarget(canvas);
+                device.Clear(Color.Black);
+            }
+            else
+            {
+                device.SetRenderTarget(canvas);
+                if (held)
+                {
+                    // The canvas missed the frames drawn straight to the screen; the held quads make the picture anew.
+                    device.Clear(Color.Black);
+                }
+            }
+            quads.Flush(batch, Plain, Scissored);
+            held = false;
+            device.SetRenderTarget(null);
+            device.Clear(Color.Black);
             // A whole factor keeps the pixels sharp; a shrunk picture is smoothed so its text stays readable.
-            var f = Fit ?? new CanvasFit(1, canvas.Width, canvas.Height, canvas.Width, canvas.Height, 1f, 0, 0,
-                canvas.Width, canvas.Height);
             bool whole = f.Scale >= 1f && f.Scale == MathF.Floor(f.Scale);
             batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, whole ? SamplerState.PointClamp : SamplerState.LinearClamp,
                 DepthStencilState.None, Plain);
             batch.Draw(canvas, new Rectangle(f.OffsetX, f.OffsetY, f.ShownW, f.ShownH), Color.White);
             batch.End();
-            passes++;
+            passes = 2;
         }
+        Capture?.Invoke(ReadPicture(), target.W, target.H);
         // The device's counts run from the last present, which comes right after this frame.
         var m = device.Metrics;
         LastFrame = new FrameCost((int)m.DrawCount, (int)m.TextureCount, (int)m.SpriteCount, passes);
+    }
+
+    /// <summary>Set, it is given every finished frame's picture (RGBA words, the canvas's size); tests and the benchmark read it.</summary>
+    internal Action<uint[], int, int>? Capture { get; set; }
+
+    /// <summary>The finished frame's picture: the back buffer when it was drawn there, else the canvas.</summary>
+    private uint[] ReadPicture()
+    {
+        var pixels = new uint[target.W * target.H];
+        if (held || canvas == null)
+        {
+            device.GetBackBufferData(pixels);
+        }
+        else
+        {
+            canvas.GetData(pixels);
+        }
+        return pixels;
     }
 
     public void SetClip(RectI? value)
@@ -140,6 +190,12 @@ internal sealed class MonoRenderer : IRenderer, IDisposable
         if (!CanDraw() || dst.W <= 0 || dst.H <= 0 || argb >> 24 == 0)
         {
             return;
+        }
+        if (argb >> 24 == 0xFF && clip == null && dst.X * globalScale <= 0 && dst.Y * globalScale <= 0
+            && (dst.X + dst.W) * globalScale >= target.W && (dst.Y + dst.H) * globalScale >= target.H)
+        {
+            // An opaque fill over the whole target hides everything drawn before it.
+            quads.StartOver();
         }
         quads.Add(white, new Vector2(dst.X, dst.Y), new Rectangle(0, 0, 1, 1), PixelConvert.ToColor(argb), 0f, Vector2.Zero,
             new Vector2(dst.W, dst.H), SpriteEffects.None);

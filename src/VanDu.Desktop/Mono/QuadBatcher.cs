@@ -60,12 +60,19 @@ internal sealed class QuadBatcher : IFontStashRenderer
     /// <summary>Quads waiting for <see cref="Flush"/>.</summary>
     public int Count => quads.Count;
 
-    /// <summary>Starts a frame on a target of the given size.</summary>
+    /// <summary>The held quads began with one that hides everything before it (see <see cref="StartOver"/>).</summary>
+    public bool StartedOver { get; private set; }
+
+    /// <summary>
+    /// Starts a frame on a target of the given size. Quads kept from earlier frames stay (see <see cref="Flush"/>);
+    /// a target of another size drops them.
+    /// </summary>
     public void Begin(int width, int height)
     {
         int c = Math.Max(1, (width + CellSide - 1) / CellSide), r = Math.Max(1, (height + CellSide - 1) / CellSide);
         if (c != columns || r != rows)
         {
+            Clear();
             (columns, rows) = (c, r);
             cells = new List<int>[c * r];
             for (int i = 0; i < cells.Length; i++)
@@ -137,8 +144,27 @@ internal sealed class QuadBatcher : IFontStashRenderer
         Add(texture, pos, src ?? new Rectangle(0, 0, texture.Width, texture.Height), color, rotation, Vector2.Zero, scale,
             SpriteEffects.None);
 
-    /// <summary>Draws the held quads group by group through the batch and forgets them.</summary>
-    public void Flush(SpriteBatch batch, RasterizerState plain, RasterizerState scissored)
+    /// <summary>
+    /// The next quad covers the whole target opaquely: whatever is held is hidden by it and goes, and the quads from
+    /// here on make the whole picture by themselves.
+    /// </summary>
+    public void StartOver()
+    {
+        var current = state >= 0 ? states[state] : ((Rectangle?)null, 1f);
+        bool had = state >= 0;
+        Clear();
+        if (had)
+        {
+            SetState(current.Item1, current.Item2);
+        }
+        StartedOver = true;
+    }
+
+    /// <summary>
+    /// Draws the held quads group by group through the batch; with <paramref name="keep"/> they stay held, so that
+    /// the next frame can draw the same picture again (under its own quads), else they are forgotten.
+    /// </summary>
+    public void Flush(SpriteBatch batch, RasterizerState plain, RasterizerState scissored, bool keep = false)
     {
         int open = -1;
         foreach (var run in runs)
@@ -171,7 +197,10 @@ internal sealed class QuadBatcher : IFontStashRenderer
         {
             batch.End();
         }
-        Clear();
+        if (!keep)
+        {
+            Clear();
+        }
     }
 
     /// <summary>Forgets the held quads without drawing them.</summary>
@@ -191,6 +220,7 @@ internal sealed class QuadBatcher : IFontStashRenderer
         }
         states.Clear();
         state = -1;
+        StartedOver = false;
     }
 
     /// <summary>

@@ -1,5 +1,5 @@
-using VanDu.Server.Data;
 using VanDu.Server.Accounts;
+using VanDu.Server.Data;
 
 namespace VanDu.Server.Protocol;
 

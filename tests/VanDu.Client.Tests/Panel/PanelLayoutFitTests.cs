@@ -90,4 +90,26 @@ public sealed class PanelLayoutFitTests
         Assert.True(mFont.tahoma_7b_yellow.getWidth(coins) <= half, coins);
         Assert.Contains("1.234", coins);
     }
+
+    [Fact]
+    public void A_bag_name_too_long_for_its_row_takes_both_lines_of_the_row_instead_of_being_cut()
+    {
+        using var p = new WiredPlay(1280, 720);
+        const string name = "Viên Nang Dịch Chuyển Tức Thời Vượt Không Gian";
+        ItemTemplates.add(new ItemTemplate(8, 27, 0, name, "Dịch chuyển đến nơi đã biết.", 1, 0, 102, -1, true));
+        p.me.arrItemBag = [new Item { template = ItemTemplates.get(8), quantity = 1 }];
+        p.input.Press(PlatformKey.F1);
+        Assert.True(p.until(() => panel.isShow && panel.cmx == panel.cmtoX, 60), "F1 did not open the panel");
+        p.input.Press(PlatformKey.Right);
+        p.frames(2);
+        Assert.Equal(VanDu.Client.Panel.MainTab.Bag, panel.mainTabKind(panel.currentTabIndex));
+        p.platform.Renderer.ClearLog();
+        p.frame();
+
+        var texts = p.platform.Renderer.DrawLog.Where(d => d.Kind == DrawKind.Text && d.Text != null).Select(d => d.Text!).ToList();
+        string first = texts.Single(t => name.StartsWith(t, StringComparison.Ordinal) && t.Length > 4);
+        string second = texts.Single(t => name.EndsWith(t, StringComparison.Ordinal) && t.Length > 4 && t != first);
+        Assert.Equal(name, first + " " + second);
+        Assert.DoesNotContain(texts, t => t.StartsWith("Viên", StringComparison.Ordinal) && t.EndsWith("...", StringComparison.Ordinal));
+    }
 }

@@ -57,6 +57,7 @@ public sealed class WiredKiGuiTests : IDisposable
         Assert.Equal(PanelMessages.SHOP_KIGUI, panel.typeShop);
         Assert.Equal([2], panel.maxPageShop);
         Assert.Equal([0], panel.currPageShop);
+        Assert.Equal("Trang 1/2", panel.shopPageLine());
     }
 
     private int[] sentKiGui() => p.payloadsOf(KiGui).Select(b => b.Select(x => (int)x).ToArray()).Last();
@@ -94,6 +95,7 @@ public sealed class WiredKiGuiTests : IDisposable
         p.frames(2);
         Assert.False(InfoDlg.isShow);
         Assert.Equal([1], panel.currPageShop);
+        Assert.Equal("Trang 2/2", panel.shopPageLine());
         var items = Char.myCharz().arrItemShop[0];
         Assert.Equal([("Áo vải", 0x22, 40, true, "Ba"), ("Đậu thần", 0x33, 10, true, "Ba")],
             items.Select(i => (i.template!.name, i.itemId, i.buyGold + i.buyCoin, i.isMe, i.nameNguoiKyGui)).ToArray());

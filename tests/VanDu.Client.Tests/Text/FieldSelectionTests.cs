@@ -81,6 +81,48 @@ public sealed class FieldSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_drag_over_many_frames_selects_the_same()
+    {
+        openWithLine();
+        int z = Math.Max(1, mGraphics.zoomLevel);
+        p.input.PointerDown(xOf(4) * z, midY * z);
+        p.frames(5);
+        p.input.PointerMove(xOf(6) * z, midY * z);
+        p.frames(5);
+        Assert.Equal("ch", tf.getSelectedText());
+        p.input.PointerMove(xOf(8) * z, midY * z);
+        p.frames(5);
+        p.input.PointerUp(xOf(8) * z, midY * z);
+        p.frames(3);
+        Assert.Equal("chào", tf.getSelectedText());
+    }
+
+    [Fact]
+    public void A_short_drag_over_one_letter_selects_it()
+    {
+        openWithLine();
+        drag(4, 5);
+        Assert.Equal("c", tf.getSelectedText());
+    }
+
+    [Fact]
+    public void The_selection_follows_the_pointer_even_when_a_layer_takes_the_held_button()
+    {
+        openWithLine();
+        int z = Math.Max(1, mGraphics.zoomLevel);
+        p.input.PointerDown(xOf(4) * z, midY * z);
+        p.frames(2);
+        // A layer of the game ends the gesture for itself, as a tapped button does.
+        GameCanvas.clearAllPointerEvent();
+        p.frame();
+        p.input.PointerMove(xOf(8) * z, midY * z);
+        p.frames(2);
+        p.input.PointerUp(xOf(8) * z, midY * z);
+        p.frames(2);
+        Assert.Equal("chào", tf.getSelectedText());
+    }
+
+    [Fact]
     public void A_click_puts_the_caret_and_selects_nothing()
     {
         openWithLine();

@@ -94,4 +94,69 @@ public sealed class KiGuiPlayTests
         Assert.True(again.RunUntil(() => Walk.Me.xu == 120, Short), $"coins {Walk.Me.xu}; frames " + Seen.Frames(again));
         Assert.True(again.RunUntil(() => Walk.Me.arrItemShop[TabMine].Length == 0, Short), "the collected offer stays listed");
     }
+
+    /// <summary>Puts <paramref name="count"/> beans up one at a time, each at its own price, as the price input sends them.</summary>
+    private static void PutUpBeans(ClientRun run, int count, int firstPrice)
+    {
+        OpenShop(run);
+        for (int i = 0; i < count; i++)
+        {
+            string notice = $"Đã ký gửi {ItemTemplates.get(TestWorld.BeanTemplate)!.name} giá {firstPrice + i} xu";
+            Service.gI().kigui(0, 0, Panel.KIGUI_PAID_XU, firstPrice + i, 1);
+            Assert.True(run.RunUntil(() => Seen.Notice(notice), Short), $"offer {i} was not put up; frames " + Seen.Frames(run));
+        }
+    }
+
+    [Fact]
+    public async Task Pulling_the_goods_past_their_end_shows_the_second_page_and_pulling_back_the_first()
+    {
+        var beans = new[] { new VanDu.Server.Accounts.ItemRow(VanDu.Server.Accounts.ItemPlace.Bag, 0, TestWorld.BeanTemplate, 20) };
+        var world = await TestWorld.StartWithAsync(
+            new Placed("mot@mail.vn", Password, new PlacedCharacter("BánMột", Market, 660, 24) { Items = beans }),
+            new Placed("hai@mail.vn", Password, new PlacedCharacter("BánHai", Market, 660, 24) { Items = beans }),
+            new Placed("xem@mail.vn", Password, new PlacedCharacter("NgườiXem", Market, 660, 24)));
+        await using var _w = world;
+        using (var one = Enter(world, "mot@mail.vn"))
+        {
+            PutUpBeans(one, 10, 1);
+        }
+        using (var two = Enter(world, "hai@mail.vn"))
+        {
+            PutUpBeans(two, 2, 100);
+        }
+
+        using var viewer = Enter(world, "xem@mail.vn");
+        OpenShop(viewer);
+        var panel = GameCanvas.panel;
+        panel.changeTab(TabGoods);
+        Assert.True(viewer.RunUntil(() => panel.shopItems().Length == 10, Short), $"first page holds {panel.shopItems().Length}");
+        Assert.Equal("Trang 1/2", panel.shopPageLine());
+        Assert.Equal([101, 100, 10], panel.shopItems().Take(3).Select(i => i.buyCoin));
+
+        Pull(viewer, panel, -(panel.cmyLim + 90));
+        Assert.True(viewer.RunUntil(() => panel.shopPageLine() == "Trang 2/2", Short), "no second page; frames " + Seen.Frames(viewer));
+        Assert.Equal([2, 1], panel.shopItems().Select(i => i.buyCoin));
+        Assert.All(panel.shopItems(), i => Assert.Equal("BánMột", i.nameNguoiKyGui));
+        viewer.RunUntil(() => panel.cmy == panel.cmtoY && !InfoDlg.isShow, Short);
+
+        Pull(viewer, panel, 90);
+        Assert.True(viewer.RunUntil(() => panel.shopPageLine() == "Trang 1/2", Short), "no first page again; frames " + Seen.Frames(viewer));
+        Assert.Equal(10, panel.shopItems().Length);
+    }
+
+    /// <summary>Presses in the shop's list, drags the pointer <paramref name="dy"/> logical pixels in steps and lets go.</summary>
+    private static void Pull(ClientRun run, Panel panel, int dy)
+    {
+        int z = Math.Max(1, mGraphics.zoomLevel);
+        int x = (panel.xScroll + 40) * z, y = (panel.yScroll + (dy < 0 ? panel.hScroll - 10 : 10)) * z;
+        run.Input.PointerDown(x, y);
+        run.RunUntil(() => false, TimeSpan.FromMilliseconds(100));
+        for (int i = 1; i <= 6; i++)
+        {
+            run.Input.PointerMove(x, y + (dy * z * i / 6));
+            run.RunUntil(() => false, TimeSpan.FromMilliseconds(50));
+        }
+        run.Input.PointerUp(x, y + (dy * z));
+        run.RunUntil(() => false, TimeSpan.FromMilliseconds(100));
+    }
 }

@@ -112,6 +112,12 @@ public sealed class PanelPlayTests
             var offer = me.arrItemShop[0][0];
             Assert.Equal(Shirt, offer.template!.id);
             Assert.Equal(ShirtPrice, offer.buyCoin);
+            // The shirt comes with its look: chosen in the list, the character tries it on before buying.
+            Assert.Equal(ShirtPart, offer.bodyTemp);
+            GameCanvas.panel.selected = 0;
+            GameCanvas.panel.showDetailOfSelected();
+            Assert.Equal(ShirtPart, me.shownBody);
+            Assert.NotEqual(ShirtPart, me.body);
             GameCanvas.panel.perform(Panel.ACTION_BUY_XU, offer);
             Assert.True(run.RunUntil(() => me.xu == 1000 - ShirtPrice && Holds(me.arrItemBag, Shirt), TimeSpan.FromSeconds(10)),
                 $"coins {me.xu}; frames " + Seen.Frames(run));

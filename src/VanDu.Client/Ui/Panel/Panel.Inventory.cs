@@ -66,7 +66,8 @@ public partial class Panel
             int q = qualityOf(r.item);
             string name = t.name + (r.item.quantity > 1 ? " x" + r.item.quantity : string.Empty);
             string info = r.isBody ? mResources.wearing : itemSubLine(r.item);
-            paintRow(g, first + i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q));
+            // A long name takes both lines of a bag row; a worn row keeps saying that it is worn.
+            paintRow(g, first + i, t.iconID, name, fontOfQuality(q), info, r.isBody ? mFont.tahoma_7_green : mFont.tahoma_7_white, colorOf(q), !r.isBody);
         }
     }
 

@@ -71,10 +71,20 @@ public partial class Panel
 
     /// <summary>The page caption under the tabs of a paged shop: "Trang 2/5".</summary>
     public string? shopPageLine() =>
-        type == TYPE_SHOP && typeShop == PanelMessages.SHOP_KIGUI && !isShopBagTab() && currentTabIndex < maxPageShop.Length
+        type == TYPE_SHOP && typeShop == PanelMessages.SHOP_KIGUI && !isShopBagTab() && currentTabIndex >= 0
+            && currentTabIndex < maxPageShop.Length
             ? mResources.pageWord + " " + (currPageShop[currentTabIndex] + 1).ToString(CultureInfo.InvariantCulture) + "/"
                 + Math.Max(1, maxPageShop[currentTabIndex]).ToString(CultureInfo.InvariantCulture)
             : null;
+
+    /// <summary>Below the last offer of a consignment tab: which page this is and, with more pages, how to turn them.</summary>
+    private void paintShopPage(mGraphics g, int row)
+    {
+        if (shopPageLine() is string page)
+        {
+            paintRow(g, row, -1, page, mFont.tahoma_7b_yellow, isPagedShopTab() ? mResources.pageHint : null, mFont.tahoma_7_white);
+        }
+    }
 
     /// <summary>
     /// One page of a consignment tab arrived: it replaces that tab's items and page numbers; the tab shown is

@@ -144,7 +144,7 @@ public partial class Panel
         taskMapRow = -1;
         if (isPaintMap)
         {
-            lines.add(" ", mFont.tahoma_7_white);
+            lines.lines.Add((string.Empty, mFont.tahoma_7_white));
             taskMapRow = lines.lines.Count;
             lines.add(mResources.openMap, mFont.tahoma_7b_yellow);
         }
@@ -163,14 +163,16 @@ public partial class Panel
             return;
         }
         // The map entry is a button: a box round its caption, lit while it is the chosen row.
+        var font = mFont.tahoma_7b_yellow;
         int y = yScroll + taskMapRow * TEXT_LINE_H;
-        int w = Math.Min(rowWidth() - 8, mFont.tahoma_7b_yellow.getWidth(mResources.openMap) + 16);
+        int w = Math.Min(rowWidth() - 8, font.getWidth(mResources.openMap) + 16);
+        int h = Math.Max(TEXT_LINE_H, lineHeight(font) + 2);
         bool focus = selected == taskMapRow;
         g.setColor(focus ? COLOR_ROW_SELECT : COLOR_TAB);
-        g.fillRect(xScroll + 4, y - 1, w, TEXT_LINE_H + 1);
+        g.fillRect(xScroll + 4, y, w, h);
         g.setColor(COLOR_ROW_EDGE);
-        g.drawRect(xScroll + 4, y - 1, w - 1, TEXT_LINE_H);
-        mFont.tahoma_7b_yellow.drawString(g, mResources.openMap, xScroll + 4 + w / 2, y + Math.Max(0, (TEXT_LINE_H - lineHeight(mFont.tahoma_7b_yellow)) / 2), mFont.CENTER);
+        g.drawRect(xScroll + 4, y, w - 1, h - 1);
+        font.drawString(g, mResources.openMap, xScroll + 4 + w / 2, y + Math.Max(1, (h - lineHeight(font)) / 2), mFont.CENTER);
     }
 
     /// <summary>Up and down in the task tab only reach the map entry; the text itself is not chosen.</summary>

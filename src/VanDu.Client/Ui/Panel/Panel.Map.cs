@@ -135,8 +135,10 @@ public partial class Panel
         {
             return;
         }
+        // The dark ground covers the picture's rows whole, down to the first row of the list.
+        int rows = Array.IndexOf(mapRows, ROW_HERE);
         g.setColor(COLOR_MAP_BACK);
-        g.fillRect(xScroll, yScroll, wScroll, h - 2);
+        g.fillRect(xScroll, yScroll, rowWidth(), Math.Max(h, rows * ITEM_HEIGHT) - 1);
         mFont.tahoma_7b_white.drawString(g, fit(mFont.tahoma_7b_white, mapRegionName, wScroll - 8), xScroll + wScroll / 2, yScroll + 2, mFont.CENTER);
         foreach (var (a, b, byNpc) in mapAtlas.links)
         {

@@ -283,9 +283,11 @@ public partial class Panel
 
     /// <summary>
     /// A standard row: an icon cell on the left (nothing when the icon is -1), a first line in
-    /// <paramref name="f1"/> and a second line in <paramref name="f2"/>, each cut to the row.
+    /// <paramref name="f1"/> and a second line in <paramref name="f2"/>, each cut to the row. With
+    /// <paramref name="wrapFirst"/> a first line too long for the row takes both lines instead (the second line
+    /// is then left to the detail box).
     /// </summary>
-    public void paintRow(mGraphics g, int i, int icon, string? line1, mFont f1, string? line2, mFont f2, int stripColor = -1)
+    public void paintRow(mGraphics g, int i, int icon, string? line1, mFont f1, string? line2, mFont f2, int stripColor = -1, bool wrapFirst = false)
     {
         if (!isRowVisible(i))
         {
@@ -310,6 +312,11 @@ public partial class Panel
             textX = x + 27;
         }
         int avail = xScroll + rowWidth() - textX - 2;
+        if ((wrapFirst || string.IsNullOrEmpty(line2)) && f1.getWidth(line1 ?? string.Empty) > avail
+            && f1.splitFontArray(line1 ?? string.Empty, avail) is { Length: >= 2 } wrapped)
+        {
+            (line1, line2, f2) = (wrapped[0], string.Join(" ", wrapped[1..]), f1);
+        }
         bool two = !string.IsNullOrEmpty(line2);
         int h1 = lineHeight(f1), h2 = two ? lineHeight(f2) : 0;
         int ty = y + Math.Max(0, (ITEM_HEIGHT - 1 - h1 - h2) / 2);

@@ -82,6 +82,7 @@ public partial class Panel
             mFont second = it.compare > 0 ? mFont.tahoma_7_green : it.compare < 0 ? mFont.tahoma_7_red : mFont.tahoma_7_yellow;
             paintRow(g, i, it.template.iconID, name, fontOfQuality(q), priceLine(it, typeShop), second, colorOf(q));
         }
+        paintShopPage(g, items.Length);
     }
 
     /// <summary>What the shop asks for an item, in the words of its kind.</summary>

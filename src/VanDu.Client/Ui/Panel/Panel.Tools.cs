@@ -43,13 +43,31 @@ public partial class Panel
     public void paintCaptionRow(mGraphics g, int i, string caption, mFont font, int stripColor)
     {
         int avail = rowWidth() - 10;
-        if (font.getWidth(caption) <= avail)
+        // A check mark in front ("[x]   ") stays in its column: a wrapped caption goes on under the caption.
+        int mark = caption.StartsWith('[') ? caption.IndexOf(']') : -1;
+        if (font.getWidth(caption) > avail && mark > 0 && isRowVisible(i))
         {
-            paintRow(g, i, -1, caption, font, null, font, stripColor);
+            string box = caption[..(mark + 1)];
+            string text = caption[(mark + 1)..].TrimStart();
+            int markW = font.getWidth(box + "   ");
+            string[] parts = font.splitFontArray(text, avail - markW);
+            int y = paintRowBox(g, i);
+            if (stripColor >= 0)
+            {
+                g.setColor(stripColor);
+                g.fillRect(xScroll + 1, y + 2, 2, ITEM_HEIGHT - 5);
+            }
+            int lh = lineHeight(font), x = xScroll + 6;
+            int ty = y + Math.Max(0, (ITEM_HEIGHT - 1 - lh * Math.Min(2, parts.Length)) / 2);
+            font.drawString(g, box, x, ty, mFont.LEFT);
+            font.drawString(g, fit(font, parts[0], avail - markW), x + markW, ty, mFont.LEFT);
+            if (parts.Length > 1)
+            {
+                font.drawString(g, fit(font, string.Join(" ", parts.Skip(1)), avail - markW), x + markW, ty + lh, mFont.LEFT);
+            }
             return;
         }
-        string[] lines = font.splitFontArray(caption, avail);
-        paintRow(g, i, -1, lines[0], font, string.Join(" ", lines.Skip(1)), font, stripColor);
+        paintRow(g, i, -1, caption, font, null, font, stripColor, true);
     }
 
     /// <summary>What row <paramref name="row"/> of the functions tab does, for this player.</summary>

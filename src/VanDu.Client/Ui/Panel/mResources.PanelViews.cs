@@ -30,6 +30,7 @@ public static partial class mResources
     public static string nhantien = "Nhận tiền";
     public static string badPrice = "Giá không hợp lệ";
     public static string pageWord = "Trang";
+    public static string pageHint = "Kéo quá đầu hoặc cuối danh sách để đổi trang";
 
     // Zone and map.
     public static string zoneWord = "Khu";

@@ -76,7 +76,10 @@ public partial class TField
                 setText(typed);
             }
         }
-        bool wasSelecting = selectingByPointer;
+        bool wasSelecting = selectingByPointer || releaseEndedSelection;
+        // The release flag may stay up for several updates: the release that ended a selection is no click
+        // for as long as it is seen.
+        releaseEndedSelection &= GameCanvas.isPointerJustRelease;
         updatePointerSelection();
         if (!wasSelecting && !selectingByPointer && GameCanvas.isPointerJustRelease && GameCanvas.isPointerClick
             && GameCanvas.isPointerHoldIn(x, y, width, height))

@@ -10,8 +10,16 @@ public partial class TField
     /// <summary>The end of the selection that stays put (the caret is the other end); -1 when nothing is selected.</summary>
     public int selectionAnchor = -1;
 
-    /// <summary>True from a press on the field until the pointer is released.</summary>
-    private bool selectingByPointer;
+    /// <summary>
+    /// The field a press began selecting in, until the pointer is released. The game's layers may take the
+    /// pointer's held state for their own gestures meanwhile; the selection follows the pointer's own events.
+    /// </summary>
+    public static TField? selectingField;
+
+    private bool selectingByPointer => selectingField == this;
+
+    /// <summary>Set by the release that ended this field's selection, so its next update takes it for no click.</summary>
+    private bool releaseEndedSelection;
 
     public bool hasSelection => selectionAnchor >= 0 && selectionAnchor <= text.Length && selectionAnchor != caretPos;
 
@@ -54,38 +62,51 @@ public partial class TField
 
     /// <summary>
     /// The pointer over the field: a press focuses it and puts the caret under the pointer; dragging with the
-    /// button held moves the caret and selects what lies between; the release ends the selection there. Only a
-    /// press that began on the field selects, so a drag that starts elsewhere never takes the text.
+    /// button held moves the caret and selects what lies between; the release ends the selection there
+    /// (<see cref="endPointerSelection"/>). Only a press that began on the field selects, so a drag that starts
+    /// elsewhere never takes the text.
     /// </summary>
     private void updatePointerSelection()
     {
-        if (GameCanvas.isPointerDown && !selectingByPointer && isPressOnField())
+        if (GameCanvas.isPointerDown && selectingField == null && isPressOnField())
         {
-            selectingByPointer = true;
+            selectingField = this;
             setFocus(true);
             placeCaretAt(GameCanvas.pxFirst);
             selectionAnchor = caretPos;
             return;
         }
-        if (!selectingByPointer)
+        if (selectingByPointer)
+        {
+            followPointer(GameCanvas.px);
+        }
+    }
+
+    private void followPointer(int px)
+    {
+        int anchor = selectionAnchor;
+        placeCaretAt(px);
+        selectionAnchor = anchor;
+        refresh();
+    }
+
+    /// <summary>The pointer was released at <paramref name="px"/>: the selecting field's caret ends there.</summary>
+    public static void endPointerSelection(int px)
+    {
+        if (selectingField is not { } f)
         {
             return;
         }
-        int anchor = selectionAnchor;
-        placeCaretAt(GameCanvas.px);
-        selectionAnchor = anchor;
-        refresh();
-        if (!GameCanvas.isPointerDown)
+        selectingField = null;
+        f.releaseEndedSelection = true;
+        f.followPointer(px);
+        if (f.selectionAnchor == f.caretPos)
         {
-            selectingByPointer = false;
-            if (selectionAnchor == caretPos)
-            {
-                selectionAnchor = -1;
-            }
-            if (Main.isIPhone)
-            {
-                setTextBox();
-            }
+            f.selectionAnchor = -1;
+        }
+        if (Main.isIPhone)
+        {
+            f.setTextBox();
         }
     }
 

@@ -66,6 +66,7 @@ public partial class TField
     public static void resetStaticsForTests()
     {
         currentTField = null;
+        selectingField = null;
         vietnamese = null;
         typedCharsArriveAsText = false;
     }
@@ -201,7 +202,10 @@ public partial class TField
         if (!isFocus)
         {
             selectionAnchor = -1;
-            selectingByPointer = false;
+            if (selectingField == this)
+            {
+                selectingField = null;
+            }
         }
     }
 
