@@ -187,8 +187,10 @@ internal static class MemoryBench
             string[] f = line.Split(' ');
             if (f.Length >= 5)
             {
+                // The bytes in use now (garbage since the last collection included): a program that never
+                // collected, as the raw window, has no figures from the last collection yet.
                 list.Add((double.Parse(f[0], CultureInfo.InvariantCulture),
-                    double.Parse(f[3], CultureInfo.InvariantCulture) / 1048576,
+                    double.Parse(f[2], CultureInfo.InvariantCulture) / 1048576,
                     double.Parse(f[4], CultureInfo.InvariantCulture) / 1048576));
             }
         }

@@ -105,6 +105,11 @@ internal sealed class ClientRun : IDisposable
         while (reader.ReadLine() is { } line)
         {
             var parts = line.Split(' ');
+            if (parts.Length < 3 || !parts.Any(p => p.StartsWith("cmd=", StringComparison.Ordinal)))
+            {
+                // The last line may still be being written by the client's logger.
+                continue;
+            }
             int? sub = parts.FirstOrDefault(p => p.StartsWith("sub=", StringComparison.Ordinal)) is { } s ? int.Parse(s[4..], CultureInfo.InvariantCulture) : null;
             int cmd = int.Parse(parts.First(p => p.StartsWith("cmd=", StringComparison.Ordinal))[4..], CultureInfo.InvariantCulture);
             // The payload, when the line carries one, is the last field after the length.

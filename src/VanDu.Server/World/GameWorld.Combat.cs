@@ -251,6 +251,8 @@ internal sealed partial class GameWorld
         var c = p.Character!;
         c.Hp = 0;
         p.Fight.Dead = true;
+        // Fallen to someone else's blow or a monster: the match it was fighting is over, without a winner.
+        EndDuel(p, winner: null);
         p.Send(CombatMessages.MeDies(c.X, c.Y, c.Power));
         z.Broadcast(CombatMessages.PlayerDies(p.Id, c.X, c.Y), p);
         foreach (var m in LifeOf(z).Mobs)

@@ -80,15 +80,23 @@ internal sealed partial class GameWorld
         p.Send(ConsignMessages.Page(tab, pages, page, PageOf(p, offers, page), data));
     }
 
-    /// <summary>After a change: every tab again at the page the player was on, for the player and whoever else has the shop open.</summary>
-    private void RefreshConsignViews()
+    /// <summary>
+    /// After a change: every tab again, at the page the player was on. Others browsing keep their page as it is
+    /// until they turn it (a list that jumps under the finger would be worse), except the seller of what was
+    /// sold, whose own tab shows the money waiting.
+    /// </summary>
+    private void RefreshConsignViews(Player actor, long? seller = null)
     {
-        foreach (var (viewer, view) in consignViews.ToList())
+        if (consignViews.TryGetValue(actor, out var view))
         {
             for (int tab = 0; tab < view.Length; tab++)
             {
-                SendConsignPage(viewer, tab, view[tab]);
+                SendConsignPage(actor, tab, view[tab]);
             }
+        }
+        if (seller is long id && OnlineCharacter(id) is { } s && s != actor && consignViews.TryGetValue(s, out var theirs))
+        {
+            SendConsignPage(s, TabMine, theirs[TabMine]);
         }
     }
 
@@ -202,7 +210,7 @@ internal sealed partial class GameWorld
         SaveConsign(p, offer, null);
         p.Send(StateMessages.Bag(c, CharacterMessages.BagSlots, data));
         p.Send(WorldMessages.Info($"Đã ký gửi {data.Items[item.TemplateId].Name} giá {Money(price)} {CurrencyName(currency)}"));
-        RefreshConsignViews();
+        RefreshConsignViews(p);
     }
 
     private static string CurrencyName(int currency) => currency == ConsignMessages.PaidInGems ? "ngọc" : "xu";
@@ -240,7 +248,7 @@ internal sealed partial class GameWorld
         SaveConsign(p, null, o.Id);
         p.Send(StateMessages.Bag(c, CharacterMessages.BagSlots, data));
         p.Send(WorldMessages.Info("Đã huỷ ký gửi " + t.Name));
-        RefreshConsignViews();
+        RefreshConsignViews(p);
     }
 
     private void CollectMoney(Player p, int id)
@@ -267,7 +275,7 @@ internal sealed partial class GameWorld
         SaveConsign(p, null, o.Id);
         p.Send(StateMessages.Money(c));
         p.Send(WorldMessages.Info($"Bạn nhận được {Money(o.Price)} {CurrencyName(o.Currency)}"));
-        RefreshConsignViews();
+        RefreshConsignViews(p);
     }
 
     private void Reprice(Player p, int id, int currency, int price)
@@ -285,7 +293,7 @@ internal sealed partial class GameWorld
         consignments[consignments.IndexOf(o)] = changed;
         SaveConsign(null, changed, null);
         p.Send(WorldMessages.Info($"Đã đổi giá thành {Money(price)} {CurrencyName(currency)}"));
-        RefreshConsignViews();
+        RefreshConsignViews(p);
     }
 
     private void BuyOffer(Player p, int id)
@@ -295,7 +303,7 @@ internal sealed partial class GameWorld
         if (o == null || o.Sold)
         {
             p.Send(WorldMessages.Info("Món này đã được bán"));
-            RefreshConsignViews();
+            RefreshConsignViews(p);
             return;
         }
         if (o.SellerId == c.Id)
@@ -333,6 +341,6 @@ internal sealed partial class GameWorld
         {
             seller.Send(WorldMessages.Info($"{c.Name} đã mua {t.Name} bạn ký gửi, hãy đến nhận tiền"));
         }
-        RefreshConsignViews();
+        RefreshConsignViews(p, o.SellerId);
     }
 }

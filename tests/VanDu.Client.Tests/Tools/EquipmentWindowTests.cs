@@ -8,7 +8,7 @@ namespace VanDu.Client.Tests.Tools;
 public sealed class EquipmentWindowTests : IDisposable
 {
     private const int ChatOut = 44, GetItem = -40, UseItem = -43, Bag = -36, Body = -37, OpenZones = 29;
-    private const int Bean = 7, Shirt = 5;
+    internal const int Bean = 7, Shirt = 5;
 
     private readonly WiredPlay p = new();
 
@@ -30,7 +30,7 @@ public sealed class EquipmentWindowTests : IDisposable
     private static int b => NewUI.b;
 
     /// <summary>An item record: template, quantity, two empty texts, then its options as (id, value).</summary>
-    private static byte[] item(int template, int quantity, params (int id, int value)[] options)
+    internal static byte[] item(int template, int quantity, params (int id, int value)[] options)
     {
         var bytes = new List<byte> { (byte)(template >> 8), (byte)template, (byte)(quantity >> 24), (byte)(quantity >> 16), (byte)(quantity >> 8), (byte)quantity, 0, 0, 0, 0, (byte)options.Length };
         foreach (var (id, value) in options)
@@ -40,13 +40,13 @@ public sealed class EquipmentWindowTests : IDisposable
         return [.. bytes];
     }
 
-    private static readonly byte[] Empty = [0xFF, 0xFF];
+    internal static readonly byte[] Empty = [0xFF, 0xFF];
 
     /// <summary>-36 action 0: the bag, slot by slot.</summary>
     private static void bag(params byte[][] slots) => WiredPlay.receive(Bag, [0x00, (byte)slots.Length, .. slots.SelectMany(s => s)]);
 
     /// <summary>-37: the worn items, slot by slot, with head 1.</summary>
-    private static void body(params byte[][] slots) => WiredPlay.receive(Body, [0x00, 0x00, 0x01, (byte)slots.Length, .. slots.SelectMany(s => s)]);
+    internal static void body(params byte[][] slots) => WiredPlay.receive(Body, [0x00, 0x00, 0x01, (byte)slots.Length, .. slots.SelectMany(s => s)]);
 
     /// <summary>A line typed in the chat box and sent with Enter, as the player does it.</summary>
     private void say(string text)
@@ -248,6 +248,60 @@ public sealed class EquipmentWindowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void After_a_bag_and_body_update_the_shown_item_is_found_again_and_keeps_its_button(bool wornFirst)
+    {
+        bag(item(Bean, 5), Empty, item(Shirt, 1));
+        body(Empty, Empty);
+        say("ht");
+        if (wornFirst)
+        {
+            // Worn shirt chosen on the equipment tab, then taken off: the server sends both lists anew.
+            body(item(Shirt, 1, (14, 5)), Empty);
+            bag(item(Bean, 5), Empty, Empty);
+            var (tx, ty, tw, th) = NewUI.tabBox(NewUI.TAB_BODY);
+            tap(tx + (tw / 2), ty + (th / 2));
+            var (sx, sy) = NewUI.bodySlotAt(0);
+            tap(sx + 15, sy + 15);
+            Assert.Equal(mResources.MOVEOUT, NewUI.actionOf(p.me)?.caption);
+
+            body(Empty, Empty);
+            bag(item(Bean, 5), item(Shirt, 1, (14, 5)), Empty);
+            p.frames(1);
+            Assert.Same(p.me.arrItemBag[1], NewUI.currItem);
+            Assert.Equal(mResources.WEAR, NewUI.actionOf(p.me)?.caption);
+            p.session.sent.Clear();
+            tapAction();
+            Assert.Equal([[(byte)VanDu.Client.Panel.BAG_BODY, 1]], p.payloadsOf(GetItem));
+            return;
+        }
+
+        // A bean used from the bag: the stack comes back smaller, as a new object in the same slot.
+        tapCell(0);
+        Assert.Equal(mResources.USE, NewUI.actionOf(p.me)?.caption);
+        bag(item(Bean, 4), Empty, item(Shirt, 1));
+        p.frames(1);
+        Assert.Same(p.me.arrItemBag[0], NewUI.currItem);
+        Assert.Equal(mResources.USE, NewUI.actionOf(p.me)?.caption);
+
+        // The shirt worn: it has left the bag and stands on the body, with its take-off button.
+        tapCell(2);
+        bag(item(Bean, 4), Empty, Empty);
+        body(item(Shirt, 1), Empty);
+        p.frames(1);
+        Assert.Same(p.me.arrItemBody[0], NewUI.currItem);
+        Assert.Equal(mResources.MOVEOUT, NewUI.actionOf(p.me)?.caption);
+        p.session.sent.Clear();
+        tapAction();
+        Assert.Equal([[(byte)VanDu.Client.Panel.BODY_BAG, 0]], p.payloadsOf(GetItem));
+
+        // Gone from both: the details stay, with no button to send a request for what is not there.
+        body(Empty, Empty);
+        Assert.Null(NewUI.actionOf(p.me));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void A_tap_on_the_window_over_a_tool_bar_button_is_the_window_s_alone(bool open)
     {
         // The tool layer runs (as once the first map has come), and its zone button stands under the window's details box.
@@ -263,5 +317,70 @@ public sealed class EquipmentWindowTests : IDisposable
         tap(a + 300, b + 120);
         Assert.Equal(!open, p.commands.Contains(OpenZones));
         Assert.Equal(open, NewUI.isShow);
+    }
+}
+
+/// <summary>The equipment tab's bonus lines at both zoom levels of the desktop, on the wired client.</summary>
+[Collection("GameState")]
+public sealed class EquipmentBonusFitTests
+{
+    [Theory]
+    [InlineData(720, 320)]
+    [InlineData(1280, 720)]
+    public void The_bonus_lines_stay_whole_inside_their_box_at_both_zooms(int w, int h)
+    {
+        using var play = new WiredPlay(w, h);
+        ItemOptionTemplates.add(new ItemOptionTemplate(14, "Chí mạng +#%", 0));
+        ItemTemplates.add(new ItemTemplate(EquipmentWindowTests.Shirt, Item.TYPE_AO, 0, "Áo vải", "Áo của người mới", 1, 0, 100, 33, false));
+        EquipmentWindowTests.body(EquipmentWindowTests.item(EquipmentWindowTests.Shirt, 1, (14, 5)), EquipmentWindowTests.Empty, EquipmentWindowTests.Empty, EquipmentWindowTests.Empty, EquipmentWindowTests.Empty, EquipmentWindowTests.Empty, EquipmentWindowTests.Empty);
+        ChatTextField.gI().startChat(GameScr.gI(), string.Empty);
+        ChatTextField.gI().tfChat.setText("ht");
+        play.platform.Clock.Advance(2000);
+        play.input.Press(PlatformKey.Enter);
+        play.frames(2);
+        play.input.Press(PlatformKey.Tab);
+        play.frames(2);
+        Assert.Equal(NewUI.TAB_BODY, NewUI.currTab);
+
+        var me = play.me;
+        string[] lines = NewUI.bonusLines(NewUI.bodyBonus(me));
+        string[] rows = NewUI.bonusRows(me, NewUI.bodyBonus(me));
+        var (bx, by, bw, bh) = NewUI.scrBonus is var s ? (s.xPos, s.yPos, s.width, s.height) : default;
+        int step = NewUI.lineStep;
+        // Lines as far apart as the font is tall, none wider than the box, nothing left out, the box in the window.
+        Assert.Equal(Math.Max(10, mFont.tahoma_7b_white.getHeight()), step);
+        Assert.All(rows, r => Assert.True(mFont.tahoma_7b_white.getWidth(r) <= bw - 10, $"\"{r}\" is wider than the box of {bw}"));
+        Assert.Equal(string.Join(" ", lines), string.Join(" ", rows));
+        Assert.True(by + bh <= NewUI.b + NewUI.H, "the box runs past the window's foot");
+        if (mGraphics.zoomLevel >= 2)
+        {
+            // The small lines stand as they always did, one each, all in the box at once.
+            Assert.Equal(lines, rows);
+            Assert.Equal(0, NewUI.scrBonus.cmyLim);
+            Assert.True(step * rows.Length <= bh + 2);
+            return;
+        }
+        Assert.True(step > 10);
+
+        // More lines than the box holds: the down key scrolls until the last one ends inside the box.
+        Assert.True(NewUI.scrBonus.cmyLim > 0);
+        for (int k = 0; k < rows.Length; k++)
+        {
+            play.input.Press(PlatformKey.Down);
+            play.frames(1);
+        }
+        Assert.Equal(NewUI.scrBonus.cmyLim, NewUI.scrBonus.cmy);
+        Assert.True(by + (step * rows.Length) - NewUI.scrBonus.cmy <= by + bh, "the last line is still below the box");
+        Assert.True(NewUI.isShow);
+
+        // The wheel over the box takes it back to the top.
+        int z = Math.Max(1, mGraphics.zoomLevel);
+        play.input.PointerMove((bx + 20) * z, (by + 20) * z);
+        for (int k = 0; k < rows.Length; k++)
+        {
+            play.input.Wheel(1);
+            play.frames(1);
+        }
+        Assert.Equal(0, NewUI.scrBonus.cmy);
     }
 }

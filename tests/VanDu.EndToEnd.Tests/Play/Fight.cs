@@ -24,6 +24,10 @@ internal static class Fight
         me.mobFocus = mob;
         me.npcFocus = null;
         me.itemFocus = null;
+        // Chosen as a tap chooses it: another player standing nearer (the watcher of some tests) would
+        // otherwise win the focus search, and fire would open that player's menu instead of striking.
+        me.charFocus = null;
+        VanDu.Client.Char.isManualFocus = true;
         if (me.skillPaint == null && me.statusMe is VanDu.Client.Char.A_STAND or VanDu.Client.Char.A_RUN && me.currentMovePoint == null)
         {
             PressFire();

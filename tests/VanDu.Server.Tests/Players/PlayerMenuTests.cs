@@ -196,4 +196,34 @@ public sealed class PlayerMenuTests
         await a.SendAsync(-59, new Bytes().B(1).B(3).I(idA));
         Assert.Equal("Lời thách đấu đã hết hạn", await a.NoticeAsync());
     }
+
+    [Fact]
+    public async Task A_duelist_felled_by_a_third_player_ends_the_duel_for_both_without_a_winner()
+    {
+        const int FreeFightMap = 3;
+        var spawn = PlacedWorld.Content.Maps[FreeFightMap].Spawn;
+        Placement a = new("ĐấuA", FreeFightMap, spawn.X, spawn.Y, Hp: 1000) { Mp = 1000 };
+        Placement b = new("ĐấuB", FreeFightMap, spawn.X + 20, spawn.Y, Hp: 3) { Mp = 1000 };
+        Placement c = new("ĐấuC", FreeFightMap, spawn.X + 10, spawn.Y, Hp: 1000) { Mp = 1000 };
+        await using var world = await PlacedWorld.StartAsync(a, b, c);
+        var (ca, idA) = await world.EnterAsync(a);
+        await using var _a = ca;
+        var (cb, idB) = await world.EnterAsync(b);
+        await using var _b = cb;
+        var (cc, _) = await world.EnterAsync(c);
+        await using var _c = cc;
+
+        await ChooseAsync(ca, idB, 3);
+        await cb.ReadUntilAsync(-59);
+        await cb.SendAsync(-59, new Bytes().B(1).B(3).I(idA));
+        Assert.Equal("Đã gửi lời thách đấu tới ĐấuB", await ca.NoticeAsync());
+        Assert.Equal("Trận thách đấu bắt đầu!", await ca.NoticeAsync());
+
+        // C is in no duel: on this map it may hit anyone, and its blow fells B.
+        await cc.SendAsync(-60, new Bytes().I(idB).B(1));
+        var kind = await ca.ReadUntilAsync(r => r.Command == -30 && r.Sub == 35 && PkKind(r).Id == idA);
+        Assert.Equal((idA, 5), PkKind(kind));
+        Assert.Equal("Trận thách đấu đã kết thúc", await ca.NoticeAsync());
+        await ca.ReadUntilAsync(-8);
+    }
 }

@@ -77,15 +77,8 @@ public partial class ModFunc
     /// </summary>
     private static void AskShare(string title)
     {
-        bool fromPanel = GameCanvas.panel.isShow;
-        if (fromPanel)
-        {
-            GameCanvas.panel.hideNow();
-        }
-        ChatTextField tf = ChatTextField.gI();
-        tf.strChat = title;
+        ChatTextField tf = Panel.askInChat(title, new ShareReceiver(title));
         tf.tfChat.name = "0 đến 100";
-        tf.startChat(new ShareReceiver(title, fromPanel), string.Empty);
         tf.tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
     }
 
@@ -110,31 +103,15 @@ public partial class ModFunc
         Info((hp ? "Hồi HP khi dưới: " : "Hồi MP khi dưới: ") + n + " %");
     }
 
-    private sealed class ShareReceiver(string title, bool fromPanel) : IChatable
+    private sealed class ShareReceiver(string title) : IChatable
     {
         public void onChatFromMe(string text, string to)
         {
             restore();
             SetShare(title, text);
-            backToPanel();
         }
 
-        public void onCancelChat()
-        {
-            restore();
-            backToPanel();
-        }
-
-        /// <summary>The automatic-play view opens again where the question came from, showing the new value.</summary>
-        private void backToPanel()
-        {
-            if (!fromPanel || GameCanvas.panel.isShow)
-            {
-                return;
-            }
-            GameCanvas.panel.setTypeAuto();
-            GameCanvas.panel.show();
-        }
+        public void onCancelChat() => restore();
 
         /// <summary>The field goes back to plain chat for the next line the player types.</summary>
         private static void restore()

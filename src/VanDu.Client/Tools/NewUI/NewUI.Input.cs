@@ -16,7 +16,7 @@ public static partial class NewUI
     /// </summary>
     public static ItemAction? actionOf(Char me)
     {
-        if (currItem is not Item it)
+        if (findShown(me) is not Item it)
         {
             return null;
         }
@@ -35,6 +35,54 @@ public static partial class NewUI
             return new ItemAction(mResources.WEAR, () => Service.gI().getItem(Panel.BAG_BODY, bag));
         }
         return Panel.isUsable(it) ? new ItemAction(mResources.USE, () => Service.gI().useItem(0, 1, bag, -1)) : null;
+    }
+
+    /// <summary>
+    /// The shown item as it is now. A bag or body update from the server brings new item objects: the shown one is
+    /// then found again by its place and template, first where it was chosen, then where it moved to (worn after
+    /// "wear", in the bag after "take off"), so its details and button stay. Gone from both, it stays shown with
+    /// no button.
+    /// </summary>
+    public static Item? findShown(Char me)
+    {
+        if (currItem is not Item it || it.template is not { } t)
+        {
+            return currItem;
+        }
+        object?[] here = currWorn ? me.arrItemBody : me.arrItemBag, there = currWorn ? me.arrItemBag : me.arrItemBody;
+        if (currSlot >= 0 && currSlot < here.Length && ReferenceEquals(here[currSlot], it))
+        {
+            return it;
+        }
+        if (Array.Exists(me.arrItemBody, o => ReferenceEquals(o, it)) || Array.Exists(me.arrItemBag, o => ReferenceEquals(o, it)))
+        {
+            return it;
+        }
+        bool same(object? o) => o is Item { template: { } ot } && ot.id == t.id;
+        if (currSlot >= 0 && currSlot < here.Length && same(here[currSlot]))
+        {
+            return show((Item)here[currSlot]!, currWorn, currSlot);
+        }
+        int moved = Array.FindIndex(there, same);
+        if (moved >= 0)
+        {
+            return show((Item)there[moved]!, !currWorn, moved);
+        }
+        int other = Array.FindIndex(here, same);
+        return other >= 0 ? show((Item)here[other]!, currWorn, other) : it;
+    }
+
+    /// <summary>Shows <paramref name="it"/>, remembering where it stands; the bag's highlight follows it.</summary>
+    private static Item show(Item it, bool worn, int slot)
+    {
+        currItem = it;
+        currWorn = worn;
+        currSlot = slot;
+        if (!worn && selected >= 0)
+        {
+            selected = slot;
+        }
+        return it;
     }
 
     /// <summary>
@@ -108,8 +156,26 @@ public static partial class NewUI
         }
         else
         {
+            updateBonusScroll(me);
             updateBodyChoice(me);
         }
+    }
+
+    /// <summary>A drag or the wheel over the bonus box scrolls its lines, never past their ends.</summary>
+    private static void updateBonusScroll(Char me)
+    {
+        bonusRows(me, bodyBonus(me));
+        var s = scrBonus;
+        if (s.cmyLim <= 0)
+        {
+            s.cmy = 0;
+            return;
+        }
+        if (s.updateKey())
+        {
+            GameCanvas.isPointerMove = true;
+        }
+        s.cmy = Math.Clamp(s.cmy, 0, s.cmyLim);
     }
 
     private static bool isOnTab(int x, int y)
@@ -183,6 +249,8 @@ public static partial class NewUI
     {
         selected = cell;
         currItem = me.arrItemBag[cell] as Item;
+        currWorn = false;
+        currSlot = cell;
         SoundMn.gI().panelClick();
     }
 
@@ -216,6 +284,8 @@ public static partial class NewUI
         if (slot >= 0 && slot < me.arrItemBody.Length)
         {
             currItem = me.arrItemBody[slot] as Item;
+            currWorn = true;
+            currSlot = slot;
             SoundMn.gI().panelClick();
             GameCanvas.clearAllPointerEvent();
         }
@@ -249,6 +319,12 @@ public static partial class NewUI
                 keepCellInView(cell);
                 used = true;
             }
+        }
+        if (currTab == TAB_BODY && scrBonus.cmyLim > 0 && (kp[2] || kp[21] || kp[8] || kp[22]))
+        {
+            int dir = kp[2] || kp[21] ? -1 : 1;
+            scrBonus.cmy = Math.Clamp(scrBonus.cmy + (dir * lineStep), 0, scrBonus.cmyLim);
+            used = true;
         }
         if ((kp[5] || kp[25]) && actionOf(me) is { } act)
         {

@@ -179,22 +179,25 @@ public static partial class NewUI
             Cout.LogError("NewUI body: " + e.Message);
         }
         g.setColor(0x000000, 0.5f);
-        string[] lines = bonusLines(bonus);
         int step = lineStep;
-        // Taller lines take more room: the box grows down to the window's foot and, while the right column has
-        // no slot beside it, over that column; what still does not fit is cut at the box's edge.
-        int boxW = me.arrItemBody.Length <= 7 ? 160 : 112;
-        int boxH = Math.Min(Math.Max(100, (step * lines.Length) + 2), H - 82);
-        g.fillRect(a + 45, b + 80, step <= 10 ? 112 : boxW, step <= 10 ? 100 : boxH);
+        string[] rows = bonusRows(me, bonus);
+        var (bx, by, bw, bh) = bonusBox(me, rows.Length);
+        g.fillRect(bx, by, bw, bh);
         if (step > 10)
         {
-            g.setClip(a + 45, b + 80, boxW, boxH);
+            g.setClip(bx, by, bw, bh);
+            g.translate(0, -scrBonus.cmy);
         }
-        for (int k = 0; k < lines.Length; k++)
+        for (int k = 0; k < rows.Length; k++)
         {
-            mFont.tahoma_7b_white.drawString(g, lines[k], a + 50, b + 80 + (step * k), 0);
+            mFont.tahoma_7b_white.drawString(g, rows[k], bx + 5, by + (step * k), 0);
+        }
+        if (step > 10)
+        {
+            g.translate(0, scrBonus.cmy);
         }
         g.setClip(0, 0, GameCanvas.w, GameCanvas.h);
+        paintBonusBar(g, bx, by, bw, bh);
         paintDetails(g, a + 210, b + 10, me);
         var f = mFont.tahoma_7b_white;
         int top = statsTop;
@@ -205,6 +208,56 @@ public static partial class NewUI
         f.drawString(g, "Giáp: " + NumberFormat.getMoneys(me.cDefull), a + 215, top + (4 * step), 0);
     }
 
+    /// <summary>
+    /// The box of the bonus lines: 112 x 100 where the lines are 10 pixels apart. Taller lines take more room: the
+    /// box grows down as far as its lines need, at most to the window's foot, and, while the right column has no
+    /// slot beside it, over that column.
+    /// </summary>
+    public static (int x, int y, int w, int h) bonusBox(Char me, int rows) => lineStep <= 10
+        ? (a + 45, b + 80, 112, 100)
+        : (a + 45, b + 80, me.arrItemBody.Length <= 7 ? 160 : 112, Math.Min(Math.Max(100, (lineStep * rows) + 2), H - 82));
+
+    /// <summary>
+    /// The bonus lines as drawn: a line wider than the box goes on under itself. Where they are more than the box
+    /// holds, the box scrolls (drag, wheel, or the up and down keys) and shows a bar.
+    /// </summary>
+    public static string[] bonusRows(Char me, BodyBonus bonus)
+    {
+        string[] lines = bonusLines(bonus);
+        var (bx, by, bw, bh) = bonusBox(me, lines.Length);
+        if (lineStep <= 10)
+        {
+            // Small lines fit the box as they are.
+            scrBonus.setStyle(0, lineStep, bx, by, bw, bh, true, 1);
+            scrBonus.cmy = 0;
+            return lines;
+        }
+        var f = mFont.tahoma_7b_white;
+        int avail = bw - 12;
+        string[] rows = lines.SelectMany(l => f.getWidth(l) <= avail ? [l] : f.splitFontArray(l, avail)).ToArray();
+        (bx, by, bw, bh) = bonusBox(me, rows.Length);
+        scrBonus.setStyle(rows.Length, lineStep, bx, by, bw, bh - 2, true, 1);
+        scrBonus.cmy = Math.Clamp(scrBonus.cmy, 0, scrBonus.cmyLim);
+        return rows;
+    }
+
+    /// <summary>The scroll bar at the bonus box's right edge, while it has more lines than it shows.</summary>
+    private static void paintBonusBar(mGraphics g, int bx, int by, int bw, int bh)
+    {
+        var s = scrBonus;
+        if (s.cmyLim <= 0)
+        {
+            return;
+        }
+        int total = s.cmyLim + s.height;
+        int barH = Math.Max(8, bh * s.height / total);
+        int barY = by + ((bh - barH) * s.cmy / s.cmyLim);
+        g.setColor(0x000000, 0.6f);
+        g.fillRect(bx + bw - 4, by, 3, bh);
+        g.setColor(0xFFFFFF);
+        g.fillRect(bx + bw - 4, barY, 3, barH);
+    }
+
     /// <summary>The details of the chosen item: icon, name, options, description, and its action button.</summary>
     private static void paintDetails(mGraphics g, int x0, int y0, Char me)
     {
@@ -212,9 +265,14 @@ public static partial class NewUI
         int boxH = detailsH, step = lineStep;
         g.drawRect(x0, y0, 185, boxH);
         var f = mFont.tahoma_7b_white;
-        if (currItem is not { template: { } t } it)
+        if (findShown(me) is not { template: { } t } it)
         {
-            f.drawString(g, "Chọn Item Để Xem Thông Tin", x0 + 5, y0 + 2, 0);
+            // The hint goes on under itself where the font is too wide for the box.
+            string[] hint = f.splitFontArray("Chọn Item Để Xem Thông Tin", 175);
+            for (int k = 0; k < hint.Length; k++)
+            {
+                f.drawString(g, hint[k], x0 + 5, y0 + 2 + (step * k), 0);
+            }
             return;
         }
         SmallImage.drawSmallImage(g, t.iconID, x0 + 155, y0 + 15, 0, mGraphics.VCENTER);

@@ -19,11 +19,19 @@ public static partial class NewUI
     public static int currTab;
     public static Scroll scrInventory = new();
 
+    /// <summary>The scroll of the equipment tab's bonus lines, where they are more than its box holds.</summary>
+    public static Scroll scrBonus = new();
+
     /// <summary>The chosen bag cell, -1 for none.</summary>
     public static int selected = -1;
 
     /// <summary>The item whose details are shown, from the bag or from the body (a live reference).</summary>
     public static Item? currItem;
+
+    /// <summary>Where the shown item was chosen: worn or in the bag, and its slot there.</summary>
+    public static bool currWorn;
+
+    public static int currSlot = -1;
 
     /// <summary>Left and top of the window: centred, and never pushed off the top-left of a small screen.</summary>
     public static int a => Math.Max(0, (GameCanvas.w - W) / 2);
@@ -78,7 +86,10 @@ public static partial class NewUI
         isShow = false;
         currTab = TAB_BAG;
         scrInventory = new Scroll();
+        scrBonus = new Scroll();
         selected = -1;
         currItem = null;
+        currWorn = false;
+        currSlot = -1;
     }
 }

@@ -45,10 +45,8 @@ public partial class Panel
     /// <summary>Opens the number input for the coins to move; the typed amount goes to the server.</summary>
     private static void askBoxCoins(int action)
     {
-        var box = ChatTextField.gI();
-        box.strChat = action == BOX_COIN_IN ? mResources.coinsToPutIn : mResources.coinsToTakeOut;
-        box.startChat(new BoxCoinReceiver(action), string.Empty);
-        box.tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
+        askInChat(action == BOX_COIN_IN ? mResources.coinsToPutIn : mResources.coinsToTakeOut, new BoxCoinReceiver(action))
+            .tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
     }
 
     /// <summary>The amount typed for the chest's coins: a whole number above 0 that fits the request.</summary>

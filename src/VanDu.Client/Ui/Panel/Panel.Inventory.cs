@@ -158,7 +158,28 @@ public partial class Panel
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
             cp = ChatPopup.popUpDetail(itemDetail(r.item), X, W, ref menuY);
+            placeDetailBeside();
         }
+    }
+
+    /// <summary>
+    /// While a row is only looked at (no menu open), its detail box stands beside the panel, level with the row,
+    /// when the screen has room there: over the list it would hide the rows below the chosen one.
+    /// </summary>
+    public void placeDetailBeside()
+    {
+        if (cp == null || position != 0 || selected < 0)
+        {
+            return;
+        }
+        int right = GameCanvas.panel2 is { isShow: true } p2 && !ReferenceEquals(p2, this) ? p2.X : GameCanvas.w;
+        if (right - (X + W) < cp.sayWidth + 6)
+        {
+            return;
+        }
+        cp.cx = X + W + 3;
+        int rowY = yScroll + selected * ITEM_HEIGHT - cmtoY;
+        cp.cy = Math.Clamp(rowY, 10, Math.Max(10, H - cp.ch - 10));
     }
 
     /// <summary>The row action of an item: the menu of what can be done with it, with its detail above.</summary>

@@ -166,9 +166,8 @@ public partial class Panel
     /// <summary>Opens the number input for the asking price; the whole stack of the row is put up.</summary>
     private static void askKiGuiPrice(ItemRow r, int currency)
     {
-        var box = ChatTextField.gI();
-        box.strChat = (currency == KIGUI_PAID_XU ? mResources.kiguiXuchat : mResources.kiguiLuongchat) + " ";
-        box.startChat(new KiGuiPriceReceiver(r.slot, currency, Math.Max(1, r.item.quantity)), string.Empty);
+        var box = askInChat((currency == KIGUI_PAID_XU ? mResources.kiguiXuchat : mResources.kiguiLuongchat) + " ",
+            new KiGuiPriceReceiver(r.slot, currency, Math.Max(1, r.item.quantity)));
         box.tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
         box.tfChat.name = mResources.input_money;
         box.tfChat.setMaxTextLenght(9);

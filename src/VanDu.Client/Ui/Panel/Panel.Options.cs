@@ -81,10 +81,7 @@ public partial class Panel
         {
             case 0:
                 GameCanvas.endDlg();
-                var box = ChatTextField.gI();
-                box.strChat = mResources.input_Inventory_Pass;
-                box.startChat(new InventoryCodeReceiver(this), string.Empty);
-                box.tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
+                askInChat(mResources.input_Inventory_Pass, new InventoryCodeReceiver()).tfChat.setIputType(TField.INPUT_TYPE_NUMERIC);
                 break;
             case 1:
                 Service.gI().friend(0, -1);
@@ -115,12 +112,14 @@ public partial class Panel
     }
 
     /// <summary>The protection code typed for the account: exactly six characters are sent as a number.</summary>
-    private sealed class InventoryCodeReceiver(Panel panel) : IChatable
+    private sealed class InventoryCodeReceiver : IChatable
     {
         public void onChatFromMe(string text, string to)
         {
-            ChatTextField.gI().tfChat.setIputType(TField.INPUT_TYPE_ANY);
-            panel.hideNow();
+            var box = ChatTextField.gI();
+            box.tfChat.setIputType(TField.INPUT_TYPE_ANY);
+            box.strChat = mResources.CHAT;
+            box.close();
             if (text.Length == 6 && int.TryParse(text, out int code))
             {
                 Service.gI().setLockInventory(code);
@@ -131,6 +130,10 @@ public partial class Panel
             }
         }
 
-        public void onCancelChat() => ChatTextField.gI().tfChat.setIputType(TField.INPUT_TYPE_ANY);
+        public void onCancelChat()
+        {
+            ChatTextField.gI().tfChat.setIputType(TField.INPUT_TYPE_ANY);
+            ChatTextField.gI().strChat = mResources.CHAT;
+        }
     }
 }

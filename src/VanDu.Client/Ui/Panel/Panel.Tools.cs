@@ -182,9 +182,7 @@ public partial class Panel
             GameCanvas.startOKDlg(mResources.not_enough_luong_world_channel);
             return;
         }
-        var box = ChatTextField.gI();
-        box.strChat = mResources.world_channel_5_luong;
-        box.startChat(ServiceChatReceiver.world(), string.Empty);
+        askInChat(mResources.world_channel_5_luong, ServiceChatReceiver.world());
     }
 
     /// <summary>
