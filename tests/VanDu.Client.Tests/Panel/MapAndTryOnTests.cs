@@ -155,6 +155,10 @@ public sealed class MapAndTryOnTests : IDisposable
         p.frames(2);
         Assert.Equal(44, p.me.shownLeg);
         Assert.Contains(mResources.tryOnMark, string.Join(" ", panel.cp!.says));
+        // Looked at without a menu, the detail box stands beside the panel, level with the row, over no row.
+        Assert.True(panel.cp.cx >= panel.X + panel.W && panel.cp.cx + panel.cp.sayWidth <= GameCanvas.panel2!.X,
+            $"detail box at {panel.cp.cx}, panels end at {panel.X + panel.W} and start at {GameCanvas.panel2!.X}");
+        Assert.Equal(panel.yScroll + panel.ITEM_HEIGHT - panel.cmtoY, panel.cp.cy);
         // The server changes the trousers meanwhile (the player wore new ones): closing keeps what it said.
         p.me.leg = 55;
         p.input.Press(PlatformKey.F2);

@@ -158,7 +158,28 @@ public partial class Panel
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
             cp = ChatPopup.popUpDetail(itemDetail(r.item), X, W, ref menuY);
+            placeDetailBeside();
         }
+    }
+
+    /// <summary>
+    /// While a row is only looked at (no menu open), its detail box stands beside the panel, level with the row,
+    /// when the screen has room there: over the list it would hide the rows below the chosen one.
+    /// </summary>
+    public void placeDetailBeside()
+    {
+        if (cp == null || position != 0 || selected < 0)
+        {
+            return;
+        }
+        int right = GameCanvas.panel2 is { isShow: true } p2 && !ReferenceEquals(p2, this) ? p2.X : GameCanvas.w;
+        if (right - (X + W) < cp.sayWidth + 6)
+        {
+            return;
+        }
+        cp.cx = X + W + 3;
+        int rowY = yScroll + selected * ITEM_HEIGHT - cmtoY;
+        cp.cy = Math.Clamp(rowY, 10, Math.Max(10, H - cp.ch - 10));
     }
 
     /// <summary>The row action of an item: the menu of what can be done with it, with its detail above.</summary>
@@ -185,6 +206,10 @@ public partial class Panel
                 items.addElement(new Command(mResources.USE, this, ACTION_USE, r.slot));
             }
             items.addElement(new Command(mResources.THROW, this, ACTION_THROW, r.slot));
+            foreach (Command c in ModFunc.GI().BagItemCommands(r.item))
+            {
+                items.addElement(c);
+            }
         }
         openRowMenu(items, itemDetail(r.item));
     }
@@ -236,6 +261,11 @@ public partial class Panel
                     GameCanvas.msgdlg.center = new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, slot) { isKeyOnly = true }.unsafeOnResume();
                     return true;
                 }
+            case ACTION_CONFIRM_ITEM when p is ItemObject o:
+                // The server's own question about an item: the answer repeats its action on the same slot.
+                GameCanvas.endDlg();
+                service.useItem(o.type, o.where, o.id, -1);
+                return true;
             case ACTION_CONFIRM_ITEM:
                 GameCanvas.endDlg();
                 // Kind 2 is the throw the player has already confirmed here (kind 1 would ask again).
@@ -247,6 +277,22 @@ public partial class Panel
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The server asks before it acts on an item (-43). In the tools' filter mode the question is answered yes at
+    /// once, so the filter can clear the bag without a dialog per item.
+    /// </summary>
+    public void itemRequest(int action, string info, int where, int index)
+    {
+        GameCanvas.endDlg();
+        var o = new ItemObject { type = action, where = where, id = index };
+        if (ModFunc.isFilterItem)
+        {
+            performInventory(ACTION_CONFIRM_ITEM, o);
+            return;
+        }
+        GameCanvas.startYesNoDlgUnsafe(info, new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, o), new Command(mResources.NO, this, ACTION_NO, null));
     }
 
     /// <summary>The bag or the worn items changed: every open list that shows them is refilled, keeping its place.</summary>
