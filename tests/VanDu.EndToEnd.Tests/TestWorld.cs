@@ -8,6 +8,9 @@ internal sealed record PlacedCharacter(string Name, int MapId, int X, int Y, lon
 {
     /// <summary>The items it owns; by default a few healing beans.</summary>
     public IReadOnlyList<ItemRow>? Items { get; init; }
+
+    /// <summary>Potential points to spend on stats.</summary>
+    public long Potential { get; init; }
 }
 
 /// <summary>An account, with a character of the first race when one is given.</summary>
@@ -73,6 +76,7 @@ internal sealed class TestWorld : IAsyncDisposable
                         Hp = c.Hp,
                         Mp = 1000,
                         Coins = c.Coins,
+                        Potential = c.Potential,
                         Items = c.Items is { } items ? [.. items] : [new ItemRow(ItemPlace.Bag, 0, BeanTemplate, 5)],
                     }));
                 }

@@ -99,6 +99,7 @@ public static class ClientState
         PickMob.resetForTests();
         PickMobController.resetForTests();
         ModFunc.resetForTests();
+        UnifiedAutoMenu.resetForTests();
         NewUI.resetForTests();
         PacketLog.Close();
     }

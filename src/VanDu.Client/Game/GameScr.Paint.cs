@@ -81,6 +81,7 @@ public partial class GameScr
         paintHudLast(g);
         ModFunc.GI().Paint(g);
         NewUI.Paint(g);
+        UnifiedAutoMenu.Paint(g);
         base.paint(g);
     }
 

@@ -30,6 +30,7 @@ public partial class GameScr
             AutoXmap.Update();
         }
         ModFunc.GI().Update();
+        UnifiedAutoMenu.HandleClick();
         traceStep?.Invoke("keys");
         updateShortcutKeys();
         if (TileMap.mapID == 137 && GameCanvas.gameTick % 100 == 0)

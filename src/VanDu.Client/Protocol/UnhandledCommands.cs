@@ -25,7 +25,6 @@ public static class UnhandledCommands
         [-107] = "PET_INFO",
         [-86] = "TRADE",
         [-81] = "COMBINE",
-        [-43] = "ITEM_QUESTION",
         [3] = "PET2_INFO",
         [39] = "TRADE_ORDER",
         [90] = "ITEM_PLAYER",

@@ -69,4 +69,13 @@ internal static class ShopMessages
         w.writeShort(slot);
         w.writeUTF(text);
     });
+
+    /// <summary>-43: byte the action the answer repeats, byte where, byte slot, UTF the question.</summary>
+    public static Outgoing ItemQuestion(int action, int where, int slot, string text) => Outgoing.Build(-43, w =>
+    {
+        w.writeByte(action);
+        w.writeByte(where);
+        w.writeByte(slot);
+        w.writeUTF(text);
+    });
 }

@@ -148,6 +148,11 @@ internal sealed partial class GameWorld
             ThrowAway(p, slot);
             return;
         }
+        if (type == 1 && where == 1)
+        {
+            AskThrowAway(p, slot);
+            return;
+        }
         if (type != 0 || where != 1 || p.Fight.Dead)
         {
             return;

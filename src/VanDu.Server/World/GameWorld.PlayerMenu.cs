@@ -46,6 +46,8 @@ internal sealed partial class GameWorld
         Register(-30, 63, Stage.InGame, OnPlayerMenu);
         Register(-30, 64, Stage.InGame, OnPlayerMenuChoice);
         Register(-59, Stage.InGame, OnDuelRequest);
+        // Trading between players is not on this server: an invitation sent from anywhere in the client hears so.
+        Register(-86, Stage.InGame, (p, _) => p.Send(WorldMessages.Info(NoTrade)));
     }
 
     /// <summary>Another player of the same map and zone, in the game.</summary>

@@ -51,9 +51,10 @@ public sealed class PanelViewTests : IDisposable
         receive(-44, "00 01" + utf("Áo\nQuần") + "02" + "0001 000003E8 00000005 00 00 00" + "0002 00000014 00000000 00 00 00");
 
         Assert.Equal(2, panel.currentListLength);
-        Assert.Equal(["Mua 1.000 vàng", "Mua 5 ngọc"], choose(0));
+        // The tools' twenty-times purchase follows the game's own entries.
+        Assert.Equal(["Mua 1.000 vàng", "Mua 5 ngọc", "Mua 20 lần"], choose(0));
         pick("Mua 5 ngọc");
-        Assert.Equal(["Mua 20 vàng"], choose(1));
+        Assert.Equal(["Mua 20 vàng", "Mua 20 lần"], choose(1));
         pick("Mua 20 vàng");
 
         Assert.Equal(["0100010001", "0000020001"], sent(6));

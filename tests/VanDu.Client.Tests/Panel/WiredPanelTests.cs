@@ -78,7 +78,8 @@ public sealed class WiredPanelTests : IDisposable
         p.input.Press(PlatformKey.Enter);
         Assert.True(p.until(() => GameCanvas.menu.showMenu, 10), "no item menu");
         var captions = GameCanvas.menu.menuItems.toArray().OfType<Command>().Select(c => c.caption).ToArray();
-        Assert.Equal([mResources.WEAR, mResources.THROW], captions);
+        // The tools add the auto-use entry after the game's own entries.
+        Assert.Equal([mResources.WEAR, mResources.THROW, "Thêm vào\nAutoItem"], captions);
         Assert.NotNull(panel.cp);
         p.frames(12);
         p.input.Press(PlatformKey.Enter);

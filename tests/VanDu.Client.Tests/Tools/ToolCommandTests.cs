@@ -54,6 +54,21 @@ public sealed class ToolCommandTests : IDisposable
         }
     }
 
+    /// <summary>A map id given as text (as the boss notices give it) starts a travel there; anything else is refused.</summary>
+    [Theory]
+    [InlineData("46", true)]
+    [InlineData("Tháp", false)]
+    public void A_map_id_as_text_starts_a_travel_or_is_refused(string text, bool starts)
+    {
+        ModFunc.GI().perform(ModFunc.CMD_BOSS_TRAVEL, text);
+        Assert.Equal(starts, AutoXmap.IsXmapRunning);
+        Assert.Contains(starts ? "Di chuyển đến boss ở MAP 46" : "Địa điểm không hợp lệ!", notices());
+        if (starts)
+        {
+            Assert.Equal(46, XmapController.IdMapEnd);
+        }
+    }
+
     [Fact]
     public void Zone_speed_and_auto_chat_commands_change_what_they_name()
     {

@@ -149,9 +149,29 @@ public sealed class TrainingTests : IDisposable
         a.lastDie = (int)(now % int.MaxValue) - 1000;
         b.lastDie = (int)(now % int.MaxValue) - 9000;
         PickMob.tanSat = true;
+        Assert.True(runUntil(() => p.me.cx == 600, 60), $"at x {p.me.cx}");
         run(5);
         Assert.Equal(600, p.me.cx);
         Assert.Empty(p.payloadsOf(Attack));
+    }
+
+    /// <summary>The world puts back a character that covers more ground at once than it allows.</summary>
+    [Fact]
+    public void A_monster_far_off_is_reached_a_stretch_at_a_time_then_fought()
+    {
+        bar(skill(0, 500));
+        mob(0, 680);
+        p.me.cx = p.me.cxSend = 40;
+        PickMob.tanSat = true;
+        var xs = new List<int> { p.me.cx };
+        Assert.True(runUntil(() =>
+        {
+            xs.Add(p.me.cx);
+            return p.payloadsOf(Attack).Count > 0;
+        }), $"no attack; at x {p.me.cx}");
+        // Within reach of the skill (48 px), the fight begins.
+        Assert.InRange(p.me.cx, 680 - 48, 680 + 48);
+        Assert.All(xs.Zip(xs.Skip(1)), step => Assert.True(Math.Abs(step.Second - step.First) <= XmapController.MOVE_STRETCH, $"a jump from {step.First} to {step.Second}"));
     }
 
     [Theory]

@@ -46,6 +46,11 @@ public sealed class AutoTravelTests
     [InlineData(149, new[] { "21 -> 0 (exit)", "0 -> 149 (NPC menu 67 3 0)" })]
     [InlineData(25, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 24 (exit)", "24 -> 25 (NPC menu 10 0)" })]
     [InlineData(124, new[] { "21 -> 0 (exit)", "0 -> 122 (NPC menu 49 0)", "122 -> 123 (exit)", "123 -> 124 (exit)" })]
+    [InlineData(111, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 47 (exit)", "47 -> 111 (exit)" })]
+    [InlineData(6, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 3 (exit)", "3 -> 4 (exit)", "4 -> 5 (exit)", "5 -> 6 (exit)" })]
+    [InlineData(30, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 3 (exit)", "3 -> 4 (exit)", "4 -> 5 (exit)", "5 -> 29 (exit)", "29 -> 30 (exit)" })]
+    [InlineData(84, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 24 (exit)", "24 -> 84 (NPC menu 10 2)" })]
+    [InlineData(139, new[] { "21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 24 (exit)", "24 -> 139 (NPC menu 63 0)" })]
     public async Task From_home_the_travel_arrives_and_each_link_is_logged(int target, string[] links)
     {
         var (world, run) = await EnterAsync();
@@ -132,14 +137,14 @@ public sealed class AutoTravelTests
     [Fact]
     public async Task A_station_npcs_destination_list_takes_the_chosen_row()
     {
-        var (world, run) = await EnterAsync(new PlacedCharacter("Du Khách", 24, 480, 300));
+        var (world, run) = await EnterAsync();
         await using var _ = world;
         using var __ = run;
         // The captain's fourth entry opens his list of flights; its second row is the Korvash station.
         XmapData.GI().DataXMap = [.. XmapData.GI().DataXMap.Select(l => l == "24 26 1 10 1" ? "24 26 2 10 3 1" : l)];
         var travel = Travel(run, 26);
         Assert.True(travel.Arrived, $"{travel.Failure} on map {TileMap.mapID}:\n{run.Log}");
-        Assert.Equal(["24 -> 26 (NPC panel 10 3 1)"], travel.Links);
+        Assert.Equal(["21 -> 0 (exit)", "0 -> 1 (exit)", "1 -> 2 (exit)", "2 -> 24 (exit)", "24 -> 26 (NPC panel 10 3 1)"], travel.Links);
         Assert.Contains(run.Packets(), p => !p.Out && p.Code == "-91");
     }
 

@@ -48,4 +48,19 @@ public sealed class ThrowAwayTests
             Assert.Equal(ChiefsLetter, ReadLoadAll(await c.EnterAsync("keeper")).Bag[0].Item1);
         }
     }
+
+    [Fact]
+    public async Task Kind_one_asks_about_the_slot_and_the_answer_of_kind_two_throws_it()
+    {
+        await using var server = await StartAsync(new Placement("asker", 84, NearNpc: 7) { Items = [Bag(0, ChiefsLetter), Bag(3, Bean, 2)] });
+        await using var c = await RawClient.ConnectAsync(server.Port);
+        await c.EnterAsync("asker");
+        await c.SendAsync(-43, new Bytes().B(1).B(1).B(3));
+        var q = (await c.ReadUntilAsync(-43)).Fields();
+        Assert.Equal((2, 1, 3), (q.B(), q.B(), q.B()));
+        Assert.Equal("Bạn có chắc muốn vứt bỏ Đậu Thần Cấp 1?", q.U());
+        // Asking is all it does: the beans are still there for the answer to throw.
+        await ThrowAsync(c, 3);
+        Assert.Equal("Đã vứt bỏ Đậu Thần Cấp 1", await c.NoticeAsync());
+    }
 }

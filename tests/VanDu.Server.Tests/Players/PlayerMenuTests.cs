@@ -78,6 +78,18 @@ public sealed class PlayerMenuTests
     }
 
     [Fact]
+    public async Task A_trade_invitation_from_elsewhere_in_the_client_is_answered_with_the_same_notice()
+    {
+        var (world, a, _, b, idB) = await TwoAsync();
+        await using var _w = world;
+        await using var _a = a;
+        await using var _b = b;
+        await a.SendAsync(-86, new Bytes().B(0).I(idB));
+        Assert.Equal("Máy chủ này chưa mở tính năng giao dịch giữa người chơi", await a.NoticeAsync());
+        Assert.DoesNotContain(await b.DrainAsync(TimeSpan.FromMilliseconds(300)), r => r.Command == -86);
+    }
+
+    [Fact]
     public async Task A_player_not_on_the_map_gets_no_menu_and_no_action()
     {
         var (world, a, idA, b, _) = await TwoAsync();

@@ -34,17 +34,18 @@ public partial class GameScr
             ChatLog.sendPrivate(info2.playerID, text);
             return;
         }
-        if (tf.strChat == TITLE_GAME_SPEED || tf.strChat == TITLE_INCREASE_POINT)
+        if (ModFunc.IsToolTitle(tf.strChat))
         {
-            // The game speed is the tool layer's; the point raising is not built yet.
-            if (tf.strChat == TITLE_GAME_SPEED)
+            // The answer belongs to the tool that asked: game speed, point target, star count, intrinsic value.
+            if (text.Length > 0)
             {
-                ModFunc.GI().ChangeGameSpeed(text);
+                ModFunc.GI().ChatAnswer(tf.strChat, text);
             }
             tf.strChat = "Chat";
             tf.tfChat.name = "chat";
             tf.tfChat.setText(string.Empty);
-            tf.isShow = false;
+            // Closed as the box closes itself: a hidden field that kept the focus would take the game's keys.
+            tf.close();
             return;
         }
         if (text.Trim().Length == 0 || ModFunc.GI().Chat(text))

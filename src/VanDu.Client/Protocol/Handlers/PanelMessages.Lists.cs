@@ -205,6 +205,7 @@ public static partial class PanelMessages
                 string text = r.readUTF();
                 Panel.spearcialImage = image;
                 Panel.specialInfo = text;
+                ModFunc.GI().UpdateIntrinsicInfo(text);
                 break;
             case 1:
                 int n = count(r.readByte(), r, 3);

@@ -143,4 +143,14 @@ public static partial class PanelMessages
         int id = r.readShort();
         GameCanvas.panel.saleRequest(type, r.readUTF(), id);
     }
+
+    /// <summary>-43: byte action, byte where, byte index, UTF question; the panel asks (or, filtering, answers at once).</summary>
+    private static void readItemQuestion(Message msg)
+    {
+        myReader r = msg.reader();
+        int action = r.readByte();
+        int where = r.readByte();
+        int index = r.readByte();
+        GameCanvas.panel.itemRequest(action, r.readUTF(), where, index);
+    }
 }

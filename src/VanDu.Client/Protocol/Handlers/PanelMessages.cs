@@ -23,6 +23,7 @@ public static partial class PanelMessages
         t.on(97, "TASK_ORDER_UPDATE", readTaskOrderUpdate);
         t.on(112, "SPEACIAL_SKILL", readSpeacialSkill);
         t.on(7, "SALE_QUESTION", readSaleQuestion);
+        t.on(-43, "ITEM_QUESTION", readItemQuestion);
         t.on(-30, 19, "BOX_SORT", readBoxSort);
         t.on(-30, 21, "BOX_COIN", readBoxCoin);
     }

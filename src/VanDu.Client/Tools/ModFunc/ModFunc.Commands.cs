@@ -7,7 +7,7 @@ public partial class ModFunc
     public const int CMD_AUTO_ATTACK = 42, CMD_NE_SIEU_QUAI = 43, CMD_TAN_SAT = 44, CMD_TRAINING = 45, CMD_NOTIF_BOSS = 46;
     public const int CMD_LINE_TO_BOSS = 47, CMD_TAN_SAT_PLAYER = 48, CMD_TAN_SAT_MOB = 49, CMD_CLEAR_TAN_SAT = 51, CMD_FOCUS_BOSS = 52;
     public const int CMD_OTHER = 53, CMD_GAME_SPEED = 54, CMD_AUTO_CHAT = 55, CMD_AUTO_CHAT_TG = 56, CMD_LOAD_SKILL = 57;
-    public const int CMD_NOTIF_KILL_BOSS = 58, CMD_MUSIC = 60, CMD_VUOT_DIA_HINH = 76, CMD_TELE_PEM = 80, CMD_PICK = 89;
+    public const int CMD_NOTIF_KILL_BOSS = 58, CMD_AUTO_MENU = 59, CMD_MUSIC = 60, CMD_VUOT_DIA_HINH = 76, CMD_TELE_PEM = 80, CMD_PICK = 89;
     public const int CMD_AUTO_PICK = 90, CMD_PICK_ALL = 91, CMD_PICK_FAR = 92, CMD_SHOW_FILTER = 93, CMD_AUTO_FILTER = 94;
     public const int CMD_MAP = 883;
 
@@ -57,8 +57,18 @@ public partial class ModFunc
 
     public void perform(int idAction, object? p)
     {
+        if (PerformItems(idAction, p))
+        {
+            return;
+        }
         switch (idAction)
         {
+            case CMD_AUTO_MENU:
+                UnifiedAutoMenu.ShowMenu();
+                break;
+            case CMD_INCREASE_POINT:
+                AskIncreasePoint(p);
+                break;
             case CMD_BOSS_TRAVEL:
                 if (p is string s && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int mapId))
                 {
@@ -147,7 +157,9 @@ public partial class ModFunc
                     Cmd("Tự động\nChat " + State(isAutoChat), CMD_AUTO_CHAT),
                     Cmd("Tự động\nChat Thế\nGiới " + State(isAutoChatTG), CMD_AUTO_CHAT_TG),
                     Cmd("Load ô\nskill", CMD_LOAD_SKILL),
-                    Cmd(isPlayingMusic ? "Tắt nhạc" : "Bật nhạc", CMD_MUSIC));
+                    Cmd(isPlayingMusic ? "Tắt nhạc" : "Bật nhạc", CMD_MUSIC),
+                    // The item and skill window has no other way in from the game.
+                    Cmd("Auto Item\nSkill", CMD_AUTO_MENU));
                 break;
             case CMD_GAME_SPEED:
                 AskGameSpeed();

@@ -96,6 +96,11 @@ public partial class ModFunc
         isInventory = true;
         isEffectInven = GiamDungLuong = AnPlayer = isShowID = isLogo = isLogoGif = isEditButton = isVietnamese = isPlayingMusic = false;
         buttonPositions = DefaultButtons();
+        startAutoItem = false;
+        listFilterItems.Clear();
+        indexAutoPoint = -1;
+        pointIncrease = 0;
+        autoPointForPet = false;
         resetAccountsForTests();
         resetNoticesForTests();
         resetMusicForTests();

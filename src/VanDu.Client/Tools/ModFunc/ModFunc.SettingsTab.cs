@@ -86,6 +86,10 @@ public partial class ModFunc
         {
             ApplyFrameRate();
         }
+        if (row.Label == "Tự Động Pha Lê Hóa")
+        {
+            StartAutoPhaLe();
+        }
         Info(row.Label == "Chỉnh sửa nút"
             ? (on ? "Đã bật chế độ chỉnh sửa nút" : "Đã tắt chế độ chỉnh sửa nút")
             : "Đã " + (on ? "bật" : "tắt") + row.Suffix);

@@ -52,9 +52,18 @@ public partial class ModFunc
                 Service.gI().chatGlobal(textAutoChatTG);
             }
         }
-        if (!TileMap.isOfflineMap() && Due(ref lastEverySecond, 1000) && isUpdateZones)
+        if (!TileMap.isOfflineMap() && Due(ref lastEverySecond, 1000))
         {
-            Service.gI().openUIZone();
+            UseItemAuto();
+            if (isUpdateZones)
+            {
+                Service.gI().openUIZone();
+            }
+        }
+        UpdateItemsPeriodic();
+        if (isAutoPhaLe)
+        {
+            TrackPhaLe();
         }
         if (isAutoVQMM && Due(ref lastVqmm, 1000))
         {

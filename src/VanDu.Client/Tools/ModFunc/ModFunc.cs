@@ -17,6 +17,7 @@ public partial class ModFunc : IActionListener
     {
         instance = null;
         resetStaticsForTests();
+        ToolWorker.resetForTests();
     }
 
     /// <summary>One frame of the tool layer: the tool bar, the periodic automations, the training.</summary>
@@ -30,6 +31,8 @@ public partial class ModFunc : IActionListener
         }
         UpdateTouch();
         UpdatePeriodic();
+        // The tools' routines that wait between requests take their due steps here, on the main thread.
+        ToolWorker.UpdateAll();
         // The training waits while a travel runs: the travel moves the character itself.
         if (!AutoXmap.IsXmapRunning)
         {

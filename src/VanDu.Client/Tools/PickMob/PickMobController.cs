@@ -208,7 +208,7 @@ public static partial class PickMobController
         {
             if (Far(c, mob.xFirst, mob.yFirst))
             {
-                ModFunc.MoveTo(mob.xFirst, mob.yFirst);
+                JumpTo(c, mob.xFirst, mob.yFirst);
             }
             return;
         }
@@ -246,7 +246,7 @@ public static partial class PickMobController
         {
             if (Far(c, target.cx, target.cy))
             {
-                ModFunc.MoveTo(target.cx, target.cy);
+                JumpTo(c, target.cx, target.cy);
             }
             return;
         }
@@ -335,12 +335,30 @@ public static partial class PickMobController
         {
             if (Far(c, x, y))
             {
-                ModFunc.MoveTo(x, y);
+                JumpTo(c, x, y);
             }
             return;
         }
         Move(x, y);
         Wait(100);
+    }
+
+    /// <summary>A pause after each stretch of a long jump: the world's allowance of ground refills meanwhile.</summary>
+    private const long WAIT_STRETCH = 500;
+
+    /// <summary>
+    /// A jump to the target. The world accepts only so much ground per moment and puts back a character that
+    /// covers more, so a target farther than one stretch is reached a stretch at a time, with a pause between.
+    /// </summary>
+    private static void JumpTo(Char c, int x, int y)
+    {
+        if (Math.Abs(x - c.cx) > XmapController.MOVE_STRETCH)
+        {
+            XmapController.MoveTo(x, y);
+            Wait(WAIT_STRETCH);
+            return;
+        }
+        ModFunc.MoveTo(x, y);
     }
 
     /// <summary>No monster to fight: wait at the home point of the one that died longest ago.</summary>

@@ -217,6 +217,10 @@ public partial class Panel
                 items.addElement(new Command(mResources.USE, this, ACTION_USE, r.slot));
             }
             items.addElement(new Command(mResources.THROW, this, ACTION_THROW, r.slot));
+            foreach (Command c in ModFunc.GI().BagItemCommands(r.item))
+            {
+                items.addElement(c);
+            }
         }
         openRowMenu(items, itemDetail(r.item));
     }
@@ -268,6 +272,11 @@ public partial class Panel
                     GameCanvas.msgdlg.center = new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, slot) { isKeyOnly = true }.unsafeOnResume();
                     return true;
                 }
+            case ACTION_CONFIRM_ITEM when p is ItemObject o:
+                // The server's own question about an item: the answer repeats its action on the same slot.
+                GameCanvas.endDlg();
+                service.useItem(o.type, o.where, o.id, -1);
+                return true;
             case ACTION_CONFIRM_ITEM:
                 GameCanvas.endDlg();
                 // Kind 2 is the throw the player has already confirmed here (kind 1 would ask again).
@@ -279,6 +288,22 @@ public partial class Panel
             default:
                 return false;
         }
+    }
+
+    /// <summary>
+    /// The server asks before it acts on an item (-43). In the tools' filter mode the question is answered yes at
+    /// once, so the filter can clear the bag without a dialog per item.
+    /// </summary>
+    public void itemRequest(int action, string info, int where, int index)
+    {
+        GameCanvas.endDlg();
+        var o = new ItemObject { type = action, where = where, id = index };
+        if (ModFunc.isFilterItem)
+        {
+            performInventory(ACTION_CONFIRM_ITEM, o);
+            return;
+        }
+        GameCanvas.startYesNoDlgUnsafe(info, new Command(mResources.YES, this, ACTION_CONFIRM_ITEM, o), new Command(mResources.NO, this, ACTION_NO, null));
     }
 
     /// <summary>The bag or the worn items changed: every open list that shows them is refilled, keeping its place.</summary>

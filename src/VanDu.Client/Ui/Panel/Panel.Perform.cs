@@ -8,7 +8,7 @@ public partial class Panel
     {
         try
         {
-            if (performInventory(idAction, p) || performSkill(idAction, p) || performBody(idAction, p) || performPlayerMenu(idAction, p)
+            if (performInventory(idAction, p) || performSpeacialSkill(idAction, p) || performSkill(idAction, p) || performBody(idAction, p) || performPlayerMenu(idAction, p)
                 || performViews(idAction, p))
             {
                 return;

@@ -5,7 +5,7 @@ namespace VanDu.Client;
 // The shop view: its tabs of items for sale (and on a narrow screen the bag to sell from), buying and selling.
 public partial class Panel
 {
-    public const int ACTION_BUY_XU = 3000, ACTION_BUY_LUONG = 3001, ACTION_SALE = 3002, ACTION_SALE_CONFIRM = 3003;
+    public const int ACTION_BUY_XU = 3000, ACTION_BUY_LUONG = 3001, ACTION_SALE = 3002, ACTION_SALE_CONFIRM = 3003, ACTION_BUY_TWENTY = 3006;
 
     /// <summary>The item a pending sale question is about.</summary>
     public ItemObject? currItem;
@@ -181,6 +181,7 @@ public partial class Panel
                 {
                     items.addElement(new Command(mResources.BUY + " " + priceOf(it.buyGold, mResources.panelGems), this, ACTION_BUY_LUONG, it));
                 }
+                items.addElement(new Command("Mua 20 lần", this, ACTION_BUY_TWENTY, it));
                 break;
         }
         tryOnSelected();
@@ -260,6 +261,12 @@ public partial class Panel
                         int currency = typeShop == 3 ? 3 : idAction == ACTION_BUY_XU ? 0 : 1;
                         Service.gI().buyItem(currency, t.id, 1);
                     }
+                }
+                return true;
+            case ACTION_BUY_TWENTY:
+                if (p is Item twenty)
+                {
+                    ModFunc.AutoBuyItem(20, twenty);
                 }
                 return true;
             case ACTION_SALE:

@@ -125,6 +125,7 @@ public partial class Panel
             items.addElement(new Command(mResources.increase_upper + " 1", this, ACTION_UP_POTENTIAL_1, kind));
             items.addElement(new Command(mResources.increase_upper + " 10", this, ACTION_UP_POTENTIAL_10, kind));
             items.addElement(new Command(mResources.increase_upper + " 100", this, ACTION_UP_POTENTIAL_100, kind));
+            items.addElement(ModFunc.GI().IncreasePointCommand(kind, false));
             var (caption, value, _) = potentialRow(me, kind);
             openRowMenu(items, caption + ": " + value + "\n" + mResources.panelPotential + ": " + mSystem.numberTostring(me.cTiemNang));
             return;

@@ -43,14 +43,42 @@ public partial class Panel
         }
     }
 
-    /// <summary>A choice row is asked for by its place in its tab.</summary>
+    public const int ACTION_CHOOSE_INTRINSIC = 8011;
+
+    /// <summary>
+    /// A choice row is asked for by its place in its tab. A line that names a range of values ("... đến N%")
+    /// offers the tools' "Chọn chỉ số" instead, which rerolls until a wanted value comes up.
+    /// </summary>
     public void doSpeacialSkill()
     {
         int index = selected - 1;
-        if (index < 0 || index >= speacialInfos().Length)
+        string[] infos = speacialInfos();
+        if (index < 0 || index >= infos.Length)
         {
             return;
         }
+        string line = infos[index];
+        if (line.Contains("đến ", StringComparison.Ordinal) && line.Contains('%'))
+        {
+            var items = new MyVector();
+            items.addElement(new Command("Chọn chỉ số", this, ACTION_CHOOSE_INTRINSIC, line));
+            openRowMenu(items, line);
+            return;
+        }
         Service.gI().speacialSkill(index);
+    }
+
+    private bool performSpeacialSkill(int idAction, object? p)
+    {
+        if (idAction != ACTION_CHOOSE_INTRINSIC)
+        {
+            return false;
+        }
+        if (p is string line)
+        {
+            hideNow();
+            ModFunc.GI().ChooseIntrinsic(line);
+        }
+        return true;
     }
 }

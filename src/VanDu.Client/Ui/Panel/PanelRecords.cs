@@ -82,4 +82,5 @@ public sealed class ItemObject
 {
     public int type;
     public int id;
+    public int where;
 }
