@@ -70,6 +70,16 @@ public class CommandLineTests
         Assert.Equal(expected, options!.TravelTo);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--auto-login" }, true)]
+    public void The_automatic_login_switch_reaches_the_run(string[] args, bool expected)
+    {
+        var (options, errors) = DesktopCommandLine.Parse(args);
+        Assert.Empty(errors);
+        Assert.Equal(expected, options!.AutoLogin);
+    }
+
     [Fact]
     public void Every_option_reaches_the_run()
     {
@@ -234,7 +244,7 @@ public class CommandLineErrorTests
         var (code, output, _) = Execute("--help");
         Assert.Equal(0, code);
         foreach (string option in (string[])["--data-dir", "--world-dir", "--headless", "--quit-after", "--screenshot", "--screenshot-after",
-            "--log-level", "--packet-log", "--server", "--no-embedded-server", "--play-as", "--shots", "--fight", "--travel-to", "--version"])
+            "--log-level", "--packet-log", "--server", "--no-embedded-server", "--play-as", "--shots", "--fight", "--travel-to", "--auto-login", "--version"])
         {
             Assert.Contains(option, output);
         }

@@ -171,6 +171,18 @@ public class MonoRenderTests(ITestOutputHelper output)
         Assert.Equal((4, 2), (big.Width, big.Height));
         Assert.Equal([0xFF0000FFu, 0xFF0000FFu, 0u, 0u, 0xFF0000FFu, 0xFF0000FFu, 0u, 0u], textures.ReadPixels(big));
         Assert.Null(textures.Decode("not an image"u8));
+        // Every font strip of the content goes up on the live device: a refused one (too tall, say) would leave
+        // its texts blank in the window while the headless tests still see them.
+        string res = Path.Combine(AppContext.BaseDirectory, "res");
+        Assert.True(Directory.Exists(res), "the content pack is not beside the tests");
+        var fonts = Directory.EnumerateFiles(res, "*.png", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(Path.GetDirectoryName(f)) == "myfont").ToList();
+        Assert.Contains(fonts, f => Path.GetFileName(f) == "tahoma_8b.png");
+        foreach (string png in fonts)
+        {
+            using var decoded = textures.Decode(File.ReadAllBytes(png));
+            Assert.True(decoded != null, Path.GetRelativePath(res, png) + " was refused by the window's device");
+        }
     }
 
     private static void CheckScene(byte[] png)

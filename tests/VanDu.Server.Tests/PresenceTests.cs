@@ -135,6 +135,9 @@ public sealed class PresenceTests
         int idA = await a.EnterAsGuestAsync("BayĐi1");
         await b.EnterAsGuestAsync("ĐứngXem1");
         await a.ReadUntilAsync(r => r.Command == -5);
+        // The watcher hears of the map's others only once its "map shown" is taken: from then on it is sent
+        // what happens there, the ship too.
+        await b.ReadUntilAsync(r => r.Command == -5);
 
         await a.SendAsync(32, new Bytes().S(0).B(0));
         var ship = (await a.ReadUntilAsync(-65)).Fields();

@@ -57,7 +57,7 @@ internal sealed class MonoAudio : IAudio, IDisposable
     }
 
     /// <summary>A downloaded track is decoded whole into a clip; longer tracks are cut at this length.</summary>
-    public static readonly TimeSpan MaxTrackLength = TimeSpan.FromMinutes(6);
+    public static readonly TimeSpan MaxTrackLength = TimeSpan.FromMinutes(4);
 
     public ISoundClip? LoadTrack(string name, ReadOnlySpan<byte> ogg)
     {

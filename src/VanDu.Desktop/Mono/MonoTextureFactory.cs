@@ -6,8 +6,11 @@ namespace VanDu.Desktop.Mono;
 /// <summary>Textures on the graphics device; images decode on the CPU and go up premultiplied.</summary>
 internal sealed class MonoTextureFactory(GraphicsDevice device) : ITextureFactory
 {
-    /// <summary>Larger images than this are refused rather than allocated.</summary>
-    public const int MaxSide = 8192;
+    /// <summary>
+    /// Larger images than this are refused rather than allocated: the same bound as the headless platform's, so a
+    /// picture the tests draw is never one the window leaves out (the tallest packed font strip is over 8192).
+    /// </summary>
+    public const int MaxSide = 16384;
 
     public ITexture? Decode(ReadOnlySpan<byte> encoded)
     {

@@ -158,7 +158,7 @@ public partial class Panel
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
             cp = ChatPopup.popUpDetail(itemDetail(r.item), X, W, ref menuY);
-            placeDetailBeside();
+            placeDetailBeside(itemDetail(r.item));
         }
     }
 
@@ -166,16 +166,27 @@ public partial class Panel
     /// While a row is only looked at (no menu open), its detail box stands beside the panel, level with the row,
     /// when the screen has room there: over the list it would hide the rows below the chosen one.
     /// </summary>
-    public void placeDetailBeside()
+    public void placeDetailBeside(string text)
     {
         if (cp == null || position != 0 || selected < 0)
         {
             return;
         }
         int right = GameCanvas.panel2 is { isShow: true } p2 && !ReferenceEquals(p2, this) ? p2.X : GameCanvas.w;
-        if (right - (X + W) < cp.sayWidth + 6)
+        int room = right - (X + W) - 6;
+        if (room < 140)
         {
             return;
+        }
+        if (room < cp.sayWidth)
+        {
+            // A narrower box between the two panels: the text is wrapped again to its width.
+            cp.sayWidth = room;
+            cp.says = ChatPopup.wrap(text, room - 10);
+            int textH = cp.says.Length * ChatPopup.LINE_HEIGHT;
+            cp.ch = Math.Min(textH + 18, Math.Max(ChatPopup.LINE_HEIGHT + 18, GameCanvas.h - 80));
+            cp.isClip = cp.ch < textH + 18;
+            cp.lim = Math.Max(0, textH - cp.ch + 17);
         }
         cp.cx = X + W + 3;
         int rowY = yScroll + selected * ITEM_HEIGHT - cmtoY;

@@ -132,7 +132,7 @@ public partial class Panel
         {
             int menuY = GameCanvas.h - 60 - Paint.hTab;
             cp = ChatPopup.popUpDetail(shopDetail(it), X, W, ref menuY);
-            placeDetailBeside();
+            placeDetailBeside(shopDetail(it));
         }
     }
 
