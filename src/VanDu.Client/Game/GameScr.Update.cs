@@ -74,7 +74,7 @@ public partial class GameScr
             (vItemMap.elementAt(i) as ItemMap)?.update();
         }
         // Labels, exit labels included: a tap on one performs its command.
-        if (!NewUI.ownsPointer())
+        if (!NewUI.ownsPointer() && !ModFunc.FilterListOwnsPointer())
         {
             PopUp.updateAll();
         }

@@ -31,7 +31,7 @@ public partial class GameScr
     {
         Char? c = Char.myChar;
         updateDeadCommand();
-        if (NewUI.takesInput())
+        if (NewUI.takesInput() || ModFunc.FilterListTakesInput())
         {
             return;
         }

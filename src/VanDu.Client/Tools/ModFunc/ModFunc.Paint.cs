@@ -45,6 +45,10 @@ public partial class ModFunc
         {
             Part(g, PaintEditButtons);
         }
+        if (isShowFilterList)
+        {
+            Part(g, ShowFilterList);
+        }
         if (showCharsInMap)
         {
             Part(g, x => PaintCharsInMap(x, me));

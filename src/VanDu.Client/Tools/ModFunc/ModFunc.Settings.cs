@@ -98,6 +98,7 @@ public partial class ModFunc
         buttonPositions = DefaultButtons();
         startAutoItem = false;
         listFilterItems.Clear();
+        resetFilterWindowForTests();
         indexAutoPoint = -1;
         pointIncrease = 0;
         autoPointForPet = false;

@@ -172,7 +172,7 @@ public partial class ModFunc
     /// <summary>Taps on the tool bar: in edit mode a button follows the pointer and is kept on release; else it acts.</summary>
     public void UpdateTouch()
     {
-        if (!isShowButton || !anchorKnown || !GameCanvas.isTouchControl || NewUI.ownsPointer())
+        if (!isShowButton || !anchorKnown || !GameCanvas.isTouchControl || NewUI.ownsPointer() || FilterListOwnsPointer())
         {
             return;
         }
