@@ -12,9 +12,13 @@ public sealed class ZoneStateTests
         await using var c = await RawClient.ConnectAsync(server.Port);
         var enterA = a.EnterMonsterMapAsync("GiếtTrước1");
         await c.EnterAsGuestAsync("ĐếnSau1");
-        await c.MoveAsync(780);
-        await Task.Delay(1300);
-        await c.MoveAsync(1380);
+        // Shorter walks with room to spare: the move budget is judged by the server's clock, which under load
+        // can see two sends arrive closer together than they left.
+        foreach (int x in new[] { 480, 780, 1080, 1380 })
+        {
+            await c.MoveAsync(x);
+            await Task.Delay(900);
+        }
         await enterA;
 
         Received death;

@@ -52,7 +52,7 @@ public partial class ModFunc
         g.setClip(panelX + 1, FilterListTop, panelW - 2, FilterListH);
         if (listFilterItems.Count == 0)
         {
-            mFont.tahoma_7_grey.drawString(g, "Chưa có vật phẩm nào", panelX + 8, FilterListTop + 4, mFont.LEFT);
+            mFont.tahoma_7_white.drawString(g, "Chưa có vật phẩm nào", panelX + 8, FilterListTop + 4, mFont.LEFT);
         }
         for (int i = 0; i < listFilterItems.Count; i++)
         {
