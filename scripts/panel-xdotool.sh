@@ -42,21 +42,7 @@ dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" 
     --server "127.0.0.1:$port" --play-as guest --quit-after 400 --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
-n=0
-converting=()
-shot() {
-    n=$((n + 1))
-    local name
-    name="$out/$(printf %02d "$n")-$1"
-    if command -v import >/dev/null; then
-        import -window root "$name.png"
-    else
-        xwd -root -silent >"$name.xwd"
-        (python3 "$root/scripts/xwd-to-png.py" "$name.xwd" "$name.png" && rm -f "$name.xwd") &
-        converting+=($!)
-    fi
-    echo "step $n: $1"
-}
+source "$root/scripts/xdo-common.sh"
 key() { xdotool key --delay 150 "$@"; }
 keys() { for _ in $(seq 1 "$2"); do key "$1"; sleep 0.15; done; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
@@ -71,27 +57,6 @@ wait_got() {
         sleep 0.2
     done
     return 1
-}
-# Where the player stands (map x), as its last position report or map entry in the packet log says.
-myx() {
-    python3 - "$out/packets.log" <<'PY'
-import sys
-x = -1
-for line in open(sys.argv[1], encoding="utf-8", errors="replace"):
-    f = line.split()
-    if len(f) < 6 or f[-1].startswith("len="):
-        continue
-    try:
-        b = bytes.fromhex(f[-1])
-    except ValueError:
-        continue
-    if f[2] == "out" and f[3] == "cmd=-7" and len(b) >= 3:
-        x = int.from_bytes(b[1:3], "big", signed=True)
-    elif f[2] == "in" and f[3] == "cmd=-24" and len(b) > 8:
-        at = 5 + 2 + int.from_bytes(b[5:7], "big") + 1
-        x = int.from_bytes(b[at:at + 2], "big", signed=True)
-print(x)
-PY
 }
 # The map the player is on, from the last map entry (-24 starts with the map id).
 mymap() {

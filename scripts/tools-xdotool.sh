@@ -40,21 +40,7 @@ dotnet run --no-build --project "$root/src/VanDu.Desktop" -- --data-dir "$data" 
     --server "127.0.0.1:$port" --quit-after 400 --packet-log "$out/packets.log" >/dev/null 2>&1 &
 game=$!
 
-n=0
-converting=()
-shot() {
-    n=$((n + 1))
-    local name
-    name="$out/$(printf %02d "$n")-$1"
-    if command -v import >/dev/null; then
-        import -window root "$name.png"
-    else
-        xwd -root -silent >"$name.xwd"
-        (python3 "$root/scripts/xwd-to-png.py" "$name.xwd" "$name.png" && rm -f "$name.xwd") &
-        converting+=($!)
-    fi
-    echo "step $n: $1"
-}
+source "$root/scripts/xdo-common.sh"
 key() { xdotool key --delay 150 "$@"; }
 # Presses a key the given number of times, one at a time (the game reads one press per update).
 press() { for _ in $(seq 1 "$2"); do key "$1"; sleep 0.15; done; }
@@ -75,13 +61,6 @@ PY
 }
 # How many requests of a command the client has sent so far (the packet log has one line per frame).
 sent() { grep -c " out cmd=$1 " "$out/packets.log" 2>/dev/null || true; }
-focus() {
-    # No window manager runs on the virtual display: give the game's window the keyboard focus directly.
-    local w
-    w="$(xdotool search --name 'Vân Du' 2>/dev/null | head -1 || true)"
-    [[ -n "$w" ]] && xdotool windowfocus "$w" 2>/dev/null || true
-    xdotool mousemove 640 360
-}
 
 sleep 6
 focus
